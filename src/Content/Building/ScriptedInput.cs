@@ -1,0 +1,36 @@
+namespace Vardra.Content;
+
+/// <summary>An input source driven by test or benchmark scripts: keys, pointer and buttons held until released.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly bool[] _keys = new bool[(int)Key.Count];
+    readonly bool[] _buttons = new bool[3];
+    readonly List<Key> _tapReleases = new();
+    Vector2 _pointer;
+    Vector2 _pendingDelta;
+    public int screenWidth = 1280;
+    public int screenHeight = 720;
+    public bool pointerCaptured;
+
+    public void Press(Key k) => _keys[(int)k] = true;
+    public void Release(Key k) => _keys[(int)k] = false;
+    /// <summary>Down for exactly one frame.</summary>
+    public void Tap(Key k) { _keys[(int)k] = true; _tapReleases.Add(k); }
+    public void MoveMouse(Vector2 to) { _pendingDelta += to - _pointer; _pointer = to; }
+    public void MouseDelta(Vector2 delta) => _pendingDelta += delta;
+    public void MouseButton(int button, bool down) => _buttons[button] = down;
+
+    public void Poll(InputSnapshot s, Time time)
+    {
+        Array.Copy(_keys, s.keys, _keys.Length);
+        Array.Copy(_buttons, s.mouseButtons, _buttons.Length);
+        s.mousePosition = _pointer;
+        s.mouseDelta = _pendingDelta;
+        s.pointerCaptured = pointerCaptured;
+        s.screenWidth = screenWidth;
+        s.screenHeight = screenHeight;
+        _pendingDelta = Vector2.Zero;
+        foreach (var k in _tapReleases) _keys[(int)k] = false;
+        _tapReleases.Clear();
+    }
+}

@@ -1,0 +1,221 @@
+using System.Collections;
+
+namespace Vardra.Engine;
+
+/// <summary>Base of the things a routine may yield besides null (one frame), another Coroutine or a nested IEnumerator.</summary>
+public abstract class YieldInstruction { }
+
+/// <summary>Waits scaled seconds: frozen while the time scale is 0.</summary>
+public sealed class WaitForSeconds(float seconds) : YieldInstruction
+{
+    public readonly float seconds = seconds;
+}
+
+/// <summary>Waits real seconds, whatever the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds) : YieldInstruction
+{
+    public readonly float seconds = seconds;
+}
+
+/// <summary>Resumes after the frame's drawing, before destroys and scene loads.</summary>
+public sealed class WaitForEndOfFrame : YieldInstruction { }
+
+/// <summary>Resumes right after the next physics step.</summary>
+public sealed class WaitForFixedUpdate : YieldInstruction { }
+
+public sealed class WaitUntil(Func<bool> condition) : YieldInstruction
+{
+    public readonly Func<bool> condition = condition;
+}
+
+public sealed class WaitWhile(Func<bool> condition) : YieldInstruction
+{
+    public readonly Func<bool> condition = condition;
+}
+
+/// <summary>A running routine. Yield it from another routine to wait for its end.</summary>
+public sealed class Coroutine
+{
+    internal enum Wait { NextFrame, ScaledUntil, RealUntil, EndOfFrame, FixedStep, Other, Until, While }
+
+    internal readonly Behaviour owner;
+    internal readonly Stack<IEnumerator> stack = new();
+    internal Wait wait;
+    internal double until;
+    internal long notBeforeFrame;
+    internal long notBeforeFixedStep;
+    internal Coroutine? other;
+    internal Func<bool>? condition;
+
+    public bool isDone { get; internal set; }
+
+    internal Coroutine(Behaviour owner, IEnumerator body)
+    {
+        this.owner = owner;
+        stack.Push(body);
+    }
+}
+
+/// <summary>The routine scheduler of one runtime. Routines resume in start order.</summary>
+public sealed class Routines
+{
+    readonly Runtime _rt;
+    readonly List<Coroutine> _running = new();
+    readonly List<Coroutine> _scratch = new();
+
+    internal Routines(Runtime rt) => _rt = rt;
+
+    public int Count => _running.Count;
+
+    internal Coroutine Start(Behaviour owner, IEnumerator body)
+    {
+        var co = new Coroutine(owner, body);
+        if (body == null || owner.destroyed || !owner.gameObject.activeInHierarchy)
+        {
+            _rt.log.Warning($"Routine not started on {owner.gameObject?.path}: the object is inactive or destroyed.");
+            co.isDone = true;
+            return co;
+        }
+        _running.Add(co);
+        owner.routineCount++;
+        // A routine runs at once up to its first wait.
+        Advance(co);
+        return co;
+    }
+
+    internal void Stop(Coroutine co)
+    {
+        if (co.isDone) return;
+        Finish(co);
+    }
+
+    internal void StopAll(Behaviour owner)
+    {
+        if (owner.routineCount == 0) return;
+        for (int i = 0; i < _running.Count; i++)
+            if (_running[i].owner == owner && !_running[i].isDone) Finish(_running[i]);
+    }
+
+    void Finish(Coroutine co)
+    {
+        co.isDone = true;
+        co.stack.Clear();
+        co.owner.routineCount--;
+    }
+
+    internal enum Phase { Update, EndOfFrame, FixedStep }
+
+    internal void Resume(Phase phase)
+    {
+        if (_running.Count == 0) return;
+        var time = _rt.time;
+        // Routines started while resuming wait for the next pass, as they already ran to their first wait.
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var co = _running[i];
+            if (co.isDone) continue;
+            if (!Ready(co, phase, time)) continue;
+            Advance(co);
+        }
+        _running.RemoveAll(static c => c.isDone);
+    }
+
+    bool Ready(Coroutine co, Phase phase, Time time)
+    {
+        switch (co.wait)
+        {
+            case Coroutine.Wait.NextFrame:
+                return phase == Phase.Update && time.frameCount >= co.notBeforeFrame;
+            case Coroutine.Wait.ScaledUntil:
+                return phase == Phase.Update && time.time >= co.until - 1e-9;
+            case Coroutine.Wait.RealUntil:
+                return phase == Phase.Update && time.unscaledTime >= co.until - 1e-9;
+            case Coroutine.Wait.EndOfFrame:
+                return phase == Phase.EndOfFrame;
+            case Coroutine.Wait.FixedStep:
+                return phase == Phase.FixedStep && time.fixedStepCount >= co.notBeforeFixedStep;
+            case Coroutine.Wait.Other:
+                return phase == Phase.Update && (co.other == null || co.other.isDone);
+            case Coroutine.Wait.Until:
+                return phase == Phase.Update && Check(co, true);
+            case Coroutine.Wait.While:
+                return phase == Phase.Update && Check(co, false);
+        }
+        return false;
+    }
+
+    bool Check(Coroutine co, bool wanted)
+    {
+        try { return co.condition!() == wanted; }
+        catch (Exception ex)
+        {
+            _rt.ReportException(co.owner, "routine condition", ex);
+            Finish(co);
+            return false;
+        }
+    }
+
+    void Advance(Coroutine co)
+    {
+        var time = _rt.time;
+        while (!co.isDone)
+        {
+            if (co.stack.Count == 0) { Finish(co); return; }
+            var top = co.stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception ex)
+            {
+                _rt.ReportException(co.owner, "routine", ex);
+                Finish(co);
+                return;
+            }
+            if (co.isDone) return; // stopped from inside its own body
+            if (!moved) { co.stack.Pop(); continue; }
+            switch (top.Current)
+            {
+                case null:
+                    co.wait = Coroutine.Wait.NextFrame;
+                    co.notBeforeFrame = time.frameCount + 1;
+                    return;
+                case WaitForSeconds w:
+                    co.wait = Coroutine.Wait.ScaledUntil;
+                    co.until = time.time + Math.Max(0f, w.seconds);
+                    return;
+                case WaitForSecondsRealtime w:
+                    co.wait = Coroutine.Wait.RealUntil;
+                    co.until = time.unscaledTime + Math.Max(0f, w.seconds);
+                    return;
+                case WaitForEndOfFrame:
+                    co.wait = Coroutine.Wait.EndOfFrame;
+                    return;
+                case WaitForFixedUpdate:
+                    co.wait = Coroutine.Wait.FixedStep;
+                    co.notBeforeFixedStep = time.fixedStepCount + 1;
+                    return;
+                case Coroutine other:
+                    if (other.isDone) continue;
+                    co.wait = Coroutine.Wait.Other;
+                    co.other = other;
+                    return;
+                case WaitUntil u:
+                    co.wait = Coroutine.Wait.Until;
+                    co.condition = u.condition;
+                    return;
+                case WaitWhile w:
+                    co.wait = Coroutine.Wait.While;
+                    co.condition = w.condition;
+                    return;
+                case IEnumerator nested:
+                    co.stack.Push(nested);
+                    continue;
+                default:
+                    // Anything else counts as one frame.
+                    co.wait = Coroutine.Wait.NextFrame;
+                    co.notBeforeFrame = time.frameCount + 1;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vardra.Engine;
+
+/// <summary>A physical shape on an object. The trigger hooks of behaviours receive the other collider.</summary>
+public abstract partial class Collider : Behaviour
+{
+    /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
+    public bool isTrigger;
+}

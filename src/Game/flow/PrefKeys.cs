@@ -1,0 +1,37 @@
+namespace Vardra.Game;
+
+/// <summary>The preference keys the game reads and writes, spelled as stored.</summary>
+public static class PrefKeys
+{
+    public const string DiffData = "DiffData";
+    public const string fogOnExtreme = "fogOnExtreme";
+    public const string fogOnOff = "fogOnOff";
+    public const string twoLocksOnOff = "twoLocksOnOff";
+    public const string musikOnOff = "musikOnOff";
+    public const string slideData = "slideData";
+    public const string randomNR = "randomNR";
+    public const string DiffGOsceneData = "DiffGOsceneData";
+    public const string teddyInPlace = "teddyInPlace";
+    public const string ADSon = "ADSon";
+    public const string GDPRoption = "GDPRoption";
+    public const string rewardedHint = "rewardedHint";
+    public const string vardraIndex = "vardraIndex";
+    public const string indexButton = "indexButton";
+    public const string timerNow = "timerNow";
+    public const string SceneName = "SceneName";
+    public const string isStarted = "isStarted";
+
+    /// <summary>The unlock countdown's key: "timerNow" followed by the decimal value of "indexButton".</summary>
+    public static string TimerNowKey(int indexButton) => timerNow + indexButton.ToString(System.Globalization.CultureInfo.InvariantCulture);
+}
+
+/// <summary>Difficulty levels as stored under "DiffData".</summary>
+public static class Difficulty
+{
+    public const int Normal = 0;
+    public const int Easy = 1;
+    public const int Hard = 2;
+    public const int Extreme = 3;
+
+    public static bool IsKnown(int level) => level is >= 0 and <= 3;
+}
