@@ -25,7 +25,7 @@ internal enum Hooks
 /// step FixedUpdate, the physics world, trigger callbacks; then Update, routines, engine systems
 /// (animation, navigation, sound), LateUpdate, drawing, end-of-frame routines, destroys, scene load.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     bool _enabled = true;
     internal bool awakened;

@@ -1,0 +1,51 @@
+namespace Vardra.Engine;
+
+/// <summary>
+/// A view into the scene. Of the enabled, active cameras the one with the highest depth draws.
+/// </summary>
+public sealed class Camera : Behaviour
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float fieldOfView = 60f;
+    public float nearClipPlane = 0.05f;
+    public float farClipPlane = 1000f;
+    public float depth;
+    public Color backgroundColor = new(0.02f, 0.02f, 0.03f, 1f);
+
+    /// <summary>Width over height of the screen the camera draws to.</summary>
+    public float aspect => (float)runtime.input.screenWidth / runtime.input.screenHeight;
+
+    /// <summary>World point to viewport: x and y in 0..1 inside the view (origin bottom-left), z the depth along the view in world units (negative behind).</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var local = transform.InverseTransformPoint(world);
+        var scale = transform.lossyScale;
+        local *= scale; // depth and offsets in world units even under a scaled parent
+        float z = local.Z;
+        float tanHalf = MathF.Tan(fieldOfView * 0.5f * Mathf.Deg2Rad);
+        if (MathF.Abs(z) < 1e-6f) z = 1e-6f;
+        float x = local.X / (z * tanHalf * aspect);
+        float y = local.Y / (z * tanHalf);
+        return new Vector3(0.5f + 0.5f * x, 0.5f + 0.5f * y, local.Z);
+    }
+
+    /// <summary>World point to screen pixels (origin bottom-left), z the depth.</summary>
+    public Vector3 WorldToScreenPoint(Vector3 world)
+    {
+        var v = WorldToViewportPoint(world);
+        return new Vector3(v.X * runtime.input.screenWidth, v.Y * runtime.input.screenHeight, v.Z);
+    }
+
+    /// <summary>The camera that draws now: the enabled, active one with the highest depth (first made wins a tie).</summary>
+    public static Camera? Current(Runtime rt)
+    {
+        Camera? best = null;
+        foreach (var go in rt.AllObjects)
+        {
+            if (!go.activeInHierarchy) continue;
+            var c = go.GetComponent<Camera>();
+            if (c != null && c.enabled && (best == null || c.depth > best.depth)) best = c;
+        }
+        return best;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Vardra.Engine;
+
+/// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    public Mesh? mesh;
+    /// <summary>The renderer's own material. Changing it affects only this renderer unless shared on purpose.</summary>
+    public Material material = new();
+    public bool castShadows = true;
+}
