@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>Opens the more-games address.</summary>
+public class ClickMoregamesButton : Behaviour
+{
+    public void MoreGameClicked() { }
+}
