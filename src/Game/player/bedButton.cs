@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
-/// <summary>The hiding button for under bed 1: hides the player there and lets him out again.</summary>
+/// <summary>The hiding button of bed 1: hides the player there and lets him out again.</summary>
 public class bedButton : Behaviour
 {
     public GameObject player = null!;

@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
-/// <summary>The hiding button for under bed 2: hides the player there and lets him out again.</summary>
+/// <summary>The hiding button of bed 2: hides the player there and lets him out again.</summary>
 public class bedButton2 : Behaviour
 {
     public GameObject player = null!;

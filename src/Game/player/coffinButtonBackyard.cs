@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
-/// <summary>The hiding button for in the backyard coffin: hides the player there and lets him out again.</summary>
+/// <summary>The hiding button of the backyard coffin: hides the player there and lets him out again.</summary>
 public class coffinButtonBackyard : Behaviour
 {
     public GameObject player = null!;

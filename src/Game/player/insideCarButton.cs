@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
-/// <summary>The hiding button for in the car: hides the player there and lets him out again.</summary>
+/// <summary>The hiding button of the car: hides the player there and lets him out again.</summary>
 public class insideCarButton : Behaviour
 {
     public GameObject player = null!;
