@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>Keeps its object alive across scene loads.</summary>
-public class BetweenScenesValues : Behaviour
+public partial class BetweenScenesValues : Behaviour
 {
 }

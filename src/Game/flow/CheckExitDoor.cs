@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The exit door: puts the extra locks on by difficulty, holds the lock flags and plays the escape.</summary>
-public class CheckExitDoor : Behaviour
+public partial class CheckExitDoor : Behaviour
 {
     public bool lampa1ok;
     public bool lampa2ok;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Clip names the code plays and the scenes build, spelled as the clip players hold them.</summary>
-public static class ClipNames
+public static partial class ClipNames
 {
     // Player and day flow
     public const string PlayerInBed = "PlayerInBed";

@@ -5,7 +5,7 @@ namespace Vardra.Game;
 /// the video watcher, the links reader...). Reach it with runtime.Holder&lt;Kept&lt;T&gt;&gt;(), or the
 /// class's own Of(runtime).
 /// </summary>
-public sealed class Kept<T> where T : class
+public sealed partial class Kept<T> where T : class
 {
     public T? Instance;
 }

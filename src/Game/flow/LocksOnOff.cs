@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's checkbox for the extra locks on the exit door.</summary>
-public class LocksOnOff : Behaviour
+public partial class LocksOnOff : Behaviour
 {
     public bool twoLocksOnOff;
     public UiImage OnOffButton = null!;

@@ -3,7 +3,7 @@ using System.Collections.Immutable;
 namespace Vardra.Game;
 
 /// <summary>Scene object names the code looks up or builds on, spelled as the scenes carry them.</summary>
-public static class ObjectNames
+public static partial class ObjectNames
 {
     // Looked up at run time
     public const string Player = "Player";

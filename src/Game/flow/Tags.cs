@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Tags the code and the scenes agree on, spelled as the scenes carry them.</summary>
-public static class Tags
+public static partial class Tags
 {
     // Engine and floors
     public const string Untagged = "Untagged";

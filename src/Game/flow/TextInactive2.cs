@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A message sign that sinks slowly and then switches itself off (the higher sign).</summary>
-public class TextInactive2 : Behaviour
+public partial class TextInactive2 : Behaviour
 {
     public bool travelDown;
     public float timer = 3f;

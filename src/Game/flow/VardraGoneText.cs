@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A message shown for five seconds after its flag is raised.</summary>
-public class VardraGoneText : Behaviour
+public partial class VardraGoneText : Behaviour
 {
     public bool textOnOff;
     public float timer;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The day end after a capture: fades to black, puts the house back and starts the next morning.</summary>
-public class endDay : Behaviour
+public partial class endDay : Behaviour
 {
     public bool enDayStart;
     public UiImage blackScreen = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A message that fades out two seconds after it appears.</summary>
-public class fadeText1 : Behaviour
+public partial class fadeText1 : Behaviour
 {
     public UiImage text = null!;
     public float fadeTextSpeed;

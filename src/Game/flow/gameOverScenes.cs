@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>Keeps its object alive across scene loads.</summary>
-public class gameOverScenes : Behaviour
+public partial class gameOverScenes : Behaviour
 {
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The capture camera on the player: narrows the view, turns it to the stalker and takes control away.</summary>
-public class playerCaught : Behaviour
+public partial class playerCaught : Behaviour
 {
     public bool vardraTakePlayer;
     public bool startFOV;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The shorter day end when the stalker pulls the player from under a bed.</summary>
-public class playerCaughtUnderBed : Behaviour
+public partial class playerCaughtUnderBed : Behaviour
 {
     public UiImage blackScreen = null!;
     public GameObject blackScreenTexture = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The two game-over sequences that run when the days have run out.</summary>
-public class playerDead : Behaviour
+public partial class playerDead : Behaviour
 {
     public UiImage blackScreen = null!;
     public GameObject blackScreenTexture = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Closes every door, drawer and cabinet of the house for the next morning.</summary>
-public class resetDay : Behaviour
+public partial class resetDay : Behaviour
 {
     public GameObject door1 = null!;
     public GameObject door2 = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The escape scene: plays one of two endings and returns to the menu.</summary>
-public class startEndScene : Behaviour
+public partial class startEndScene : Behaviour
 {
     public UiImage blackScreen = null!;
     public float fadeBlackSpeed;

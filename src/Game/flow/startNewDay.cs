@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The day controller: prepares the house for a game, plays every morning and counts the days.</summary>
-public class startNewDay : Behaviour
+public partial class startNewDay : Behaviour
 {
     public float fadeBlackSpeed;
     public float fadeTextSpeed;

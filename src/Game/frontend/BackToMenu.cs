@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The in-game back-to-menu button.</summary>
-public class BackToMenu : Behaviour
+public partial class BackToMenu : Behaviour
 {
     public GameObject soundHolder = null!;
     public GameObject gameController = null!;

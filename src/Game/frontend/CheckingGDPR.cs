@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The consent screen's accept and refuse buttons.</summary>
-public class CheckingGDPR : Behaviour
+public partial class CheckingGDPR : Behaviour
 {
     public GameObject GDPRmenu = null!;
     public GameObject menuButtons = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Back from the difficulty panel to the menu.</summary>
-public class ClickBackButton : Behaviour
+public partial class ClickBackButton : Behaviour
 {
     public GameObject Menu = null!;
     public GameObject difficultyMenu = null!;

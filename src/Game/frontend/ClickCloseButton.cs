@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Closes the options panel.</summary>
-public class ClickCloseButton : Behaviour
+public partial class ClickCloseButton : Behaviour
 {
     public GameObject OptionsMenu = null!;
     public GameObject MenuButtons = null!;

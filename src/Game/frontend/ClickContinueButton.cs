@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The continue button: starts the game.</summary>
-public class ClickContinueButton : Behaviour
+public partial class ClickContinueButton : Behaviour
 {
     public GameObject LoadingScreen = null!;
     public GameObject ljudHolder = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The second continue button: shows the loading screen.</summary>
-public class ClickContinueButton2 : Behaviour
+public partial class ClickContinueButton2 : Behaviour
 {
     public GameObject Mods = null!;
     public GameObject LoadingScreen = null!;

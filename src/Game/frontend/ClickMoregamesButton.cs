@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Opens the more-games address.</summary>
-public class ClickMoregamesButton : Behaviour
+public partial class ClickMoregamesButton : Behaviour
 {
     public void MoreGameClicked() { }
 }

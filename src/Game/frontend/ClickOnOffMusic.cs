@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The music on/off checkbox.</summary>
-public class ClickOnOffMusic : Behaviour
+public partial class ClickOnOffMusic : Behaviour
 {
     public bool musicOnOff = true;
     public UiImage OnOffButton = null!;

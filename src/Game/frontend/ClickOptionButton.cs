@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's options button.</summary>
-public class ClickOptionButton : Behaviour
+public partial class ClickOptionButton : Behaviour
 {
     public GameObject ljudHolder = null!;
     public bool buttonPressed;

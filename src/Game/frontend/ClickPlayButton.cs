@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The play button and its rate prompt.</summary>
-public class ClickPlayButton : Behaviour
+public partial class ClickPlayButton : Behaviour
 {
     public GameObject Mods = null!;
     public GameObject RateUsPannel = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Closes the second option panel and resumes.</summary>
-public class CloseOptionButton : Behaviour
+public partial class CloseOptionButton : Behaviour
 {
     public GameObject optionMenu = null!;
     public GameObject joystick = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>Reads the remote links document: rate link, more-games link and the list of other games.</summary>
-public class DURL : Behaviour
+public partial class DURL : Behaviour
 {
     public string url = "";
     public string data = "";

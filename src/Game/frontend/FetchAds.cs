@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Leaves the game for the menu, arming an ad break.</summary>
-public class FetchAds : Behaviour
+public partial class FetchAds : Behaviour
 {
     public GameObject blackScreen = null!;
     public GameObject optionMenu = null!;

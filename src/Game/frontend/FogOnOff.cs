@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The fog on/off checkbox.</summary>
-public class FogOnOff : Behaviour
+public partial class FogOnOff : Behaviour
 {
     public bool fogOnOff;
     public UiImage OnOffButton = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The switch that turns advertisements off or on.</summary>
-public class NoMoreAds : Behaviour
+public partial class NoMoreAds : Behaviour
 {
     public GameObject noAdsButton = null!;
 

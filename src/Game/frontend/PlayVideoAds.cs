@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>Resets time scale and sound whenever the menu has been loaded.</summary>
-public class PlayVideoAds : Behaviour
+public partial class PlayVideoAds : Behaviour
 {
 }

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Closes the help panel and restarts the play button's fade-in.</summary>
-public class PressCloseButton : Behaviour
+public partial class PressCloseButton : Behaviour
 {
     public GameObject HelpMenu = null!;
     public GameObject playButton = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A second pause button: shows the option panel.</summary>
-public class PressOptionButton : Behaviour
+public partial class PressOptionButton : Behaviour
 {
     public GameObject optionMenu = null!;
     public GameObject joystick = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The look-sensitivity slider.</summary>
-public class SensitivitySlider : Behaviour
+public partial class SensitivitySlider : Behaviour
 {
     public float hSliderValue;
     /// <summary>Slider and thumb looks.</summary>

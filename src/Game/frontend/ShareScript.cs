@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>Shares a screenshot of the game.</summary>
-public class ShareScript : Behaviour
+public partial class ShareScript : Behaviour
 {
     public GameObject CanvasShareObj = null!;
     public bool isProcessing;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's start-up gate: the consent screen or the menu.</summary>
-public class StartTheApp : Behaviour
+public partial class StartTheApp : Behaviour
 {
     public GameObject GDPRmenu = null!;
     public GameObject menuButtons = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The unlock countdown of one time-locked extra.</summary>
-public class Timer : Behaviour
+public partial class Timer : Behaviour
 {
     public UiText timerSeconds100 = null!;
     public int hoursNumber;

@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>On the menu's start: undoes a pause left by the game scene.</summary>
-public class backToMenu : Behaviour
+public partial class backToMenu : Behaviour
 {
 }

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The top banner advertisement.</summary>
-public class banner : Behaviour
+public partial class banner : Behaviour
 {
     public static Kept<banner> Of(Runtime rt) => rt.Holder<Kept<banner>>();
 

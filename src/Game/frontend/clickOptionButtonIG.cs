@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The in-game option button: pauses and shows the option panel.</summary>
-public class clickOptionButtonIG : Behaviour
+public partial class clickOptionButtonIG : Behaviour
 {
     public GameObject optionMenu = null!;
     public GameObject optionButton = null!;

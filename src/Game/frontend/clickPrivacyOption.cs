@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Opens the consent screen again from the menu.</summary>
-public class clickPrivacyOption : Behaviour
+public partial class clickPrivacyOption : Behaviour
 {
     public GameObject GDPRmenu = null!;
     public GameObject menuButtons = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The quit button and its rate prompt.</summary>
-public class clickQuitButton : Behaviour
+public partial class clickQuitButton : Behaviour
 {
     public GameObject RateUsPannel = null!;
     public GameObject ljudHolder = null!;

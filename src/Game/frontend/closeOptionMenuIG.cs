@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Closes the in-game option panel and resumes.</summary>
-public class closeOptionMenuIG : Behaviour
+public partial class closeOptionMenuIG : Behaviour
 {
     public GameObject optionMenu = null!;
     public GameObject optionButton = null!;

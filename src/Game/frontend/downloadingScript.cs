@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The loading screen's text, swapped after a few seconds.</summary>
-public class downloadingScript : Behaviour
+public partial class downloadingScript : Behaviour
 {
     public GameObject ddd = null!;
     public GameObject txt = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The difficulty dropdown.</summary>
-public class dropDownOptions : Behaviour
+public partial class dropDownOptions : Behaviour
 {
     public bool easyModeOn;
     public bool normalModeOn;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The play button's fade-in.</summary>
-public class fadeText : Behaviour
+public partial class fadeText : Behaviour
 {
     public bool buttonReady;
     public bool scriptReady;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The ad-break trigger: requests a break when a flag or the day counter asks for one.</summary>
-public class iterstitial : Behaviour
+public partial class iterstitial : Behaviour
 {
     /// <summary>Ad-break requests, one set per running game.</summary>
     public sealed class Shared

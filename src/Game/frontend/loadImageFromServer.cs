@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>One entry of the more-games list: its picture and store link.</summary>
-public class loadImageFromServer : Behaviour
+public partial class loadImageFromServer : Behaviour
 {
     public UiImage img = null!;
     public int GameIndex;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Back from the help panel.</summary>
-public class pressBackButtonHelpmenu : Behaviour
+public partial class pressBackButtonHelpmenu : Behaviour
 {
     public GameObject HelpMenu = null!;
     public GameObject playButton = null!;

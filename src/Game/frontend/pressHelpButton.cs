@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Opens the help panel.</summary>
-public class pressHelpButton : Behaviour
+public partial class pressHelpButton : Behaviour
 {
     public GameObject HelpMenu = null!;
     public GameObject playButton = null!;

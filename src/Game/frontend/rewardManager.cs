@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hint button: a watched video unlocks the next hint picture.</summary>
-public class rewardManager : Behaviour
+public partial class rewardManager : Behaviour
 {
     public GameObject VideoButton = null!;
     public GameObject PanelTips = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Watches for a ready rewarded video and shows it.</summary>
-public class rewardedVideoAds : Behaviour
+public partial class rewardedVideoAds : Behaviour
 {
     public bool isVideLoaded;
 

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu music: follows the music option.</summary>
-public class stopMusik : Behaviour
+public partial class stopMusik : Behaviour
 {
     public bool musicOnOff = true;
 

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A bear trap laid by the stalker: snaps on the player, on dropped items or when shot.</summary>
-public class BearTrap : Behaviour
+public partial class BearTrap : Behaviour
 {
     public bool beartrapOn;
     public bool beartrapShot;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Counts the books found and shows the sign when all eight are in.</summary>
-public class CountBooks : Behaviour
+public partial class CountBooks : Behaviour
 {
     public int books;
     public UiText bookText = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Counts the keys found.</summary>
-public class CountKeys : Behaviour
+public partial class CountKeys : Behaviour
 {
     public int keys;
     public GameObject keyCounterParent = null!;

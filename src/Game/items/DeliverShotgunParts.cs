@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The table where the shotgun is put together from its three parts.</summary>
-public class DeliverShotgunParts : Behaviour
+public partial class DeliverShotgunParts : Behaviour
 {
     public GameObject Player = null!;
     public bool shotgunPart1;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Puts the can at one of four places at random.</summary>
-public class RandomDunkPlace : Behaviour
+public partial class RandomDunkPlace : Behaviour
 {
     public GameObject dunkPlace1 = null!;
     public GameObject dunkPlace2 = null!;

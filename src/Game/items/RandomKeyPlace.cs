@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Puts a key at one of three places at random.</summary>
-public class RandomKeyPlace : Behaviour
+public partial class RandomKeyPlace : Behaviour
 {
     public GameObject keyPlace1 = null!;
     public GameObject keyPlace2 = null!;

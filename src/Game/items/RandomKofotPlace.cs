@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Puts the crowbar at one of three places at random.</summary>
-public class RandomKofotPlace : Behaviour
+public partial class RandomKofotPlace : Behaviour
 {
     public GameObject kofotPlace1 = null!;
     public GameObject kofotPlace2 = null!;

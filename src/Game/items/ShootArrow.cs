@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The crossbow's shot: sends a bolt towards what the aim meets.</summary>
-public class ShootArrow : Behaviour
+public partial class ShootArrow : Behaviour
 {
     public GameObject SeeRay = null!;
     /// <summary>The flying bolt template.</summary>

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A tile's left-hand neighbour volume.</summary>
-public class TriggerV : Behaviour
+public partial class TriggerV : Behaviour
 {
     public GameObject plattaV = null!;
 }

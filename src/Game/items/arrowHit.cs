@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A flying bolt: within its first two seconds it knocks the stalker out.</summary>
-public class arrowHit : Behaviour
+public partial class arrowHit : Behaviour
 {
     public bool timer;
     public bool noMoreHit;

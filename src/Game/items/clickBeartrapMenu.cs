@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's toy trap that snaps when touched.</summary>
-public class clickBeartrapMenu : Behaviour
+public partial class clickBeartrapMenu : Behaviour
 {
     public GameObject beartrapOpen = null!;
     public GameObject beartrapClose = null!;

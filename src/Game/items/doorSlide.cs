@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The sliding door that follows the pressure plate.</summary>
-public class doorSlide : Behaviour
+public partial class doorSlide : Behaviour
 {
     public bool plattaTryck;
     public bool maxH;

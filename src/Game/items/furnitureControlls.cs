@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The house clean-up: puts fallen furniture back in its places.</summary>
-public class furnitureControlls : Behaviour
+public partial class furnitureControlls : Behaviour
 {
     // Template (standing in its place) and place of each piece, in clean-up order.
     public GameObject bordVR = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The guillotine's block: the blade cuts the melon open and makes a noise.</summary>
-public class giljotinTrigger : Behaviour
+public partial class giljotinTrigger : Behaviour
 {
     public GameObject melon = null!;
     public GameObject deladMelon = null!;

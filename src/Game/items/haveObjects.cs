@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Remembers whether the player stands on the pressure plate.</summary>
-public class haveObjects : Behaviour
+public partial class haveObjects : Behaviour
 {
     public bool playerStandOnPlatta;
 }

@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>Taps on the sliding-tile board.</summary>
-public class movePlatta : Behaviour
+public partial class movePlatta : Behaviour
 {
 }

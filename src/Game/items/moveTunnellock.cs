@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The tunnel lock that moves when the player first walks into it.</summary>
-public class moveTunnellock : Behaviour
+public partial class moveTunnellock : Behaviour
 {
     public bool LockMoved;
     public AudioClip ObjectLjud = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hand inventory: the look ray, picking up, dropping and placing the one item the player carries, and the item uses.</summary>
-public class pickUp : Behaviour
+public partial class pickUp : Behaviour
 {
     public GameObject SeeRay = null!;
     public int layerMask = 256;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hole in the collapsed floor where a plank can be laid.</summary>
-public class placePlanka : Behaviour
+public partial class placePlanka : Behaviour
 {
     public GameObject holdingPlanka = null!;
     public GameObject highlightPlanka = null!;

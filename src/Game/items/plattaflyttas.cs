@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A tile of the sliding-tile board.</summary>
-public class plattaflyttas : Behaviour
+public partial class plattaflyttas : Behaviour
 {
     public bool Upp;
     public bool H;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The blood flashes when the player is trapped or hurt.</summary>
-public class playerInBeartrap : Behaviour
+public partial class playerInBeartrap : Behaviour
 {
     public UiImage bloodScreen = null!;
     public UiImage bloodScreenHit = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The well crank: winds the rope up while its button is held.</summary>
-public class playerVevar : Behaviour
+public partial class playerVevar : Behaviour
 {
     public int layerMask = 256;
     public bool playerHoldButton;

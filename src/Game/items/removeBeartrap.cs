@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The free-yourself button: held to fill the bar.</summary>
-public class removeBeartrap : Behaviour
+public partial class removeBeartrap : Behaviour
 {
     public UiImage removeBar = null!;
     public bool PressButton;

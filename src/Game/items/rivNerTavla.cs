@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>A loose painting that falls when the player or a bolt touches it.</summary>
-public class rivNerTavla : Behaviour
+public partial class rivNerTavla : Behaviour
 {
 }

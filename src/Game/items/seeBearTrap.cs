@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The look ray for freeing oneself from a sprung trap.</summary>
-public class seeBearTrap : Behaviour
+public partial class seeBearTrap : Behaviour
 {
     public int layerMask = 256;
     public UiImage button = null!;

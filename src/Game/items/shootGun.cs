@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The shotgun's shot: a push, a noise and a knock-out or a sprung trap.</summary>
-public class shootGun : Behaviour
+public partial class shootGun : Behaviour
 {
     public GameObject SeeRay1 = null!;
     public GameObject Vardra = null!;

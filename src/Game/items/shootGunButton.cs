@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The shotgun's shoot button.</summary>
-public class shootGunButton : Behaviour
+public partial class shootGunButton : Behaviour
 {
     public GameObject shootHolder = null!;
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>A screw plate held by two screws; it falls once both are out.</summary>
-public class skruvplatta : Behaviour
+public partial class skruvplatta : Behaviour
 {
     public bool skruv1;
     public bool skruv2;

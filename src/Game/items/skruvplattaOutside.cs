@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The outside screw plate held by four screws; it falls once all are out.</summary>
-public class skruvplattaOutside : Behaviour
+public partial class skruvplattaOutside : Behaviour
 {
     public bool skruv1;
     public bool skruv2;

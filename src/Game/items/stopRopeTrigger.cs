@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The top of the well: the rope has come all the way up.</summary>
-public class stopRopeTrigger : Behaviour
+public partial class stopRopeTrigger : Behaviour
 {
     public GameObject vevaHolder = null!;
     public GameObject vev = null!;

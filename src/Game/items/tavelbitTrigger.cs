@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The painting's volume: puts a carried picture piece back in its frame.</summary>
-public class tavelbitTrigger : Behaviour
+public partial class tavelbitTrigger : Behaviour
 {
     public GameObject checkTavelbitar = null!;
     public GameObject checkTavla = null!;

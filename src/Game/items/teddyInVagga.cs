@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The cradle: the teddy laid in it fades away and the ghost appears.</summary>
-public class teddyInVagga : Behaviour
+public partial class teddyInVagga : Behaviour
 {
     public GameObject tovessa = null!;
     public GameObject teddyTexture = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The weak floor that gives way under the player.</summary>
-public class triggerFallFloor : Behaviour
+public partial class triggerFallFloor : Behaviour
 {
     public GameObject bit1 = null!;
     public GameObject bit2 = null!;

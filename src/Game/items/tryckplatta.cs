@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The pressure plate that slides a door open while pressed.</summary>
-public class tryckplatta : Behaviour
+public partial class tryckplatta : Behaviour
 {
     public GameObject slideDoor = null!;
     public bool ironKlumpOnPlace;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The crank's looping sound.</summary>
-public class vevarBrunnLjud : Behaviour
+public partial class vevarBrunnLjud : Behaviour
 {
     public AudioSource audioSource = null!;
     public AudioClip vevLjud = null!;

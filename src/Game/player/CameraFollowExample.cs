@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The look: turns the body and pitches the head from the swipe axes, scaled by the sensitivity.</summary>
-public class CameraFollowExample : Behaviour
+public partial class CameraFollowExample : Behaviour
 {
     public float PitchSpeed = 10f;
     public float YawSpeed = 10f;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume inside the window where the player may climb out.</summary>
-public class CanJumpOut : Behaviour
+public partial class CanJumpOut : Behaviour
 {
     public GameObject player = null!;
 }

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The player's walking controller: moves the capsule each physics step, jumps, falls and turns.</summary>
-public class FPSControllerNEW : Behaviour
+public partial class FPSControllerNEW : Behaviour
 {
     public Joystick moveTouchPad = null!;
     public Joystick? rotateTouchPad;

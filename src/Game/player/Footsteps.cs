@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Head-bob and footstep sounds of the player's camera.</summary>
-public class Footsteps : Behaviour
+public partial class Footsteps : Behaviour
 {
     public AudioClip[] footstepConcrete = Array.Empty<AudioClip>();
     public AudioClip[] footstepGrus = Array.Empty<AudioClip>();

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>An on-screen touch pad of the touch input rig: finger state, taps and stick position.</summary>
-public class Joystick : Behaviour
+public partial class Joystick : Behaviour
 {
     /// <summary>Taps of the current touch sequence.</summary>
     public int tapCount;

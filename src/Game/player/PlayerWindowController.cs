@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The window between the house and the yard: the jump out and back in.</summary>
-public class PlayerWindowController : Behaviour
+public partial class PlayerWindowController : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

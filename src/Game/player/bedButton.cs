@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hiding button of bed 1: hides the player there and lets him out again.</summary>
-public class bedButton : Behaviour
+public partial class bedButton : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

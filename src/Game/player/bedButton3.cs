@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hiding button of bed 3: hides the player there and lets him out again.</summary>
-public class bedButton3 : Behaviour
+public partial class bedButton3 : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

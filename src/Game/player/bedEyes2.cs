@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The view from under bed 2: turns to the stalker when she looks under the bed.</summary>
-public class bedEyes2 : Behaviour
+public partial class bedEyes2 : Behaviour
 {
     public bool lookAtVardra;
     public Transform vardra = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The view from under bed 3: turns to the stalker when she looks under the bed.</summary>
-public class bedEyes3 : Behaviour
+public partial class bedEyes3 : Behaviour
 {
     public bool lookAtVardra;
     public Transform vardra = null!;

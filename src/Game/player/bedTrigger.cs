@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume beside a bed that offers its hiding button.</summary>
-public class bedTrigger : Behaviour
+public partial class bedTrigger : Behaviour
 {
     public GameObject button = null!;
 }

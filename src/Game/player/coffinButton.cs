@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hiding button of the house coffin: hides the player there and lets him out again.</summary>
-public class coffinButton : Behaviour
+public partial class coffinButton : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

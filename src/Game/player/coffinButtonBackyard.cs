@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hiding button of the backyard coffin: hides the player there and lets him out again.</summary>
-public class coffinButtonBackyard : Behaviour
+public partial class coffinButtonBackyard : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A crawl hole: hides the player while he is inside.</summary>
-public class crawlHoleTrigger : Behaviour
+public partial class crawlHoleTrigger : Behaviour
 {
     public GameObject vardra = null!;
     public GameObject vardraEyes = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The ventilation duct: hides the player and the stalker's eyes while he is inside.</summary>
-public class crawlVentilTrumma : Behaviour
+public partial class crawlVentilTrumma : Behaviour
 {
     public GameObject vardra = null!;
     public GameObject vardraEyes = null!;

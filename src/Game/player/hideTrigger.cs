@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A hiding zone the stalker cannot see into.</summary>
-public class hideTrigger : Behaviour
+public partial class hideTrigger : Behaviour
 {
     public GameObject vardra = null!;
 }

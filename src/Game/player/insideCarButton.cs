@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The hiding button of the car: hides the player there and lets him out again.</summary>
-public class insideCarButton : Behaviour
+public partial class insideCarButton : Behaviour
 {
     public GameObject player = null!;
     public GameObject vardra = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The crouch button: toggles crouching and standing.</summary>
-public class playerCrawl : Behaviour
+public partial class playerCrawl : Behaviour
 {
     public GameObject player = null!;
     public GameObject playerHead = null!;

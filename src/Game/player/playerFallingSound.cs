@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The wind sound while the player falls.</summary>
-public class playerFallingSound : Behaviour
+public partial class playerFallingSound : Behaviour
 {
     public AudioClip fallWindSound = null!;
     public bool soundPlaying;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The look sensitivity, one per running game, in the slider's units (10 to 600).</summary>
-public sealed class saveSensitivityData
+public sealed partial class saveSensitivityData
 {
     float _sliderValue;
     internal PreferenceStore? store;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume where a deadly drop begins: arms the player's fall timer.</summary>
-public class stratFallTimer : Behaviour
+public partial class stratFallTimer : Behaviour
 {
     public GameObject player = null!;
     public GameObject Sound1 = null!;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The mannequin that turns towards the player after he walks past.</summary>
-public class manikinMove : Behaviour
+public partial class manikinMove : Behaviour
 {
     public bool startStopMoving;
     public bool soundPlayed;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The ghost figure: fades in and out twice after the teddy is laid in the cradle, then leaves.</summary>
-public class tovessaAppear : Behaviour
+public partial class tovessaAppear : Behaviour
 {
     public bool TovessaAppear;
     public bool fadeUpDown;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's click and toy-trap sounds.</summary>
-public class ButtonClicks : Behaviour
+public partial class ButtonClicks : Behaviour
 {
     public AudioClip buttonclick = null!;
     public AudioClip bearTrap = null!;

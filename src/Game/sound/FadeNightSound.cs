@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Fader of the night ambience.</summary>
-public class FadeNightSound : Behaviour
+public partial class FadeNightSound : Behaviour
 {
     public AudioClip nightSound = null!;
     public float volume;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The day-title sound.</summary>
-public class SoundEffectsPlayerInBed : Behaviour
+public partial class SoundEffectsPlayerInBed : Behaviour
 {
     public AudioClip startText = null!;
 

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Pauses and resumes all game audio.</summary>
-public class StopAllSound : Behaviour
+public partial class StopAllSound : Behaviour
 {
     public void stopSounds() { }
 

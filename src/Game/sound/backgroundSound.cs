@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Fader of a background loop, driven by its two flags.</summary>
-public class backgroundSound : Behaviour
+public partial class backgroundSound : Behaviour
 {
     public bool fadeUp;
     public bool fadeDown;

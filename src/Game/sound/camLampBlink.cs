@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The prison camera's alarm lamp: blinks and beeps until switched off.</summary>
-public class camLampBlink : Behaviour
+public partial class camLampBlink : Behaviour
 {
     public bool startBlink;
     public bool soundOff;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The game-over sound.</summary>
-public class endSound : Behaviour
+public partial class endSound : Behaviour
 {
     public AudioClip playerEnd = null!;
 

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume that swaps the background loops and arms the landing volume.</summary>
-public class fadeBGsoundsBR : Behaviour
+public partial class fadeBGsoundsBR : Behaviour
 {
     public GameObject Sound1 = null!;
     public GameObject Sound2 = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Fader of the teddy music.</summary>
-public class fadeUpDownTeddyMusic : Behaviour
+public partial class fadeUpDownTeddyMusic : Behaviour
 {
     public bool playerCaught;
     public bool startFade;

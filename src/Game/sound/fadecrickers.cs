@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The crickets, fading in after the start.</summary>
-public class fadecrickers : Behaviour
+public partial class fadecrickers : Behaviour
 {
     public float volume;
     public bool startFade;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The generator: a start-up sound, then its running loop.</summary>
-public class generatorSound : Behaviour
+public partial class generatorSound : Behaviour
 {
     public AudioClip generatorStart = null!;
     public AudioClip generatorRun = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The player's sound board: one clip per event, each played once where the board stands.</summary>
-public class soundEffects : Behaviour
+public partial class soundEffects : Behaviour
 {
     public AudioClip PCaught = null!;
     public AudioClip exitDoorOpen = null!;

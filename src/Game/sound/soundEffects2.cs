@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The sword and the ghost's cries.</summary>
-public class soundEffects2 : Behaviour
+public partial class soundEffects2 : Behaviour
 {
     public AudioClip sword = null!;
     public AudioClip pain = null!;

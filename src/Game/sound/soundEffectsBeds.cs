@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>One bed's sound board: the capture under that bed.</summary>
-public class soundEffectsBeds : Behaviour
+public partial class soundEffectsBeds : Behaviour
 {
     public AudioClip PCaught = null!;
 

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The menu's click sound.</summary>
-public class soundEffectsMenu : Behaviour
+public partial class soundEffectsMenu : Behaviour
 {
     public AudioClip knappLjud = null!;
 

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The stalker's brain: patrols, hears, hunts, searches, opens doors, lays traps and catches the player.</summary>
-public class EnemyAIVardra : Behaviour
+public partial class EnemyAIVardra : Behaviour
 {
     public Transform vardraEye = null!;
     public Transform? target;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The stalker's sight: decides every frame whether she sees the player.</summary>
-public class EnemyEye : Behaviour
+public partial class EnemyEye : Behaviour
 {
     public int layerMask = 1024;
     public Transform myTransform = null!;

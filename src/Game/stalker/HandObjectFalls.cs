@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A dropped hand item: noise on the floor, no collisions with the player, back in the house if lost.</summary>
-public class HandObjectFalls : Behaviour
+public partial class HandObjectFalls : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

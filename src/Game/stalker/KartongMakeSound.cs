@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A box that makes a noise when knocked over and then lets the player walk through it.</summary>
-public class KartongMakeSound : Behaviour
+public partial class KartongMakeSound : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

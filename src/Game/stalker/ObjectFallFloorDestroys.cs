@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A falling object that makes one noise on landing and later disappears.</summary>
-public class ObjectFallFloorDestroys : Behaviour
+public partial class ObjectFallFloorDestroys : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A falling object that makes a noise on each landing until it comes to rest.</summary>
-public class ObjectFallFloorMultiple : Behaviour
+public partial class ObjectFallFloorMultiple : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

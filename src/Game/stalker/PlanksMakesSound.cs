@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Planks that make a noise when knocked over and then let the player walk through them.</summary>
-public class PlanksMakesSound : Behaviour
+public partial class PlanksMakesSound : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The stalker's limp body: lies a while, fades out and starts her return countdown.</summary>
-public class RagdollFade : Behaviour
+public partial class RagdollFade : Behaviour
 {
     public GameObject? gameController;
     public bool ragdollFade = true;

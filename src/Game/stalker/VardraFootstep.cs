@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The stalker's footsteps, on floor or gravel.</summary>
-public class VardraFootstep : Behaviour
+public partial class VardraFootstep : Behaviour
 {
     public bool walkGrus;
     public AudioClip[] footstepVardra = Array.Empty<AudioClip>();

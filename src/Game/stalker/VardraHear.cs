@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A noisy spot of the floor: the player's step becomes a noise target.</summary>
-public class VardraHear : Behaviour
+public partial class VardraHear : Behaviour
 {
     public GameObject Vardra = null!;
     /// <summary>The noise-target template.</summary>

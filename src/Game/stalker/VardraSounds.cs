@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The stalker's voice: a random call or a laugh.</summary>
-public class VardraSounds : Behaviour
+public partial class VardraSounds : Behaviour
 {
     public List<AudioClip> Glaugh = new();
     public AudioClip skratt = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A loose crossbow bolt: noise on the floor, no collisions with the player, back in the house if lost.</summary>
-public class arrowFalls : Behaviour
+public partial class arrowFalls : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

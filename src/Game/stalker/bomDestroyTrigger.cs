@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The sauna door's bar: knocked loose, it falls and frees the door.</summary>
-public class bomDestroyTrigger : Behaviour
+public partial class bomDestroyTrigger : Behaviour
 {
     public AudioClip taBortPlanka = null!;
     public bool soundPlaying;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The prison camera: shuts the player in the cell and raises the alarm.</summary>
-public class cameraSeeTrigger : Behaviour
+public partial class cameraSeeTrigger : Behaviour
 {
     public GameObject noiceObject1 = null!;
     public GameObject noiceObject2 = null!;

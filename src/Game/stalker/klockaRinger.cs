@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The clock: rings once each time it is started.</summary>
-public class klockaRinger : Behaviour
+public partial class klockaRinger : Behaviour
 {
     public bool startKlock;
     public AudioClip klockljud = null!;

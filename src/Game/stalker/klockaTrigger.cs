@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The clock's volume: rings the clock and calls the stalker when the player walks in.</summary>
-public class klockaTrigger : Behaviour
+public partial class klockaTrigger : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

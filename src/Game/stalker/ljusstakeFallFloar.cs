@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A candlestick that makes a noise when it falls and then freezes.</summary>
-public class ljusstakeFallFloar : Behaviour
+public partial class ljusstakeFallFloar : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

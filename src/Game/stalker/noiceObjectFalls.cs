@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A noise maker that calls the stalker when it lands and then removes itself.</summary>
-public class noiceObjectFalls : Behaviour
+public partial class noiceObjectFalls : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A falling object that makes one noise when it first lands on the floor.</summary>
-public class objectFallFloor : Behaviour
+public partial class objectFallFloor : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

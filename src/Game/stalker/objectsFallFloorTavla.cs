@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>A painting that makes a noise with a random clip on every bounce.</summary>
-public class objectsFallFloorTavla : Behaviour
+public partial class objectsFallFloorTavla : Behaviour
 {
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>

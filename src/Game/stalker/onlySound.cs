@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>An object that only plays its sound when it lands on the floor.</summary>
-public class onlySound : Behaviour
+public partial class onlySound : Behaviour
 {
     public AudioClip ObjectLjud = null!;
 }

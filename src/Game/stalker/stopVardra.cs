@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The boarded window: the stalker tears the planks down.</summary>
-public class stopVardra : Behaviour
+public partial class stopVardra : Behaviour
 {
     public GameObject planka1 = null!;
     public GameObject planka2 = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume at the prison-cell door: the stalker's first visit, and the player's escape.</summary>
-public class vardraClosePrisondoor : Behaviour
+public partial class vardraClosePrisondoor : Behaviour
 {
     public GameObject vardra = null!;
     public GameObject noiceObjects = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The stalker's return after a knock-out, at one of four start points.</summary>
-public class vardraRestart : Behaviour
+public partial class vardraRestart : Behaviour
 {
     public GameObject Vardra = null!;
     public GameObject VardraBody = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The second pursuer, who patrols on his own and checks lockers.</summary>
-public class AIfollow : Behaviour
+public partial class AIfollow : Behaviour
 {
     public bool playerHiding;
 }

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The locker's right door: opens both doors when its open clip plays.</summary>
-public class IfHgarderobDoorOpens : Behaviour
+public partial class IfHgarderobDoorOpens : Behaviour
 {
     public bool doorsClosed;
     public GameObject doorV = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The locker's left door: opens both doors when its open clip plays.</summary>
-public class IfgarderobDoorOpens : Behaviour
+public partial class IfgarderobDoorOpens : Behaviour
 {
     public bool doorsClosed;
     public GameObject doorH = null!;

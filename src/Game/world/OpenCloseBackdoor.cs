@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the self-closing back door: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseBackdoor : Behaviour
+public partial class OpenCloseBackdoor : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

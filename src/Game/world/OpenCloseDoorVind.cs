@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the self-closing attic door: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseDoorVind : Behaviour
+public partial class OpenCloseDoorVind : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

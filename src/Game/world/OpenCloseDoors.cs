@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of an inner door: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseDoors : Behaviour
+public partial class OpenCloseDoors : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

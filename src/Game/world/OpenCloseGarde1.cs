@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the wardrobe: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseGarde1 : Behaviour
+public partial class OpenCloseGarde1 : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a kitchen cupboard door: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseKitchenDoor1 : Behaviour
+public partial class OpenCloseKitchenDoor1 : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

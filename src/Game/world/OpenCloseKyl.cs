@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the fridge: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseKyl : Behaviour
+public partial class OpenCloseKyl : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

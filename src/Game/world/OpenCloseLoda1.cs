@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a drawer: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseLoda1 : Behaviour
+public partial class OpenCloseLoda1 : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

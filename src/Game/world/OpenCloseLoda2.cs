@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a small drawer: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseLoda2 : Behaviour
+public partial class OpenCloseLoda2 : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

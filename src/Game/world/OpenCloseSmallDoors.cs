@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a small door: keeps the door's state in its tag while its clips play.</summary>
-public class OpenCloseSmallDoors : Behaviour
+public partial class OpenCloseSmallDoors : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

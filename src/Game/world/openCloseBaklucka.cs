@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the car boot lid: keeps the door's state in its tag while its clips play.</summary>
-public class openCloseBaklucka : Behaviour
+public partial class openCloseBaklucka : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

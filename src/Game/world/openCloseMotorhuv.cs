@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the car bonnet: keeps the door's state in its tag while its clips play.</summary>
-public class openCloseMotorhuv : Behaviour
+public partial class openCloseMotorhuv : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

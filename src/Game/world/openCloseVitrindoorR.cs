@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the hall glass cabinet's right door: keeps the door's state in its tag while its clips play.</summary>
-public class openCloseVitrindoorR : Behaviour
+public partial class openCloseVitrindoorR : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the living-room glass cabinet's left door: keeps the door's state in its tag while its clips play.</summary>
-public class openCloseVitrindoorVRL : Behaviour
+public partial class openCloseVitrindoorVRL : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the living-room glass cabinet's right door: keeps the door's state in its tag while its clips play.</summary>
-public class openCloseVitrindoorVRR : Behaviour
+public partial class openCloseVitrindoorVRR : Behaviour
 {
     public bool DoorOpen;
     public bool DoorMoving;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door ray: offers the open button for what the player looks at and works doors and one-off devices.</summary>
-public class openDoors : Behaviour
+public partial class openDoors : Behaviour
 {
     public int layerMask = 256;
     public GameObject doorRay = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>Volume behind the secret-door button: opens the secret door when the player walks in.</summary>
-public class openSecretDoorTrigger : Behaviour
+public partial class openSecretDoorTrigger : Behaviour
 {
     public GameObject door = null!;
     public GameObject doorljud = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The open button: a lifted finger raises the door request.</summary>
-public class pressOpenDoor : Behaviour
+public partial class pressOpenDoor : Behaviour
 {
     public GameObject doorScriptHolder = null!;
 }

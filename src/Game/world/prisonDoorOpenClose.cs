@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The prison cell door with its two bolts.</summary>
-public class prisonDoorOpenClose : Behaviour
+public partial class prisonDoorOpenClose : Behaviour
 {
     public bool DoorOpen = true;
     public bool DoorMoving;

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>A bolt of the prison door: falls out once knocked.</summary>
-public class sprintScript : Behaviour
+public partial class sprintScript : Behaviour
 {
     public bool sprintGone;
     public GameObject sparcle1 = null!;

@@ -1,7 +1,7 @@
 namespace Vardra.Game;
 
 /// <summary>The second pursuer's locker: shuts the player in when he walks in.</summary>
-public class triggerCloseGarderobdoor : Behaviour
+public partial class triggerCloseGarderobdoor : Behaviour
 {
     public bool playerInLocker;
     public GameObject doorButton = null!;
