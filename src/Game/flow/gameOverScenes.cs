@@ -1,0 +1,6 @@
+namespace Vardra.Game;
+
+/// <summary>Keeps its object alive across scene loads.</summary>
+public partial class gameOverScenes : Behaviour
+{
+}

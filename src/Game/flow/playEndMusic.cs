@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>Starts its own music source on request.</summary>
+public partial class playEndMusic : Behaviour
+{
+    public void play() { }
+}

@@ -1,0 +1,9 @@
+namespace Vardra.Game;
+
+/// <summary>Closes the options panel.</summary>
+public partial class ClickCloseButton : Behaviour
+{
+    public GameObject OptionsMenu = null!;
+    public GameObject MenuButtons = null!;
+    public GameObject ljudHolder = null!;
+}

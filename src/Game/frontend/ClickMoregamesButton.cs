@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>Opens the more-games address.</summary>
+public partial class ClickMoregamesButton : Behaviour
+{
+    public void MoreGameClicked() { }
+}

@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>The drop button: a lifted finger raises the drop request.</summary>
+public partial class dropObjects : Behaviour
+{
+    public GameObject handHolder = null!;
+}

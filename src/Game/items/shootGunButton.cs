@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>The shotgun's shoot button.</summary>
+public partial class shootGunButton : Behaviour
+{
+    public GameObject shootHolder = null!;
+}

@@ -1,0 +1,24 @@
+namespace Vardra.Game;
+
+/// <summary>The hiding button of bed 1: hides the player there and lets him out again.</summary>
+public partial class bedButton : Behaviour
+{
+    public GameObject player = null!;
+    public GameObject vardra = null!;
+    /// <summary>The hiding view, switched on while hidden.</summary>
+    public GameObject underBed = null!;
+    public GameObject underBedCam = null!;
+    public bool PlayerHiding;
+    public GameObject joystick = null!;
+    public GameObject crouchButton = null!;
+    public GameObject dropButtonHolder = null!;
+    public GameObject shootButtonHolder = null!;
+    public GameObject shootGunButtonHolder = null!;
+    public GameObject pickupButton = null!;
+    public GameObject openDoorButton = null!;
+    public GameObject mittenRing = null!;
+    public GameObject soundHolder = null!;
+    public Texture2D hideTexture = null!;
+    public Texture2D UnhideTexture = null!;
+    public UiImage button = null!;
+}

@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>Volume beside a bed that offers its hiding button.</summary>
+public partial class bedTrigger : Behaviour
+{
+    public GameObject button = null!;
+}

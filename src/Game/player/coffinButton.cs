@@ -1,0 +1,27 @@
+namespace Vardra.Game;
+
+/// <summary>The hiding button of the house coffin: hides the player there and lets him out again.</summary>
+public partial class coffinButton : Behaviour
+{
+    public GameObject player = null!;
+    public GameObject vardra = null!;
+    /// <summary>The hiding view, switched on while hidden.</summary>
+    public GameObject inCoffin = null!;
+    public GameObject underBedCam = null!;
+    public GameObject coffinLock = null!;
+    public float lockRotXNer;
+    public float lockRotXUpp;
+    public bool PlayerHiding;
+    public GameObject joystick = null!;
+    public GameObject crouchButton = null!;
+    public GameObject dropButtonHolder = null!;
+    public GameObject shootButtonHolder = null!;
+    public GameObject shootGunButtonHolder = null!;
+    public GameObject pickupButton = null!;
+    public GameObject openDoorButton = null!;
+    public GameObject mittenRing = null!;
+    public GameObject soundHolder = null!;
+    public Texture2D hideTexture = null!;
+    public Texture2D UnhideTexture = null!;
+    public UiImage button = null!;
+}

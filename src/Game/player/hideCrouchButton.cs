@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>Volume where the crouch button is hidden.</summary>
+public partial class hideCrouchButton : Behaviour
+{
+    public GameObject crouchButton = null!;
+}

@@ -1,0 +1,9 @@
+namespace Vardra.Game;
+
+/// <summary>The game-over sound.</summary>
+public partial class endSound : Behaviour
+{
+    public AudioClip playerEnd = null!;
+
+    public void startEndSound() { }
+}

@@ -1,0 +1,12 @@
+namespace Vardra.Game;
+
+/// <summary>A loose crossbow bolt: noise on the floor, no collisions with the player, back in the house if lost.</summary>
+public partial class arrowFalls : Behaviour
+{
+    public GameObject? Vardra;
+    /// <summary>The noise-target template.</summary>
+    public Transform spawnObject = null!;
+    public GameObject ParentObject = null!;
+    public AudioClip ObjectLjud = null!;
+    public Transform? objectResetPos;
+}

@@ -1,0 +1,8 @@
+namespace Vardra.Game;
+
+/// <summary>The clock: rings once each time it is started.</summary>
+public partial class klockaRinger : Behaviour
+{
+    public bool startKlock;
+    public AudioClip klockljud = null!;
+}

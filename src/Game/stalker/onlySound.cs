@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>An object that only plays its sound when it lands on the floor.</summary>
+public partial class onlySound : Behaviour
+{
+    public AudioClip ObjectLjud = null!;
+}

@@ -1,0 +1,7 @@
+namespace Vardra.Game;
+
+/// <summary>The limp body's thud on the floor.</summary>
+public partial class ragdollFallSound : Behaviour
+{
+    public AudioClip ObjectLjud = null!;
+}

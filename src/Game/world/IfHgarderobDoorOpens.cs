@@ -1,0 +1,11 @@
+namespace Vardra.Game;
+
+/// <summary>The locker's right door: opens both doors when its open clip plays.</summary>
+public partial class IfHgarderobDoorOpens : Behaviour
+{
+    public bool doorsClosed;
+    public GameObject doorV = null!;
+    public GameObject player = null!;
+    public GameObject nos = null!;
+    public GameObject doorButton = null!;
+}

@@ -1,0 +1,12 @@
+namespace Vardra.Game;
+
+/// <summary>The locker's left door: opens both doors when its open clip plays.</summary>
+public partial class IfgarderobDoorOpens : Behaviour
+{
+    public bool doorsClosed;
+    public GameObject doorH = null!;
+    public GameObject player = null!;
+    public GameObject nos = null!;
+    public GameObject doorButton = null!;
+    public AudioClip gardeDoorsOpen = null!;
+}

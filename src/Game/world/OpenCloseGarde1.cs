@@ -1,0 +1,23 @@
+using System.Collections;
+
+namespace Vardra.Game;
+
+/// <summary>The door controller of the wardrobe: keeps the door's state in its tag while its clips play.</summary>
+public partial class OpenCloseGarde1 : Behaviour
+{
+    public bool DoorOpen;
+    public bool DoorMoving;
+    public NavMeshObstacle Innerdoor = null!;
+    public AudioClip doorLjud = null!;
+    public AudioClip doorLjud2 = null!;
+
+    public IEnumerator timerDooropen()
+    {
+        yield break;
+    }
+
+    public IEnumerator timerDoorclosed()
+    {
+        yield break;
+    }
+}

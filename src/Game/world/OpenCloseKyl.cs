@@ -1,0 +1,22 @@
+using System.Collections;
+
+namespace Vardra.Game;
+
+/// <summary>The door controller of the fridge: keeps the door's state in its tag while its clips play.</summary>
+public partial class OpenCloseKyl : Behaviour
+{
+    public bool DoorOpen;
+    public bool DoorMoving;
+    public NavMeshObstacle Innerdoor = null!;
+    public AudioClip doorLjud = null!;
+
+    public IEnumerator timerDooropen()
+    {
+        yield break;
+    }
+
+    public IEnumerator timerDoorclosed()
+    {
+        yield break;
+    }
+}

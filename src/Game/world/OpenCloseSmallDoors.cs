@@ -1,0 +1,23 @@
+using System.Collections;
+
+namespace Vardra.Game;
+
+/// <summary>The door controller of a small door: keeps the door's state in its tag while its clips play.</summary>
+public partial class OpenCloseSmallDoors : Behaviour
+{
+    public bool DoorOpen;
+    public bool DoorMoving;
+    public NavMeshObstacle Innerdoor = null!;
+    public AudioClip doorOpen = null!;
+    public AudioClip doorClose = null!;
+
+    public IEnumerator timerDooropen()
+    {
+        yield break;
+    }
+
+    public IEnumerator timerDoorclosed()
+    {
+        yield break;
+    }
+}
