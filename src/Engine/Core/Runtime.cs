@@ -484,9 +484,11 @@ public sealed partial class Runtime : IDisposable
 
     // ---------------------------------------------------------------- systems and holders
 
-    public T GetSystem<T>() where T : RuntimeSystem, new()
+    public T GetSystem<T>() where T : RuntimeSystem, new() =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : CreateSystem<T>();
+
+    T CreateSystem<T>() where T : RuntimeSystem, new()
     {
-        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
         var sys = new T { runtime = this };
         _systemsByType[typeof(T)] = sys;
         int at = _systems.FindIndex(x => x.Order > sys.Order);
