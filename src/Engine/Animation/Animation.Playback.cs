@@ -11,6 +11,8 @@ public sealed partial class Animation
     AnimationState? _missing;
     bool _registered;
 
+    AnimationSystem System => runtime.TryGetSystem<AnimationSystem>() ?? runtime.GetSystem<AnimationSystem>();
+
     /// <summary>The state of the named clip. An unknown name gives a detached state that never plays, and is logged once.</summary>
     public AnimationState this[string name]
     {
@@ -103,7 +105,7 @@ public sealed partial class Animation
 
     protected internal override void OnDisable()
     {
-        if (_registered) { runtime.GetSystem<AnimationSystem>().Unregister(this); _registered = false; }
+        if (_registered) { System.Unregister(this); _registered = false; }
     }
 
     protected internal override void Start()
@@ -125,7 +127,7 @@ public sealed partial class Animation
     void EnsureRegistered()
     {
         if (_registered || destroyed || gameObject == null || !isActiveAndEnabled) return;
-        runtime.GetSystem<AnimationSystem>().Register(this);
+        System.Register(this);
         _registered = true;
     }
 
@@ -317,7 +319,7 @@ public sealed partial class Animation
     {
         if (!_handlers.TryGetValue(operation, out var calls))
         {
-            calls = runtime.GetSystem<AnimationSystem>().Resolve(gameObject, operation);
+            calls = System.Resolve(gameObject, operation);
             _handlers[operation] = calls;
             if (calls.Length == 0) Report($"has an event calling '{operation}', which no behaviour on it offers");
         }

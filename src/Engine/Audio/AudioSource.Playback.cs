@@ -32,7 +32,8 @@ public sealed partial class AudioSource
         }
     }
 
-    AudioSystem system => runtime.GetSystem<AudioSystem>();
+    // Looked up without GetSystem on the hot path: that call allocates.
+    AudioSystem system => runtime.TryGetSystem<AudioSystem>() ?? runtime.GetSystem<AudioSystem>();
 
     /// <summary>Starts the clip from its beginning (again, if it was playing).</summary>
     public void Play()
@@ -108,12 +109,12 @@ public sealed partial class AudioSource
 
 public sealed partial class AudioListener
 {
-    protected internal override void OnEnable() => runtime.GetSystem<AudioSystem>().AddListener(this);
-    protected internal override void OnDisable() => runtime.GetSystem<AudioSystem>().RemoveListener(this);
+    protected internal override void OnEnable() => (runtime.TryGetSystem<AudioSystem>() ?? runtime.GetSystem<AudioSystem>()).AddListener(this);
+    protected internal override void OnDisable() => runtime.TryGetSystem<AudioSystem>()?.RemoveListener(this);
 }
 
 public abstract partial class Behaviour
 {
     /// <summary>The runtime's sound model: listener volume, global pause, sounds at a point.</summary>
-    public AudioSystem audio => runtime.GetSystem<AudioSystem>();
+    public AudioSystem audio => runtime.TryGetSystem<AudioSystem>() ?? runtime.GetSystem<AudioSystem>();
 }
