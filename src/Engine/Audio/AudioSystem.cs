@@ -10,7 +10,7 @@ public sealed class AudioSystem : RuntimeSystem, IAudioMixer
     public const string OneShotCarrierName = "One shot audio";
     const int MaxOneShots = 64;
     // How far the mixer's read position may drift from the model before it is pulled back.
-    const double MaxDriftSeconds = 0.15;
+    const double MaxDriftSeconds = 0.25;
 
     struct OneShot
     {
@@ -28,6 +28,8 @@ public sealed class AudioSystem : RuntimeSystem, IAudioMixer
     int _oneShotCount;
     readonly HashSet<(object, string)> _reported = new();
     float _listenerVolume = 1f;
+    // Where the mixer hears from, found once per frame rather than once per device pull.
+    Transform? _heard;
 
     public override int Order => 200;
 
@@ -147,6 +149,7 @@ public sealed class AudioSystem : RuntimeSystem, IAudioMixer
 
     protected internal override void Frame(float dt)
     {
+        _heard = ListenerTransform();
         if (paused) return;
         float real = runtime.time.unscaledDeltaTime;
         for (int i = _sources.Count - 1; i >= 0; i--)
@@ -252,7 +255,7 @@ public sealed class AudioSystem : RuntimeSystem, IAudioMixer
         frames = Math.Clamp(frames, 0, interleavedStereo.Length / 2);
         Array.Clear(interleavedStereo, 0, frames * 2);
         if (paused || frames == 0 || sampleRate <= 0) return;
-        var listener = ListenerTransform();
+        var listener = _heard is { destroyed: false } h && h.gameObject.activeInHierarchy ? h : ListenerTransform();
         for (int i = 0; i < _sources.Count; i++)
         {
             var s = _sources[i];
