@@ -154,10 +154,15 @@ public sealed class SoundLibrary
     /// <summary>Makes the named clips (all when none are named) on every core at once, before a scene needs them.</summary>
     public void Preload(IEnumerable<string>? names = null)
     {
-        var todo = (names ?? _recipes.Keys).Where(n => !_made.ContainsKey(n) && _recipes.ContainsKey(n)).Distinct().ToArray();
+        // The long loops first, one clip per work item, so no core is left with all the music.
+        var todo = (names ?? _recipes.Keys).Where(n => !_made.ContainsKey(n) && _recipes.ContainsKey(n)).Distinct()
+            .OrderByDescending(IsLoop).ToArray();
         var made = new AudioClip[todo.Length];
         // Each clip depends only on its own name's seed, so the order of work cannot change a sample.
-        Parallel.For(0, todo.Length, i => made[i] = Make(todo[i], _recipes[todo[i]]));
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), range =>
+        {
+            for (int i = range.Item1; i < range.Item2; i++) made[i] = Make(todo[i], _recipes[todo[i]]);
+        });
         for (int i = 0; i < todo.Length; i++) _made[todo[i]] = made[i];
     }
 
