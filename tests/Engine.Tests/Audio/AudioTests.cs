@@ -142,6 +142,14 @@ public class AudioTests
         w.rt.StepSeconds(0.1f);
         Assert.Null(w.rt.Find(AudioSystem.OneShotCarrierName));
         Assert.Null(sys.PlayClipAtPoint(null, Vector3.Zero));
+
+        // Asked for while a scene is being built, the carrier starts once the scene wakes.
+        w.rt.time.timeScale = 1f;
+        AudioSource? built = null;
+        w.rt.Build(rt => built = rt.GetSystem<AudioSystem>().PlayClipAtPoint(clip, Vector3.One));
+        Assert.True(built!.isPlaying);
+        w.rt.StepSeconds(0.55f);
+        Assert.True(built.destroyed);
     }
 
     [Fact]
@@ -156,6 +164,10 @@ public class AudioTests
 
         var (w, src, sys) = Source();
         using var _w = w;
+        Assert.Null(sys.ListenerTransform());
+        var cam = w.Obj("Main Camera");
+        cam.AddComponent<Camera>();
+        Assert.Same(cam.transform, sys.ListenerTransform()); // no listener: the drawing camera hears
         var ear = w.Obj("ear");
         ear.AddComponent<AudioListener>();
         ear.transform.rotation = Quat.Euler(0, 90, 0); // facing +X, right is -Z
