@@ -21,5 +21,10 @@ public sealed partial class Animation : Behaviour
         clip ??= newClip;
     }
 
-    public AnimationClip? GetClip(string clipName) => clips.Find(c => c.name == clipName);
+    public AnimationClip? GetClip(string clipName)
+    {
+        for (int i = 0; i < clips.Count; i++)
+            if (clips[i].name == clipName) return clips[i];
+        return null;
+    }
 }

@@ -21,7 +21,7 @@ public sealed class AudioClip
 }
 
 /// <summary>Marks the object that hears (the drawing camera carries it).</summary>
-public sealed class AudioListener : Behaviour { }
+public sealed partial class AudioListener : Behaviour { }
 
 /// <summary>A sound source on an object: one clip played, looped or stopped; one-shots may overlap on it.</summary>
 public sealed partial class AudioSource : Behaviour
