@@ -170,24 +170,39 @@ internal sealed partial class NavSurface
         float r = agent.radius;
         foreach (var s in shapes)
         {
-            ColumnRange(s.min.X - r, s.min.Z - r, s.max.X + r, s.max.Z + r, out int x0, out int z0, out int x1, out int z1);
-            for (int cz = z0; cz <= z1; cz++)
-                for (int cx = x0; cx <= x1; cx++)
-                {
-                    int c = cz * width + cx;
-                    int e = colStart[c + 1];
-                    for (int o = colStart[c]; o < e; o++)
-                    {
-                        if (spotBlocked[o]) continue;
-                        float y = spotY[o];
-                        if (s.max.Y <= y + agent.step + StepSlack || s.min.Y >= y + agent.height) continue;
-                        float px = originX + (cx + 0.5f) * cell, pz = originZ + (cz + 0.5f) * cell;
-                        if (s.Intrudes(px, pz, r, y + agent.step + StepSlack, y + agent.height)) spotBlocked[o] = true;
-                    }
-                }
+            if (s.isBox) { BlockNear(s, s.min, s.max, -1); continue; }
+            // Meshes one triangle at a time, so a big mesh costs by its area, not area times triangles.
+            for (int t = 0; t + 2 < s.tris.Length; t += 3)
+            {
+                var a = s.verts[s.tris[t]]; var b = s.verts[s.tris[t + 1]]; var c = s.verts[s.tris[t + 2]];
+                BlockNear(s, Vector3.Min(a, Vector3.Min(b, c)), Vector3.Max(a, Vector3.Max(b, c)), t);
+            }
         }
 
         BuildAllRects();
+    }
+
+    void BlockNear(NavShape s, Vector3 min, Vector3 max, int triangle)
+    {
+        float r = agent.radius;
+        ColumnRange(min.X - r, min.Z - r, max.X + r, max.Z + r, out int x0, out int z0, out int x1, out int z1);
+        for (int cz = z0; cz <= z1; cz++)
+            for (int cx = x0; cx <= x1; cx++)
+            {
+                int c = cz * width + cx;
+                int e = colStart[c + 1];
+                for (int o = colStart[c]; o < e; o++)
+                {
+                    if (spotBlocked[o]) continue;
+                    float lo = spotY[o] + agent.step + StepSlack, hi = spotY[o] + agent.height;
+                    if (max.Y <= lo || min.Y >= hi) continue;
+                    float px = originX + (cx + 0.5f) * cell, pz = originZ + (cz + 0.5f) * cell;
+                    bool hit = triangle < 0
+                        ? s.Intrudes(px, pz, r, lo, hi)
+                        : NavShape.TriangleIntrudes(s.verts[s.tris[triangle]], s.verts[s.tris[triangle + 1]], s.verts[s.tris[triangle + 2]], px, pz, r, lo, hi);
+                    if (hit) spotBlocked[o] = true;
+                }
+            }
     }
 
     void Allocate(int n, int[] start)

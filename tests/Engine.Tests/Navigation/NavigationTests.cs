@@ -432,6 +432,32 @@ public class BakeTests
     }
 
     [Fact]
+    public void Mesh_colliders_bake_as_ground_and_as_walls()
+    {
+        using var w = new World();
+        w.rt.Build(rt =>
+        {
+            var floor = rt.CreateObject("MeshFloor");
+            floor.transform.position = new Vector3(5, 0, 5);
+            floor.AddComponent<MeshCollider>().sharedMesh = Primitives.Plane(10, 10);
+            floor.AddComponent<NavWalkable>();
+            var wall = rt.CreateObject("MeshWall");
+            wall.transform.position = new Vector3(5, 1.4f, 4);
+            wall.transform.rotation = Quat.Euler(0, 45, 0);
+            wall.AddComponent<MeshCollider>().sharedMesh = Primitives.Box(new Vector3(0.2f, 2.8f, 6f));
+        });
+        var nav = w.rt.GetSystem<NavigationSystem>();
+        Assert.True(nav.SamplePosition(new Vector3(1, 0, 9), out var p, 0.05f));
+        Assert.Equal(0f, p.Y, 3);
+        Assert.False(nav.SamplePosition(new Vector3(5, 0, 4), out _, 0.05f));
+        // The diagonal wall runs from about (2.9, 1.9) to (7.1, 6.1): going from one side to the other bends round it.
+        var corners = new List<Vector3>();
+        Assert.True(nav.CalculatePath(new Vector3(3, 0, 6), new Vector3(7, 0, 2), corners));
+        Assert.True(corners.Count > 2);
+        Assert.True(Nav.PathLength(corners) > 6f);
+    }
+
+    [Fact]
     public void Colliders_that_move_by_clips_or_carry_an_obstacle_are_not_baked_as_walls()
     {
         using var w = new World();
