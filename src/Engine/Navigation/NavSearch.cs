@@ -99,14 +99,15 @@ internal sealed partial class NavSurface
             }
             _closedGen[cur] = _search;
             var e = _entry[cur];
-            var portals = _portals[cur];
-            for (int i = 0; i < portals.Count; i++)
+            float gCur = _g[cur];
+            var portals = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_portals[cur]);
+            for (int i = 0; i < portals.Length; i++)
             {
-                var p = portals[i];
+                ref readonly var p = ref portals[i];
                 int n = p.to;
                 if (_closedGen[n] == _search) continue;
                 var q = ClosestOnSegment(p.a, p.b, e);
-                float g = _g[cur] + Vector3.Distance(e, q);
+                float g = gCur + Vector3.Distance(e, q);
                 float h = Vector3.Distance(q, goalPoint);
                 if (n == goal) { g += h; h = 0f; }
                 if (_gen[n] == _search && g >= _g[n]) continue;
@@ -276,9 +277,9 @@ internal sealed partial class NavSurface
         int a = 0;
         while (a < n - 1)
         {
+            // Skip forward while the straight walk holds; the funnel has already done the long reach.
             int next = a + 1;
-            for (int k = n - 1; k >= a + 2; k--)
-                if (StraightWalk(corners[a], corners[k])) { next = k; break; }
+            while (next + 1 < n && StraightWalk(corners[a], corners[next + 1])) next++;
             _shortcut.Add(corners[next]);
             a = next;
         }
