@@ -4,8 +4,8 @@ namespace Vardra.Engine;
 /// The walkable surface of the current scene and the agents and obstacles on it. The surface is baked
 /// from the static colliders when a scene loads (or on Bake()): tops of colliders whose object carries
 /// NavWalkable are ground; any static collider reaching into the agent's body above a spot takes it out.
-/// Colliders on a Rigidbody, under an agent, an obstacle or a clip player (doors, drawers) move, so they
-/// are not baked; obstacles carve instead.
+/// Colliders on a Rigidbody, under an agent, the walking capsule, an obstacle or a clip player (doors,
+/// drawers) move, so they are not baked; obstacles carve instead.
 /// </summary>
 public sealed class NavigationSystem : RuntimeSystem
 {
@@ -72,6 +72,7 @@ public sealed class NavigationSystem : RuntimeSystem
             go.GetComponents(_colliders);
             if (_colliders.Count == 0) continue;
             if (go.GetComponentInParent<Rigidbody>() != null || go.GetComponentInParent<NavMeshAgent>() != null
+                || go.GetComponentInParent<CharacterController>() != null
                 || go.GetComponentInParent<NavMeshObstacle>() != null || go.GetComponentInParent<Animation>() != null) continue;
             bool walkable = go.GetComponentInParent<NavWalkable>() != null;
             foreach (var col in _colliders)

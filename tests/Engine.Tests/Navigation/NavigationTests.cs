@@ -311,6 +311,25 @@ public class AgentTests
 
 public class CarvingTests
 {
+    [Theory]
+    [InlineData(1.0f, true)]   // 0.8 m of body through 1 m: fits
+    [InlineData(0.7f, false)]  // narrower than the agent
+    public void A_gap_in_a_wall_is_open_only_when_the_agent_fits(float gap, bool open)
+    {
+        using var w = new World();
+        w.rt.Build(rt =>
+        {
+            Nav.Floor(rt, "Floor", 0, 0, 20, 10);
+            Nav.Wall(rt, "WallS", 10, 0, 10.2f, 5f - gap / 2);
+            Nav.Wall(rt, "WallN", 10, 5f + gap / 2, 10.2f, 10);
+        });
+        var corners = new List<Vector3>();
+        bool found = w.rt.GetSystem<NavigationSystem>().CalculatePath(new Vector3(3, 0, 3), new Vector3(17, 0, 7), corners, out var status);
+        Assert.Equal(open, found);
+        Assert.Equal(open ? NavMeshPathStatus.Complete : NavMeshPathStatus.Invalid, status);
+        if (open) Assert.Contains(corners, c => MathF.Abs(c.Z - 5f) < 0.15f && c.X > 9.5f && c.X < 10.7f);
+    }
+
     [Fact]
     public void Carving_a_doorway_mid_walk_sends_the_agent_through_the_other_door()
     {
@@ -458,18 +477,20 @@ public class BakeTests
     }
 
     [Fact]
-    public void Colliders_that_move_by_clips_or_carry_an_obstacle_are_not_baked_as_walls()
+    public void Colliders_that_move_by_clips_carry_an_obstacle_or_the_player_are_not_baked_as_walls()
     {
         using var w = new World();
         w.rt.Build(rt =>
         {
             Nav.Floor(rt, "F", 0, 0, 10, 10);
             Nav.Wall(rt, "Door", 4.9f, 0, 5.1f, 10).AddComponent<Animation>();
+            Nav.Wall(rt, "PlayerBody", 7, 7, 8, 8).AddComponent<CharacterController>();
             var carver = Nav.Wall(rt, "Gate", 0, 4.9f, 10, 5.1f);
             carver.AddComponent<NavMeshObstacle>().carving = false;
         });
         var nav = w.rt.GetSystem<NavigationSystem>();
         Assert.True(nav.SamplePosition(new Vector3(5, 0, 2), out _, 0.05f));
         Assert.True(nav.SamplePosition(new Vector3(2, 0, 5), out _, 0.05f));
+        Assert.True(nav.SamplePosition(new Vector3(7.5f, 0, 7.5f), out _, 0.05f));
     }
 }
