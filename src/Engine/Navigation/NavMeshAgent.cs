@@ -2,7 +2,8 @@ namespace Vardra.Engine;
 
 public sealed partial class NavMeshAgent
 {
-    readonly List<Vector3> _corners = new(32);
+    // Not readonly: a copy made by Instantiate gets a list of its own in ResetAfterClone.
+    List<Vector3> _corners = new(32);
     int _next;
     Vector3 _destination;
     bool _hasDestination;
@@ -75,7 +76,7 @@ public sealed partial class NavMeshAgent
         _hasDestination = false;
         _velocity = _desired = Vector3.Zero;
         _speedNow = 0f;
-        _corners.Clear();
+        _corners = new List<Vector3>(32);
     }
 
     /// <summary>Plans a path to target. False when no path could be found (pathStatus Invalid); the agent then stands.</summary>
@@ -107,7 +108,8 @@ public sealed partial class NavMeshAgent
             return false;
         }
         _hasPath = true;
-        _next = 1;
+        // Standing off the surface (in a carved door's swing, say): step onto it first.
+        _next = Flat(_corners[0] - transform.position) > 0.01f ? 0 : 1;
         return true;
     }
 

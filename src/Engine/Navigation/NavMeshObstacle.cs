@@ -2,7 +2,8 @@ namespace Vardra.Engine;
 
 public sealed partial class NavMeshObstacle
 {
-    readonly List<int> _carved = new();
+    // Not readonly: a copy made by Instantiate gets a list of its own in ResetAfterClone.
+    List<int> _carved = new();
     bool _applied;
     int _appliedVersion;
     Vector3 _appliedCenter, _appliedSize;
@@ -22,7 +23,7 @@ public sealed partial class NavMeshObstacle
         _system = null;
         _applied = false;
         _appliedOn = null;
-        _carved.Clear();
+        _carved = new List<int>();
     }
 
     /// <summary>After a fresh bake the old carve belongs to a surface that is gone.</summary>

@@ -288,6 +288,27 @@ public class AgentTests
     }
 
     [Fact]
+    public void Copies_of_an_agent_template_walk_their_own_paths()
+    {
+        using var w = new World();
+        GameObject template = null!;
+        w.rt.Build(rt =>
+        {
+            Nav.Floor(rt, "Floor", 0, 0, 20, 10);
+            template = rt.CreateTemplate("Walker");
+            template.AddComponent<NavMeshAgent>();
+        });
+        var a = w.rt.Instantiate(template, new Vector3(2, 0, 2), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        var b = w.rt.Instantiate(template, new Vector3(2, 0, 8), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        a.SetDestination(new Vector3(18, 0, 2));
+        b.SetDestination(new Vector3(18, 0, 8));
+        Assert.NotSame(a.pathCorners, b.pathCorners);
+        Nav.WalkUntilStopped(w.rt, a);
+        Assert.True(Nav.Flat(a.transform.position, new Vector3(18, 0, 2)) < 0.05f);
+        Assert.True(Nav.Flat(b.transform.position, new Vector3(18, 0, 8)) < 0.05f);
+    }
+
+    [Fact]
     public void Warp_places_the_agent_on_the_surface_and_a_moved_agent_replans_from_where_it_is()
     {
         using var w = new World();
@@ -385,6 +406,35 @@ public class CarvingTests
         a.carving = false;
         w.rt.Step(1f / 60f);
         Assert.Equal(open, nav.walkableSpotCount);
+    }
+
+    [Fact]
+    public void Copies_of_a_carving_template_carve_and_uncarve_on_their_own()
+    {
+        using var w = new World();
+        GameObject template = null!;
+        w.rt.Build(rt =>
+        {
+            Nav.TwoDoors(rt);
+            template = rt.CreateTemplate("Plank");
+            var o = template.AddComponent<NavMeshObstacle>();
+            o.size = new Vector3(0.1f, 2f, 1.4f);
+        });
+        var nav = w.rt.GetSystem<NavigationSystem>();
+        var corners = new List<Vector3>();
+        var from = new Vector3(3, 0, 5);
+        var to = new Vector3(17, 0, 5);
+        var a = w.rt.Instantiate(template, new Vector3(10.1f, 1f, 2.7f), Quaternion.Identity);
+        var b = w.rt.Instantiate(template, new Vector3(10.1f, 1f, 7.7f), Quaternion.Identity);
+        Assert.False(nav.CalculatePath(from, to, corners));
+        w.rt.Destroy(a);
+        w.rt.Step(1f / 60f);
+        Assert.True(nav.CalculatePath(from, to, corners));
+        Assert.All(corners, c => Assert.True(c.Z < 4f || c.X < 9f || c.X > 11f, "through door A only"));
+        w.rt.Destroy(b);
+        w.rt.Step(1f / 60f);
+        Assert.True(nav.CalculatePath(new Vector3(3, 0, 7.7f), new Vector3(17, 0, 7.7f), corners));
+        Assert.Equal(2, corners.Count);
     }
 
     [Fact]
