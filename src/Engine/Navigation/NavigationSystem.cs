@@ -24,8 +24,8 @@ public sealed class NavigationSystem : RuntimeSystem
     public override int Order => 200;
 
     /// <summary>Bumped whenever the walkable area changes (bake or carving).</summary>
-    public int surfaceVersion => Surface.version + _bakeCount * 1_000_000;
-    int _bakeCount;
+    public int surfaceVersion => _versionBase + Surface.version;
+    int _versionBase;
 
     internal NavSurface Surface
     {
@@ -52,6 +52,7 @@ public sealed class NavigationSystem : RuntimeSystem
 
     protected internal override void SceneUnloaded()
     {
+        _versionBase += _surface.version + 1;
         _surface = new NavSurface(agentShape, cellSize);
         _dirty = true;
     }
@@ -87,6 +88,7 @@ public sealed class NavigationSystem : RuntimeSystem
                 if (shape != null) shapes.Add(shape);
             }
         }
+        _versionBase += _surface.version + 1;
         _surface = new NavSurface(agentShape, cellSize);
         try { _surface.Bake(shapes); }
         catch (Exception ex)
@@ -95,7 +97,6 @@ public sealed class NavigationSystem : RuntimeSystem
             _surface = new NavSurface(agentShape, cellSize);
             _surface.Bake(new List<NavShape>());
         }
-        _bakeCount++;
         foreach (var o in _obstacles) o.ForgetCarve();
         SyncObstacles();
         if (shapes.Count > 0 && _surface.empty)

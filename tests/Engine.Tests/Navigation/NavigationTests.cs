@@ -409,6 +409,20 @@ public class CarvingTests
     }
 
     [Fact]
+    public void An_agent_caught_in_a_freshly_carved_doorway_walks_out_of_it()
+    {
+        using var w = new World();
+        NavMeshAgent agent = null!;
+        NavMeshObstacle a = null!;
+        w.rt.Build(rt => { (a, _) = Nav.TwoDoors(rt); agent = Nav.Agent(rt, new Vector3(10.1f, 0, 2.7f)); });
+        a.carving = true;
+        Assert.True(agent.SetDestination(new Vector3(3, 0, 2.7f)));
+        Assert.Equal(NavMeshPathStatus.Complete, agent.pathStatus);
+        Nav.WalkUntilStopped(w.rt, agent);
+        Assert.True(Nav.Flat(agent.transform.position, new Vector3(3, 0, 2.7f)) < 0.05f);
+    }
+
+    [Fact]
     public void Copies_of_a_carving_template_carve_and_uncarve_on_their_own()
     {
         using var w = new World();
