@@ -12,6 +12,7 @@ public class ObjectTests
         public Holder? self;
         public GameObject[] many = Array.Empty<GameObject>();
         public List<int> numbers = new();
+        public readonly List<string> fixedList = new();
         public int value;
     }
 
@@ -46,6 +47,8 @@ public class ObjectTests
         Assert.Same(outside, ch.many[1]);
         ch.numbers.Add(3);
         Assert.Equal(2, h.numbers.Count);
+        ch.fixedList.Add("copy only");
+        Assert.Empty(h.fixedList);
         Assert.Equal(7, ch.value);
         Assert.Equal(new Vector3(1, 2, 3), copy.transform.position);
         Assert.Same(copy, w.rt.Find("Teddy(Clone)"));
