@@ -742,6 +742,15 @@ public sealed class PhysicsWorld : RuntimeSystem
     /// far as the ceiling allows), so standing up never pushes it into the floor; one that shrinks keeps
     /// its centre and drops onto the floor with its next moves.
     /// </summary>
+    internal void ApplyControllerShape(CharacterController cc)
+    {
+        if (cc.link == null || _world.IsDisposed) return;
+        var saved = _mover;
+        try { ApplyShapeChange(cc); }
+        catch (Exception ex) { runtime.log.Error($"CharacterController on '{cc.gameObject.path}' could not change shape: {ex.Message}"); }
+        finally { _mover = saved; }
+    }
+
     void ApplyShapeChange(CharacterController cc)
     {
         var t = cc.transform;
@@ -775,11 +784,12 @@ public sealed class PhysicsWorld : RuntimeSystem
             {
                 // Lift, but not into a ceiling: sweep the old capsule up first.
                 var center = t.position + before.offset;
+                var saved = _mover;
                 _mover = cc;
                 float free = lift;
                 if (SweepCapsule(before, center, Vector3.UnitY, lift, out float d, out _, out _))
                     free = MathF.Max(0f, d - before.skin);
-                _mover = null;
+                _mover = saved;
                 t.position += Vector3.UnitY * MathF.Min(free, lift);
             }
         }
