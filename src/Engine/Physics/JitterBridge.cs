@@ -17,6 +17,19 @@ internal sealed class ColliderShape : TransformedShape, IColliderShape
         : base(inner, translation, linear) => this.owner = owner;
 }
 
+// Plain boxes and spheres keep Jitter's exact ray tests (a transformed shape falls back to a general one).
+internal sealed class ColliderBox : BoxShape, IColliderShape
+{
+    public Collider owner { get; }
+    public ColliderBox(Collider owner, Vector3 size) : base(size.X, size.Y, size.Z) => this.owner = owner;
+}
+
+internal sealed class ColliderSphere : SphereShape, IColliderShape
+{
+    public Collider owner { get; }
+    public ColliderSphere(Collider owner, float radius) : base(radius) => this.owner = owner;
+}
+
 internal sealed class ColliderTriangle : TriangleShape, IColliderShape
 {
     public Collider owner { get; }

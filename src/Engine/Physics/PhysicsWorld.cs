@@ -161,11 +161,13 @@ public sealed class PhysicsWorld : RuntimeSystem
         var t = c.transform;
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
-        body.Position = J.V(t.position);
+        // The body sits at the shape's centre so plain shapes need no offset.
+        var at = t.TransformPoint(CenterOf(c));
+        body.Position = J.V(at);
         body.Orientation = J.Q(t.rotation);
         var link = new BodyLink { body = body, ownsBody = true };
         c.link = link;
-        BuildShapes(c, link, t.position, t.rotation, allowTriangles: true);
+        BuildShapes(c, link, at, t.rotation, allowTriangles: true);
         foreach (var s in link.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         c.syncedVersion = t.version;
         c.syncedScale = t.lossyScale;
@@ -327,9 +329,29 @@ public sealed class PhysicsWorld : RuntimeSystem
         }
     }
 
+    static Vector3 CenterOf(Collider c) => c switch
+    {
+        BoxCollider b => b.center,
+        SphereCollider s => s.center,
+        CapsuleCollider k => k.center,
+        _ => Vector3.Zero,
+    };
+
     static void AddConvex(Collider c, BodyLink link, RigidBodyShape inner, Vector3 relPos, Quaternion relRot, Vector3 scale, Vector3 center)
     {
-        var translation = J.V(relPos + Vector3.Transform(center * scale, relRot));
+        var offset = relPos + Vector3.Transform(center * scale, relRot);
+        bool plain = offset.LengthSquared() < 1e-12f && MathF.Abs(relRot.W) > 0.999999f;
+        if (plain && inner is BoxShape box)
+        {
+            link.shapes.Add(new ColliderBox(c, J.V(box.Size) * scale));
+            return;
+        }
+        if (plain && inner is SphereShape sphere && MathF.Abs(scale.X - scale.Y) < 1e-6f && MathF.Abs(scale.X - scale.Z) < 1e-6f)
+        {
+            link.shapes.Add(new ColliderSphere(c, sphere.Radius * scale.X));
+            return;
+        }
+        var translation = J.V(offset);
         var linear = J.RotScale(relRot, scale);
         link.shapes.Add(new ColliderShape(c, inner, translation, linear));
     }
@@ -528,7 +550,7 @@ public sealed class PhysicsWorld : RuntimeSystem
             if (t.version == c.syncedVersion) continue;
             if (t.lossyScale != c.syncedScale) { Rebuild(c); i--; continue; }
             var body = c.link!.body;
-            body.Position = J.V(t.position);
+            body.Position = J.V(t.TransformPoint(CenterOf(c)));
             body.Orientation = J.Q(t.rotation);
             c.syncedVersion = t.version;
         }
