@@ -533,7 +533,7 @@ public sealed class PhysicsWorld : RuntimeSystem
     protected internal override void FixedStep(float dt)
     {
         if (_world.IsDisposed || !(dt > 0f)) return;
-        SyncBeforeStep();
+        SyncBeforeStep(dt);
         try { _world.Step(dt, false); }
         catch (Exception ex) { runtime.log.Error($"Physics step failed: {ex.Message}"); }
         WriteBack();
@@ -541,7 +541,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         SendTriggerEvents();
     }
 
-    void SyncBeforeStep()
+    void SyncBeforeStep(float dt)
     {
         for (int i = 0; i < _statics.Count; i++)
         {
@@ -562,6 +562,7 @@ public sealed class PhysicsWorld : RuntimeSystem
             var wantAxes = rb.freezeRotation ? MotionAxes.Linear : MotionAxes.All;
             if (body.AllowedMotion != wantAxes) body.AllowedMotion = wantAxes;
             ApplyMass(rb, force: false);
+            if (rb.drag != rb.appliedDrag || rb.angularDrag != rb.appliedAngularDrag) ApplyDrag(rb, body, dt);
             var t = rb.transform;
             if (t.version == rb.syncedVersion) continue;
             body.Position = J.V(t.position);
@@ -569,6 +570,16 @@ public sealed class PhysicsWorld : RuntimeSystem
             rb.syncedVersion = t.version;
         }
         for (int i = 0; i < _controllers.Count; i++) SyncController(_controllers[i]);
+    }
+
+    // Drag is a loss per second; Jitter takes a loss per step.
+    static void ApplyDrag(Rigidbody rb, RigidBody body, float dt)
+    {
+        rb.appliedDrag = rb.drag;
+        rb.appliedAngularDrag = rb.angularDrag;
+        float lin = float.IsFinite(rb.drag) ? Math.Clamp(0.002f + rb.drag * dt, 0f, 1f) : 0.002f;
+        float ang = float.IsFinite(rb.angularDrag) ? Math.Clamp(0.002f + rb.angularDrag * dt, 0f, 1f) : 0.005f;
+        body.Damping = (lin, ang);
     }
 
     // A static collider whose scale changed is rebuilt; it keeps its trigger pairs.

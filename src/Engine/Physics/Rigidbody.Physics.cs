@@ -6,7 +6,8 @@ public sealed partial class Rigidbody
 {
     internal PhysicsWorld? world;
     internal RigidBody? jbody;
-    internal readonly List<Collider> colliders = new(1);
+    internal List<Collider> colliders = new(1);
+    internal float appliedDrag = float.NaN, appliedAngularDrag = float.NaN;
     internal int syncedVersion = int.MinValue;
     internal float appliedMass = float.NaN;
 
@@ -124,7 +125,8 @@ public sealed partial class Rigidbody
         base.ResetAfterClone();
         world = null;
         jbody = null;
-        colliders.Clear();
+        colliders = new List<Collider>(1); // the copied reference is the original's list
+        appliedDrag = appliedAngularDrag = float.NaN;
         syncedVersion = int.MinValue;
         appliedMass = float.NaN;
     }

@@ -262,5 +262,11 @@ public class PhysicsWorldTests
         Assert.InRange(rb.transform.position.Y, 0.1f, 0.2f);
         Assert.True(f.physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out var h));
         Assert.Same(copy, h.gameObject);
+
+        // The original keeps its own registration: switching it off takes it out, the copy stays.
+        original.gameObject.SetActive(false);
+        Assert.False(f.physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out h, 4.5f));
+        Assert.True(f.physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out h));
+        Assert.Same(copy, h.gameObject);
     }
 }
