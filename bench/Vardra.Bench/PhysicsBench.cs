@@ -88,8 +88,55 @@ public static class PhysicsBench
         for (int i = 0; i < 300; i++) awake.Step(step);
         double awakeMedian = Measure.MedianMicroseconds(500, () => { foreach (var b in bodies) b.WakeUp(); awake.Step(step); });
 
+        // A house-like step: boxes in trigger volumes and a capsule walking to and fro through one.
+        using var busy = new Runtime(new RuntimeOptions { logSink = new MemoryLogSink() });
+        CharacterController? cc = null;
+        busy.Build(r =>
+        {
+            var floor = r.CreateObject("Floor");
+            floor.transform.position = new Vector3(0, -0.5f, 0);
+            floor.AddComponent<BoxCollider>().size = new Vector3(40, 1, 40);
+            for (int i = 0; i < 50; i++)
+            {
+                var go = r.CreateObject("Crate" + i);
+                go.transform.position = new Vector3((i % 10) * 1.5f - 7f, 0.5f, (i / 10) * 1.5f - 3f);
+                go.AddComponent<BoxCollider>().size = Vector3.One;
+                go.AddComponent<Rigidbody>();
+            }
+            for (int i = 0; i < 20; i++)
+            {
+                var zone = r.CreateObject("Zone" + i);
+                zone.transform.position = new Vector3((i % 5) * 3f - 6f, 1f, (i / 5) * 3f - 4.5f);
+                var box = zone.AddComponent<BoxCollider>();
+                box.size = new Vector3(2.5f, 2f, 2.5f);
+                box.isTrigger = true;
+            }
+            var player = r.CreateObject("Player");
+            player.transform.position = new Vector3(0, 1.02f, -12f);
+            cc = player.AddComponent<CharacterController>();
+            player.AddComponent<Pacer>().cc = cc;
+        });
+        for (int i = 0; i < 300; i++) busy.Step(step);
+        double busyMedian = Measure.MedianMicroseconds(500, () => busy.Step(step));
+        long busyBytes = Measure.AllocatedBytes(() => { for (int i = 0; i < 500; i++) busy.Step(step); });
+
         Measure.Report("physics: step with 50 boxes resting on a floor, median", $"{median / 1000.0:F4} ms", "<= 0.5 ms");
-        Measure.Report("physics: same, bodies kept awake, median", $"{awakeMedian / 1000.0:F4} ms", "<= 0.5 ms");
+        Measure.Report("physics: same, every body woken each step, median", $"{awakeMedian / 1000.0:F4} ms", "<= 0.5 ms");
         Measure.Report("physics: managed bytes allocated per step", $"{bytes / 500.0:F1} B", "0 B");
+        Measure.Report("physics: step with 20 trigger volumes and a walking capsule, median", $"{busyMedian / 1000.0:F4} ms", "-");
+        Measure.Report("physics: managed bytes allocated per such step", $"{busyBytes / 500.0:F1} B", "0 B");
+    }
+
+    /// <summary>Walks back and forth along Z, like a player crossing the room.</summary>
+    sealed class Pacer : Behaviour
+    {
+        public CharacterController cc = null!;
+        float _dir = 1f;
+        protected override void FixedUpdate()
+        {
+            if (cc.transform.position.Z > 12f) _dir = -1f;
+            if (cc.transform.position.Z < -12f) _dir = 1f;
+            cc.Move((new Vector3(0.3f, 0, 3f * _dir) + physics.gravity) * time.deltaTime);
+        }
     }
 }

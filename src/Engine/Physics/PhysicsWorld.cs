@@ -626,7 +626,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             var trig = _triggers[i];
             var tl = trig.link;
-            if (tl == null) continue;
+            if (tl == null || !trig.isTrigger) continue;
             for (int si = 0; si < tl.shapes.Count; si++)
             {
                 var ts = tl.shapes[si];
@@ -672,9 +672,8 @@ public sealed class PhysicsWorld : RuntimeSystem
         for (int i = 0; i < _events.Count; i++)
         {
             var (a, b, kind) = _events[i];
-            // A callback earlier in this list may have switched one of them off.
-            if (kind != Runtime.TriggerEvent.Exit && (a.world != this || b.world != this)) continue;
-            if (kind == Runtime.TriggerEvent.Exit && (a.world != this || b.world != this)) continue;
+            // A callback earlier in this list may have switched one of them off: it hears nothing more.
+            if (a.world != this || b.world != this) continue;
             Deliver(a, kind, b);
             if (a.world != this || b.world != this) continue;
             Deliver(b, kind, a);
