@@ -42,7 +42,9 @@ internal sealed class BodyLink
     public RigidBody body = null!;
     public readonly List<RigidBodyShape> shapes = new(1);
     public bool ownsBody;
-    public bool isStatic => body.MotionType == MotionType.Static;
+    /// <summary>A capsule's mirror is a static Jitter body, but it moves and meets triggers like a body.</summary>
+    public bool mover;
+    public bool isStatic => !mover && body.MotionType == MotionType.Static;
 }
 
 internal static class J

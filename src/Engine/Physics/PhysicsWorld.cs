@@ -727,12 +727,13 @@ public sealed class PhysicsWorld : RuntimeSystem
     void RegisterController(CharacterController cc)
     {
         var t = cc.transform;
+        // The capsule's pose is ours to set; as a static Jitter body it still blocks dynamic bodies,
+        // and Jitter wastes no contact work on it against the rest of the house.
         var body = _world.CreateRigidBody();
-        body.MotionType = MotionType.Kinematic;
-        body.AffectedByGravity = false;
+        body.MotionType = MotionType.Static;
         body.Position = J.V(t.position);
         body.Orientation = J.Q(t.rotation);
-        var link = new BodyLink { body = body, ownsBody = true };
+        var link = new BodyLink { body = body, ownsBody = true, mover = true };
         cc.link = link;
         BuildControllerShape(cc);
         _controllers.Add(cc);
