@@ -87,6 +87,16 @@ public sealed class PhysicsWorld : RuntimeSystem
 
     protected internal override void Shutdown()
     {
+        // Jitter keeps body data in unmanaged memory: nothing may point into it once the world is gone.
+        foreach (var rb in _bodies) { rb.jbody = null; rb.world = null; }
+        foreach (var c in _statics) { c.link = null; c.world = null; }
+        foreach (var c in _controllers) { c.link = null; c.world = null; }
+        foreach (var rb in _bodies) foreach (var c in rb.colliders) { c.link = null; c.world = null; }
+        _bodies.Clear();
+        _statics.Clear();
+        _controllers.Clear();
+        _triggers.Clear();
+        _pairs.Clear();
         if (!_world.IsDisposed) _world.Dispose();
     }
 

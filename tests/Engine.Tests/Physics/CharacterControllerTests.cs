@@ -249,6 +249,24 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void DynamicBodiesLandOnTheCapsuleButDoNotHoldItBack()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var cc = f.Capsule(Vector3.Zero);
+        var crate = f.Body("Crate", new Vector3(0, 4, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        var w = Walk(f, cc, Vector3.Zero);
+        f.rt.StepSeconds(1.5f);
+        Assert.True(crate.transform.position.Y > 2f, $"fell through the capsule to {crate.transform.position}");
+
+        // A loose box on the floor does not stop the walk.
+        crate.MovePosition(new Vector3(0, 0.2f, 2));
+        w.walk = new Vector3(0, 0, 3);
+        f.rt.StepSeconds(1.5f);
+        Assert.True(cc.transform.position.Z > 3.5f, $"held at {cc.transform.position}");
+    }
+
+    [Fact]
     public void NonFiniteMotionIsIgnored()
     {
         using var f = new PhysicsFixture();

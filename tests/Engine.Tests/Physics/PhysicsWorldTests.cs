@@ -269,4 +269,21 @@ public class PhysicsWorldTests
         Assert.True(f.physics.Raycast(new Vector3(2, 5, 0), -Vector3.UnitY, out h));
         Assert.Same(copy, h.gameObject);
     }
+
+    [Fact]
+    public void BodiesAreSafeToTouchAfterTheRuntimeIsGone()
+    {
+        var f = new PhysicsFixture();
+        f.Floor();
+        var crate = f.Body("Crate", new Vector3(0, 2, 0), Vector3.One);
+        var cc = f.Capsule(new Vector3(3, 0, 0));
+        f.rt.StepFrames(5);
+        f.Dispose();
+        var v = crate.velocity;
+        crate.isKinematic = true;
+        crate.AddForce(Vector3.One);
+        Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z));
+        Assert.Equal(CollisionFlags.None, cc.Move(Vector3.UnitX));
+        Assert.False(f.physics.Raycast(Vector3.Zero, Vector3.UnitY, out _));
+    }
 }
