@@ -286,4 +286,19 @@ public class PhysicsWorldTests
         Assert.Equal(CollisionFlags.None, cc.Move(Vector3.UnitX));
         Assert.False(f.physics.Raycast(Vector3.Zero, Vector3.UnitY, out _));
     }
+
+    [Fact]
+    public void RestingBodyFallsWhenWhatHeldItIsSwitchedOff()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        var shelf = f.Box("Shelf", new Vector3(0, 1.9f, 0), new Vector3(2, 0.2f, 2));
+        var jar = f.Body("Jar", new Vector3(0, 2.6f, 0), new Vector3(0.4f, 0.4f, 0.4f));
+        f.rt.StepSeconds(4f); // long enough to fall asleep
+        Assert.InRange(jar.transform.position.Y, 2.15f, 2.25f);
+        Assert.True(jar.IsSleeping());
+        shelf.gameObject.SetActive(false);
+        f.rt.StepSeconds(1.5f);
+        Assert.InRange(jar.transform.position.Y, 0.15f, 0.25f);
+    }
 }
