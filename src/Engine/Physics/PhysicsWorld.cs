@@ -636,7 +636,7 @@ public sealed class PhysicsWorld : RuntimeSystem
         {
             var trig = _triggers[i];
             var tl = trig.link;
-            if (tl == null || !trig.isTrigger) continue;
+            if (tl == null) continue;
             for (int si = 0; si < tl.shapes.Count; si++)
             {
                 var ts = tl.shapes[si];

@@ -301,4 +301,23 @@ public class PhysicsWorldTests
         f.rt.StepSeconds(1.5f);
         Assert.InRange(jar.transform.position.Y, 0.15f, 0.25f);
     }
+
+    [Fact]
+    public void SwitchingTheTriggerFlagAtRunTimeChangesWhatTheColliderDoes()
+    {
+        using var f = new PhysicsFixture();
+        var hatch = f.Box("Hatch", new Vector3(0, 0, 0), new Vector3(4, 0.2f, 4));
+        var log = hatch.gameObject.AddComponent<TriggerLog>();
+        var crate = f.Body("Crate", new Vector3(0, 1, 0), new Vector3(0.5f, 0.5f, 0.5f));
+        f.rt.StepSeconds(1f);
+        Assert.InRange(crate.transform.position.Y, 0.3f, 0.4f); // resting on the hatch
+
+        hatch.isTrigger = true; // the hatch gives way
+        f.rt.StepSeconds(1f);
+        Assert.True(crate.transform.position.Y < -1f, $"crate at {crate.transform.position}");
+        Assert.Equal(1, log.Count("Enter"));
+        Assert.Equal(1, log.Count("Exit"));
+        Assert.False(f.physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 5.5f));
+        Assert.True(f.physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 5.5f, LayerMask.Everything, hitTriggers: true));
+    }
 }
