@@ -116,15 +116,16 @@ public static class PhysicsBench
             cc = player.AddComponent<CharacterController>();
             player.AddComponent<Pacer>().cc = cc;
         });
-        for (int i = 0; i < 300; i++) busy.Step(step);
+        // Long warm-up: the capsule's first walks grow Jitter's and our buffers once.
+        for (int i = 0; i < 5000; i++) busy.Step(step);
         double busyMedian = Measure.MedianMicroseconds(500, () => busy.Step(step));
-        long busyBytes = Measure.AllocatedBytes(() => { for (int i = 0; i < 500; i++) busy.Step(step); });
+        long busyBytes = Measure.AllocatedBytes(() => { for (int i = 0; i < 5000; i++) busy.Step(step); });
 
         Measure.Report("physics: step with 50 boxes resting on a floor, median", $"{median / 1000.0:F4} ms", "<= 0.5 ms");
         Measure.Report("physics: same, every body woken each step, median", $"{awakeMedian / 1000.0:F4} ms", "<= 0.5 ms");
         Measure.Report("physics: managed bytes allocated per step", $"{bytes / 500.0:F1} B", "0 B");
         Measure.Report("physics: step with 20 trigger volumes and a walking capsule, median", $"{busyMedian / 1000.0:F4} ms", "-");
-        Measure.Report("physics: managed bytes allocated per such step", $"{busyBytes / 500.0:F1} B", "0 B");
+        Measure.Report("physics: managed bytes allocated per such step", $"{busyBytes / 5000.0:F1} B", "0 B");
     }
 
     /// <summary>Walks back and forth along Z, like a player crossing the room.</summary>
