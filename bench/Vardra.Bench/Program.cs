@@ -8,6 +8,7 @@ public static class Program
         ("runtime", RuntimeBench.Run),
         ("animsound", AnimSoundBench.Run),
         ("navigation", NavigationBench.Run),
+        ("physics", PhysicsBench.Run),
     };
 
     public static int Main(string[] args)

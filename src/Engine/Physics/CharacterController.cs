@@ -7,7 +7,18 @@ namespace Vardra.Engine;
 public sealed partial class CharacterController : Collider
 {
     public float radius = 0.5f;
-    public float height = 2f;
+    float _height = 2f;
+    /// <summary>Total height of the capsule. Setting it takes effect at once: growing keeps the feet on the floor.</summary>
+    public float height
+    {
+        get => _height;
+        set
+        {
+            if (_height == value) return;
+            _height = value;
+            world?.ApplyControllerShape(this);
+        }
+    }
     public Vector3 center;
     public float stepOffset = 0.3f;
     /// <summary>Steepest walkable slope in degrees.</summary>

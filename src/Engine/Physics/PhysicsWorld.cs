@@ -1,0 +1,1065 @@
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Vardra.Engine;
+
+/// <summary>
+/// The physics of one runtime, on Jitter2. Colliders join in OnEnable and leave in OnDisable.
+/// A collider without a Rigidbody above it is static; static colliders that are moved (doors,
+/// drawers) are moved in the world when their transform changes.
+/// <para>Each fixed step, after the behaviours' FixedUpdate, <see cref="FixedStep"/> runs:</para>
+/// <list type="number">
+/// <item>moved static colliders, kinematic bodies and capsules are placed where their transforms are;
+///   dynamic bodies whose transform was set by code are placed there too;</item>
+/// <item>Jitter2 steps by the fixed step;</item>
+/// <item>dynamic bodies write their pose back to their transforms;</item>
+/// <item>trigger overlaps are found and enter, stay and exit are sent (to both objects), enters and
+///   stays first, exits last, in a stable order.</item>
+/// </list>
+/// CharacterController.Move runs when a behaviour calls it and moves the capsule at once.
+/// </summary>
+public sealed class PhysicsWorld : RuntimeSystem
+{
+    World _world = null!;
+    Vector3 _gravity = new(0f, -9.81f, 0f);
+    int _nextId;
+
+    readonly List<Collider> _statics = new();
+    readonly List<Rigidbody> _bodies = new();
+    readonly List<CharacterController> _controllers = new();
+    readonly List<Collider> _triggers = new();
+    readonly HashSet<long> _ignored = new();
+
+    // Trigger pairs of the last step and of this one, by pair key.
+    Dictionary<long, (Collider a, Collider b)> _pairs = new();
+    Dictionary<long, (Collider a, Collider b)> _found = new();
+    readonly List<(Collider a, Collider b, Runtime.TriggerEvent kind)> _events = new();
+    readonly List<long> _scratchKeys = new();
+    readonly List<IDynamicTreeProxy> _query = new();
+
+    // Query state and cached filters (no per-call delegates).
+    int _rayMask;
+    bool _rayTriggers;
+    List<RaycastHit>? _collect;
+    Vector3 _rayOrigin, _rayDir;
+    CharacterController? _mover;
+    DynamicTree.RayCastFilterPre _rayPre = null!;
+    DynamicTree.RayCastFilterPost _rayPost = null!;
+    DynamicTree.RayCastFilterPost _rayCollect = null!;
+    DynamicTree.SweepCastFilterPre _moverSweepPre = null!;
+    DynamicTree.SweepCastFilterPost _moverSweepPost = null!;
+    DynamicTree.RayCastFilterPre _moverRayPre = null!;
+    static readonly HitOrder ByDistance = new();
+
+    public override int Order => -100;
+
+    /// <summary>Gravity for bodies that use it.</summary>
+    public Vector3 gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (!J.Finite(value)) return;
+            _gravity = value;
+            if (_world != null) _world.Gravity = J.V(value);
+        }
+    }
+
+    /// <summary>Colliders taking part right now (for tests and diagnostics).</summary>
+    public int colliderCount { get; private set; }
+
+    protected internal override void Initialize()
+    {
+        _world = new World();
+        _world.Gravity = J.V(_gravity);
+        _world.SubstepCount = 2; // 0.02 s steps are longer than Jitter2 likes per substep
+        _world.BroadPhaseFilter = new PairFilter(this);
+        _rayPre = RayPre;
+        _rayPost = RayPost;
+        _rayCollect = RayCollect;
+        _moverSweepPre = MoverBlocks;
+        _moverSweepPost = MoverSweepPost;
+        _moverRayPre = MoverBlocks;
+    }
+
+    protected internal override void Shutdown()
+    {
+        // Jitter keeps body data in unmanaged memory: nothing may point into it once the world is gone.
+        foreach (var rb in _bodies) { rb.jbody = null; rb.world = null; }
+        foreach (var c in _statics) { c.link = null; c.world = null; }
+        foreach (var c in _controllers) { c.link = null; c.world = null; }
+        foreach (var rb in _bodies) foreach (var c in rb.colliders) { c.link = null; c.world = null; }
+        _bodies.Clear();
+        _statics.Clear();
+        _controllers.Clear();
+        _triggers.Clear();
+        _pairs.Clear();
+        if (!_world.IsDisposed) _world.Dispose();
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    int IdOf(Collider c)
+    {
+        if (c.physicsId == 0) c.physicsId = ++_nextId;
+        return c.physicsId;
+    }
+
+    static long Key(int a, int b) => a < b ? ((long)a << 32) | (uint)b : ((long)b << 32) | (uint)a;
+
+    internal void Register(Collider c)
+    {
+        if (c.world != null || c.destroyed || _world.IsDisposed) return;
+        IdOf(c);
+        try
+        {
+            if (c is CharacterController cc) RegisterController(cc);
+            else
+            {
+                var rb = c.attachedRigidbody;
+                if (rb != null && !rb.destroyed && rb.isActiveAndEnabled) AttachToBody(c, rb);
+                else AttachStatic(c);
+            }
+        }
+        catch (Exception ex)
+        {
+            runtime.log.Error($"Collider {c.GetType().Name} on '{c.gameObject.path}' could not join the physics world: {ex.Message}");
+            DropLink(c);
+            return;
+        }
+        c.world = this;
+        colliderCount++;
+        if (c.isTrigger) _triggers.Add(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (c.world != this) return;
+        c.world = null;
+        colliderCount--;
+        if (c.isTrigger) _triggers.Remove(c);
+        // A collider that leaves (switched off, destroyed) ends its trigger pairs silently.
+        ForgetPairsOf(c);
+        switch (c)
+        {
+            case CharacterController cc: _controllers.Remove(cc); break;
+            default:
+                var link = c.link;
+                if (link != null && link.ownsBody) _statics.Remove(c);
+                else if (link != null && link.body.Tag is Rigidbody rb) rb.colliders.Remove(c);
+                break;
+        }
+        DropLink(c);
+    }
+
+    void DropLink(Collider c)
+    {
+        var link = c.link;
+        c.link = null;
+        if (link == null || _world.IsDisposed) return;
+        if (link.ownsBody) { if (link.body.IsValid) _world.Remove(link.body); return; }
+        if (!link.body.IsValid) return;
+        foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        if (link.body.Tag is Rigidbody rb && link.body.Shapes.Count > 0) ApplyMass(rb, force: true);
+    }
+
+    void AttachStatic(Collider c)
+    {
+        var t = c.transform;
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        // The body sits at the shape's centre so plain shapes need no offset.
+        var at = t.TransformPoint(CenterOf(c));
+        body.Position = J.V(at);
+        body.Orientation = J.Q(t.rotation);
+        var link = new BodyLink { body = body, ownsBody = true };
+        c.link = link;
+        BuildShapes(c, link, at, t.rotation, allowTriangles: true);
+        foreach (var s in link.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        c.syncedVersion = t.version;
+        c.syncedScale = t.lossyScale;
+        _statics.Add(c);
+    }
+
+    void AttachToBody(Collider c, Rigidbody rb)
+    {
+        RegisterBody(rb);
+        var body = rb.jbody!;
+        var link = new BodyLink { body = body, ownsBody = false };
+        c.link = link;
+        var bt = rb.transform;
+        BuildShapes(c, link, bt.position, bt.rotation, allowTriangles: false);
+        foreach (var s in link.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
+        rb.colliders.Add(c);
+        ApplyMass(rb, force: true);
+    }
+
+    /// <summary>Makes the Jitter body of a Rigidbody (on enable, or when its first collider joins).</summary>
+    internal void RegisterBody(Rigidbody rb)
+    {
+        if (rb.world != null || rb.destroyed || _world.IsDisposed) return;
+        var t = rb.transform;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        body.Position = J.V(t.position);
+        body.Orientation = J.Q(t.rotation);
+        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.AffectedByGravity = rb.useGravity;
+        if (rb.freezeRotation) body.AllowedMotion = MotionAxes.Linear;
+        rb.jbody = body;
+        rb.world = this;
+        rb.syncedVersion = t.version;
+        rb.appliedMass = float.NaN;
+        _bodies.Add(rb);
+        if (!rb.isKinematic)
+        {
+            body.Velocity = J.V(rb.pendingVelocity);
+            body.AngularVelocity = J.V(rb.pendingAngularVelocity);
+        }
+        // Colliders that joined before their body (as static) move onto it.
+        var list = new List<Collider>();
+        rb.gameObject.GetComponentsInChildren(list);
+        foreach (var c in list)
+        {
+            if (c is CharacterController || c.attachedRigidbody != rb || !c.isActiveAndEnabled) continue;
+            if (c.world == this && c.link != null && c.link.ownsBody) Unregister(c);
+            if (c.world == null) Register(c);
+        }
+    }
+
+    internal void UnregisterBody(Rigidbody rb)
+    {
+        if (rb.world != this) return;
+        foreach (var c in rb.colliders.ToArray()) Unregister(c);
+        rb.colliders.Clear();
+        var body = rb.jbody;
+        if (body != null && body.IsValid && !_world.IsDisposed)
+        {
+            rb.velocity = J.V(body.Velocity);
+            _world.Remove(body);
+        }
+        rb.jbody = null;
+        rb.world = null;
+        _bodies.Remove(rb);
+    }
+
+    void ApplyMass(Rigidbody rb, bool force)
+    {
+        var body = rb.jbody;
+        if (body == null) return;
+        float mass = float.IsFinite(rb.mass) && rb.mass > 1e-4f ? rb.mass : 1f;
+        if (!force && mass == rb.appliedMass) return;
+        rb.appliedMass = mass;
+        if (body.Shapes.Count == 0) return;
+        try { body.SetMassInertia(mass); }
+        catch (Exception ex) { runtime.log.Warning($"Rigidbody on '{rb.gameObject.path}': {ex.Message}"); }
+    }
+
+    internal void ApplyMotionType(Rigidbody rb)
+    {
+        var body = rb.jbody;
+        if (body == null) return;
+        if (rb.isKinematic)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            body.MotionType = MotionType.Dynamic;
+            ApplyMass(rb, force: true);
+            body.SetActivationState(true);
+        }
+    }
+
+    internal void TeleportBody(Rigidbody rb)
+    {
+        var body = rb.jbody;
+        if (body == null) return;
+        var t = rb.transform;
+        body.Position = J.V(t.position);
+        body.Orientation = J.Q(t.rotation);
+        rb.syncedVersion = t.version;
+    }
+
+    /// <summary>Shapes of a collider in the frame of the body that carries it.</summary>
+    void BuildShapes(Collider c, BodyLink link, Vector3 bodyPos, Quaternion bodyRot, bool allowTriangles)
+    {
+        var t = c.transform;
+        var inv = Quaternion.Inverse(bodyRot);
+        var relRot = Quaternion.Normalize(inv * t.rotation);
+        var relPos = Vector3.Transform(t.position - bodyPos, inv);
+        var s = SafeScale(t.lossyScale);
+        switch (c)
+        {
+            case BoxCollider box:
+            {
+                var size = Vector3.Max(Abs(box.size), new Vector3(1e-3f));
+                AddConvex(c, link, new BoxShape(size.X, size.Y, size.Z), relPos, relRot, s, box.center);
+                break;
+            }
+            case SphereCollider sphere:
+                AddConvex(c, link, new SphereShape(MathF.Max(MathF.Abs(sphere.radius), 1e-3f)), relPos, relRot, s, sphere.center);
+                break;
+            case CapsuleCollider cap:
+            {
+                float r = MathF.Max(MathF.Abs(cap.radius), 1e-3f);
+                float len = MathF.Max(MathF.Abs(cap.height) - 2f * r, 0f);
+                AddConvex(c, link, new CapsuleShape(r, len), relPos, relRot, s, cap.center);
+                break;
+            }
+            case MeshCollider mc:
+            {
+                var mesh = mc.sharedMesh;
+                if (mesh == null || mesh.vertices.Length < 3 || mesh.triangles.Length < 3)
+                {
+                    runtime.log.Warning($"MeshCollider on '{c.gameObject.path}' has no mesh; it takes no part in physics.");
+                    break;
+                }
+                if (mc.convex || !allowTriangles)
+                {
+                    var pts = new JVector[mesh.vertices.Length];
+                    for (int i = 0; i < pts.Length; i++) pts[i] = J.V(mesh.vertices[i]);
+                    AddConvex(c, link, new PointCloudShape(pts), relPos, relRot, s, Vector3.Zero);
+                }
+                else
+                {
+                    var verts = new JVector[mesh.vertices.Length];
+                    for (int i = 0; i < verts.Length; i++)
+                        verts[i] = J.V(relPos + Vector3.Transform(mesh.vertices[i] * s, relRot));
+                    var tm = new TriangleMesh(verts, mesh.triangles, true);
+                    for (int i = 0; i < tm.Indices.Length; i++) link.shapes.Add(new ColliderTriangle(c, tm, i));
+                }
+                break;
+            }
+        }
+    }
+
+    static Vector3 CenterOf(Collider c) => c switch
+    {
+        BoxCollider b => b.center,
+        SphereCollider s => s.center,
+        CapsuleCollider k => k.center,
+        _ => Vector3.Zero,
+    };
+
+    static void AddConvex(Collider c, BodyLink link, RigidBodyShape inner, Vector3 relPos, Quaternion relRot, Vector3 scale, Vector3 center)
+    {
+        var offset = relPos + Vector3.Transform(center * scale, relRot);
+        bool plain = offset.LengthSquared() < 1e-12f && MathF.Abs(relRot.W) > 0.999999f;
+        if (plain && inner is BoxShape box)
+        {
+            link.shapes.Add(new ColliderBox(c, J.V(box.Size) * scale));
+            return;
+        }
+        if (plain && inner is SphereShape sphere && MathF.Abs(scale.X - scale.Y) < 1e-6f && MathF.Abs(scale.X - scale.Z) < 1e-6f)
+        {
+            link.shapes.Add(new ColliderSphere(c, sphere.Radius * scale.X));
+            return;
+        }
+        var translation = J.V(offset);
+        var linear = J.RotScale(relRot, scale);
+        link.shapes.Add(new ColliderShape(c, inner, translation, linear));
+    }
+
+    static Vector3 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y), MathF.Abs(v.Z));
+
+    static Vector3 SafeScale(Vector3 s)
+    {
+        s = Abs(s);
+        return Vector3.Max(s, new Vector3(1e-4f));
+    }
+
+    // ---------------------------------------------------------------- ignored pairs
+
+    /// <summary>Two colliders that pass through each other (and never trigger each other) until switched back.</summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        if (a == null || b == null || a == b) return;
+        long k = Key(IdOf(a), IdOf(b));
+        if (ignore)
+        {
+            if (!_ignored.Add(k)) return;
+            _pairs.Remove(k);
+        }
+        else if (!_ignored.Remove(k)) return;
+        // Saved contacts between the two must go, and a resting pair must notice.
+        if (a.link != null) { a.link.body.ClearContactCache(); if (!a.link.isStatic) a.link.body.SetActivationState(true); }
+        if (b.link != null) { b.link.body.ClearContactCache(); if (!b.link.isStatic) b.link.body.SetActivationState(true); }
+    }
+
+    public bool GetIgnoreCollision(Collider a, Collider b)
+    {
+        if (a == null || b == null || a.physicsId == 0 || b.physicsId == 0) return false;
+        return _ignored.Contains(Key(a.physicsId, b.physicsId));
+    }
+
+    bool Ignored(Collider a, Collider b) =>
+        _ignored.Count > 0 && a.physicsId != 0 && b.physicsId != 0 && _ignored.Contains(Key(a.physicsId, b.physicsId));
+
+    sealed class PairFilter(PhysicsWorld owner) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not IColliderShape sa || proxyB is not IColliderShape sb) return true;
+            var a = sa.owner;
+            var b = sb.owner;
+            if (a.isTrigger || b.isTrigger) return false;
+            // Capsules are moved by Move; only dynamic bodies bump into them through Jitter.
+            if (a is CharacterController || b is CharacterController)
+            {
+                var other = a is CharacterController ? b : a;
+                if (other.link == null || other.link.body.MotionType != MotionType.Dynamic) return false;
+            }
+            return !owner.Ignored(a, b);
+        }
+    }
+
+    // ---------------------------------------------------------------- queries
+
+    /// <summary>
+    /// The nearest collider along a ray, within maxDistance, on the layers of layerMask; triggers only
+    /// when hitTriggers. A ray that starts inside (or exactly on) a collider does not hit that collider;
+    /// it goes on to whatever lies beyond. A zero or non-finite direction, a non-finite origin or a
+    /// non-positive length reports no hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        hit = default;
+        if (!PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, out var dir, out float max)) return false;
+        bool found;
+        try
+        {
+            found = _world.DynamicTree.RayCast(J.V(origin), J.V(dir), max, _rayPre, _rayPost, out var proxy, out var n, out float lambda)
+                && proxy is IColliderShape;
+            if (found)
+            {
+                hit.collider = ((IColliderShape)proxy!).owner;
+                hit.distance = lambda;
+                hit.point = origin + dir * lambda;
+                hit.normal = SafeNormal(J.V(n), dir);
+            }
+        }
+        catch (Exception ex)
+        {
+            runtime.log.Error($"Ray cast failed: {ex.Message}");
+            found = false;
+            hit = default;
+        }
+        return found;
+    }
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = LayerMask.Everything) =>
+        Raycast(origin, direction, out _, maxDistance, layerMask);
+
+    /// <summary>Every collider along a ray (same rules as Raycast), nearest first, added to results. Returns how many.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = LayerMask.Everything, bool hitTriggers = false)
+    {
+        if (results == null || !PrepareRay(origin, direction, maxDistance, layerMask, hitTriggers, out var dir, out float max)) return 0;
+        int start = results.Count;
+        _collect = results;
+        _rayOrigin = origin;
+        _rayDir = dir;
+        try { _world.DynamicTree.RayCast(J.V(origin), J.V(dir), max, _rayPre, _rayCollect, out _, out _, out _); }
+        catch (Exception ex) { runtime.log.Error($"Ray cast failed: {ex.Message}"); }
+        finally { _collect = null; }
+        results.Sort(start, results.Count - start, ByDistance);
+        return results.Count - start;
+    }
+
+    /// <summary>The first non-trigger collider between two points on the layers of layerMask (same inside rule as Raycast).</summary>
+    public bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = LayerMask.Everything)
+    {
+        hit = default;
+        if (!J.Finite(start) || !J.Finite(end)) return false;
+        var d = end - start;
+        float len = d.Length();
+        if (len < 1e-6f) return false;
+        return Raycast(start, d, out hit, len, layerMask);
+    }
+
+    public bool Linecast(Vector3 start, Vector3 end, int layerMask = LayerMask.Everything) => Linecast(start, end, out _, layerMask);
+
+    bool PrepareRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, out Vector3 dir, out float max)
+    {
+        dir = default;
+        max = 0f;
+        if (_world.IsDisposed || !J.Finite(origin) || !J.Finite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        float len = direction.Length();
+        if (len < 1e-8f || !float.IsFinite(len)) return false;
+        dir = direction / len;
+        max = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
+        _rayMask = layerMask;
+        _rayTriggers = hitTriggers;
+        return true;
+    }
+
+    bool RayPre(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape s) return false;
+        var c = s.owner;
+        return (_rayMask & (1 << c.gameObject.layer)) != 0 && (_rayTriggers || !c.isTrigger);
+    }
+
+    // Hits at the very origin mean the ray started inside (or on) that collider: skip it.
+    static bool RayPost(DynamicTree.RayCastResult r) => r.Lambda > 1e-5f;
+
+    bool RayCollect(DynamicTree.RayCastResult r)
+    {
+        if (r.Lambda > 1e-5f && r.Entity is IColliderShape s && _collect != null)
+        {
+            _collect.Add(new RaycastHit
+            {
+                collider = s.owner,
+                distance = r.Lambda,
+                point = _rayOrigin + _rayDir * r.Lambda,
+                normal = SafeNormal(J.V(r.Normal), _rayDir),
+            });
+        }
+        return false; // keep looking
+    }
+
+    static Vector3 SafeNormal(Vector3 n, Vector3 dir)
+    {
+        float l = n.Length();
+        if (l < 1e-8f || !float.IsFinite(l)) return -dir;
+        n /= l;
+        return Vector3.Dot(n, dir) > 0f ? -n : n;
+    }
+
+    sealed class HitOrder : IComparer<RaycastHit>
+    {
+        public int Compare(RaycastHit x, RaycastHit y) => x.distance.CompareTo(y.distance);
+    }
+
+    // ---------------------------------------------------------------- the step
+
+    protected internal override void FixedStep(float dt)
+    {
+        if (_world.IsDisposed || !(dt > 0f)) return;
+        SyncBeforeStep(dt);
+        try { _world.Step(dt, false); }
+        catch (Exception ex) { runtime.log.Error($"Physics step failed: {ex.Message}"); }
+        WriteBack();
+        FindTriggerPairs();
+        SendTriggerEvents();
+    }
+
+    void SyncBeforeStep(float dt)
+    {
+        for (int i = 0; i < _statics.Count; i++)
+        {
+            var c = _statics[i];
+            var t = c.transform;
+            if (t.version == c.syncedVersion) continue;
+            if (t.lossyScale != c.syncedScale) { Rebuild(c); i--; continue; }
+            var body = c.link!.body;
+            body.Position = J.V(t.TransformPoint(CenterOf(c)));
+            body.Orientation = J.Q(t.rotation);
+            c.syncedVersion = t.version;
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.jbody!;
+            if (body.AffectedByGravity != rb.useGravity) body.AffectedByGravity = rb.useGravity;
+            var wantAxes = rb.freezeRotation ? MotionAxes.Linear : MotionAxes.All;
+            if (body.AllowedMotion != wantAxes) body.AllowedMotion = wantAxes;
+            ApplyMass(rb, force: false);
+            if (rb.drag != rb.appliedDrag || rb.angularDrag != rb.appliedAngularDrag) ApplyDrag(rb, body, dt);
+            var t = rb.transform;
+            if (t.version == rb.syncedVersion) continue;
+            body.Position = J.V(t.position);
+            body.Orientation = J.Q(t.rotation);
+            rb.syncedVersion = t.version;
+        }
+        for (int i = 0; i < _controllers.Count; i++) SyncController(_controllers[i]);
+    }
+
+    // Drag is a loss per second; Jitter takes a loss per step.
+    static void ApplyDrag(Rigidbody rb, RigidBody body, float dt)
+    {
+        rb.appliedDrag = rb.drag;
+        rb.appliedAngularDrag = rb.angularDrag;
+        float lin = float.IsFinite(rb.drag) ? Math.Clamp(0.002f + rb.drag * dt, 0f, 1f) : 0.002f;
+        float ang = float.IsFinite(rb.angularDrag) ? Math.Clamp(0.002f + rb.angularDrag * dt, 0f, 1f) : 0.005f;
+        body.Damping = (lin, ang);
+    }
+
+    // A static collider whose scale changed is rebuilt; it keeps its trigger pairs.
+    void Rebuild(Collider c)
+    {
+        var keep = new List<KeyValuePair<long, (Collider, Collider)>>();
+        foreach (var kv in _pairs) if (kv.Value.a == c || kv.Value.b == c) keep.Add(kv);
+        Unregister(c);
+        Register(c);
+        foreach (var kv in keep) _pairs[kv.Key] = kv.Value;
+    }
+
+    void WriteBack()
+    {
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var rb = _bodies[i];
+            var body = rb.jbody!;
+            if (body.MotionType != MotionType.Dynamic || !body.IsActive) continue;
+            var p = J.V(body.Position);
+            var q = J.Q(body.Orientation);
+            if (!J.Finite(p))
+            {
+                // A body that blew up is put back where its transform still is.
+                runtime.log.Warning($"Rigidbody on '{rb.gameObject.path}' left the world; it is stopped.");
+                TeleportBody(rb);
+                body.Velocity = JVector.Zero;
+                body.AngularVelocity = JVector.Zero;
+                continue;
+            }
+            var t = rb.transform;
+            t.SetPositionAndRotation(p, q);
+            rb.syncedVersion = t.version;
+        }
+    }
+
+    // ---------------------------------------------------------------- triggers
+
+    void FindTriggerPairs()
+    {
+        _found.Clear();
+        var tree = _world.DynamicTree;
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trig = _triggers[i];
+            var tl = trig.link;
+            if (tl == null) continue;
+            for (int si = 0; si < tl.shapes.Count; si++)
+            {
+                var ts = tl.shapes[si];
+                var box = ts.WorldBoundingBox;
+                _query.Clear();
+                tree.Query(_query, box);
+                for (int k = 0; k < _query.Count; k++)
+                {
+                    if (_query[k] is not IColliderShape os) continue;
+                    var other = os.owner;
+                    var ol = other.link;
+                    if (other == trig || ol == null || ol.body == tl.body) continue;
+                    if (tl.isStatic && ol.isStatic) continue; // two static colliders never meet
+                    long key = Key(trig.physicsId, other.physicsId);
+                    if (_found.ContainsKey(key) || Ignored(trig, other)) continue;
+                    var oshape = (RigidBodyShape)_query[k];
+                    if (!Overlaps(ts, tl.body, oshape, ol.body)) continue;
+                    // Stable order: lower id first.
+                    _found[key] = trig.physicsId < other.physicsId ? (trig, other) : (other, trig);
+                }
+            }
+        }
+    }
+
+    static bool Overlaps(RigidBodyShape a, RigidBody ba, RigidBodyShape b, RigidBody bb)
+    {
+        var oa = ba.Orientation; var ob = bb.Orientation;
+        var pa = ba.Position; var pb = bb.Position;
+        try { return NarrowPhase.Overlap(a, b, oa, ob, pa, pb); }
+        catch (Exception) { return false; }
+    }
+
+    void SendTriggerEvents()
+    {
+        _events.Clear();
+        foreach (var kv in _found)
+            _events.Add((kv.Value.a, kv.Value.b, _pairs.ContainsKey(kv.Key) ? Runtime.TriggerEvent.Stay : Runtime.TriggerEvent.Enter));
+        foreach (var kv in _pairs)
+            if (!_found.ContainsKey(kv.Key)) _events.Add((kv.Value.a, kv.Value.b, Runtime.TriggerEvent.Exit));
+        (_pairs, _found) = (_found, _pairs);
+        _found.Clear();
+
+        for (int i = 0; i < _events.Count; i++)
+        {
+            var (a, b, kind) = _events[i];
+            // A callback earlier in this list may have switched one of them off: it hears nothing more.
+            if (a.world != this || b.world != this) continue;
+            Deliver(a, kind, b);
+            if (a.world != this || b.world != this) continue;
+            Deliver(b, kind, a);
+        }
+        _events.Clear();
+    }
+
+    void Deliver(Collider to, Runtime.TriggerEvent kind, Collider other)
+    {
+        var go = to.gameObject;
+        runtime.SendTrigger(go, kind, other);
+        var rb = to.link?.body.Tag as Rigidbody;
+        if (rb != null && rb.gameObject != go && to.world == this) runtime.SendTrigger(rb.gameObject, kind, other);
+    }
+
+    void ForgetPairsOf(Collider c)
+    {
+        _scratchKeys.Clear();
+        foreach (var kv in _pairs)
+            if (kv.Value.a == c || kv.Value.b == c) _scratchKeys.Add(kv.Key);
+        for (int i = 0; i < _scratchKeys.Count; i++) _pairs.Remove(_scratchKeys[i]);
+        _scratchKeys.Clear();
+    }
+
+    // ---------------------------------------------------------------- the character capsule
+
+    struct Capsule
+    {
+        public float radius, half, skin;
+        public Quaternion rotation;
+        public Vector3 offset; // from the transform's position to the capsule's centre
+    }
+
+    static Capsule ShapeOf(CharacterController cc)
+    {
+        var t = cc.transform;
+        var s = Abs(t.lossyScale);
+        float r = MathF.Max(MathF.Abs(cc.radius) * MathF.Max(s.X, s.Z), 1e-3f);
+        float h = MathF.Max(MathF.Abs(cc.height) * s.Y, 2f * r);
+        var rot = t.rotation;
+        return new Capsule
+        {
+            radius = r,
+            half = h * 0.5f - r,
+            skin = Math.Clamp(cc.skinWidth, 1e-3f, r * 0.5f),
+            rotation = rot,
+            offset = Vector3.Transform(cc.center * s, rot),
+        };
+    }
+
+    void RegisterController(CharacterController cc)
+    {
+        var t = cc.transform;
+        // The capsule's pose is ours to set; as a static Jitter body it still blocks dynamic bodies,
+        // and Jitter wastes no contact work on it against the rest of the house.
+        var body = _world.CreateRigidBody();
+        body.MotionType = MotionType.Static;
+        body.Position = J.V(t.position);
+        body.Orientation = J.Q(t.rotation);
+        var link = new BodyLink { body = body, ownsBody = true, mover = true };
+        cc.link = link;
+        BuildControllerShape(cc);
+        _controllers.Add(cc);
+        cc.syncedVersion = t.version;
+    }
+
+    void BuildControllerShape(CharacterController cc)
+    {
+        var link = cc.link!;
+        foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+        link.shapes.Clear();
+        var t = cc.transform;
+        var sc = Abs(t.lossyScale);
+        float r = MathF.Max(MathF.Abs(cc.radius) * MathF.Max(sc.X, sc.Z), 1e-3f);
+        float h = MathF.Max(MathF.Abs(cc.height) * sc.Y, 2f * r);
+        var shape = new ColliderShape(cc, new CapsuleShape(r, h - 2f * r), J.V(cc.center * sc), JMatrix.Identity);
+        link.shapes.Add(shape);
+        link.body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        cc.builtHeight = cc.height;
+        cc.builtRadius = cc.radius;
+        cc.builtCenter = cc.center;
+        cc.builtScaleY = t.lossyScale.Y;
+    }
+
+    void SyncController(CharacterController cc)
+    {
+        if (cc.link == null) return;
+        ApplyShapeChange(cc);
+        var t = cc.transform;
+        if (t.version == cc.syncedVersion) return;
+        var body = cc.link.body;
+        body.Position = J.V(t.position);
+        body.Orientation = J.Q(t.rotation);
+        cc.syncedVersion = t.version;
+    }
+
+    /// <summary>
+    /// A new height, radius or centre. A capsule that grows keeps its feet where they were (lifted as
+    /// far as the ceiling allows), so standing up never pushes it into the floor; one that shrinks keeps
+    /// its centre and drops onto the floor with its next moves.
+    /// </summary>
+    internal void ApplyControllerShape(CharacterController cc)
+    {
+        if (cc.link == null || _world.IsDisposed) return;
+        var saved = _mover;
+        try { ApplyShapeChange(cc); }
+        catch (Exception ex) { runtime.log.Error($"CharacterController on '{cc.gameObject.path}' could not change shape: {ex.Message}"); }
+        finally { _mover = saved; }
+    }
+
+    void ApplyShapeChange(CharacterController cc)
+    {
+        var t = cc.transform;
+        if (cc.height == cc.builtHeight && cc.radius == cc.builtRadius && cc.center == cc.builtCenter && t.lossyScale.Y == cc.builtScaleY) return;
+        if (!float.IsFinite(cc.height) || !float.IsFinite(cc.radius) || !J.Finite(cc.center))
+        {
+            // Keep what worked; a bad value is not applied.
+            cc.height = float.IsFinite(cc.builtHeight) ? cc.builtHeight : 2f;
+            cc.radius = cc.builtRadius;
+            cc.center = cc.builtCenter;
+            return;
+        }
+        var before = ShapeOf(cc);
+        float oldHeight = cc.builtHeight;
+        float oldBottom = float.NaN;
+        if (float.IsFinite(oldHeight))
+        {
+            // Bottom of the old capsule along its own up axis.
+            var sc = Abs(t.lossyScale);
+            float oldR = MathF.Max(MathF.Abs(cc.builtRadius) * MathF.Max(sc.X, sc.Z), 1e-3f);
+            float oldH = MathF.Max(MathF.Abs(oldHeight) * MathF.Abs(cc.builtScaleY), 2f * oldR);
+            oldBottom = Vector3.Dot(Vector3.Transform(cc.builtCenter * sc, before.rotation), Vector3.UnitY) - oldH * 0.5f;
+        }
+        BuildControllerShape(cc);
+        var now = ShapeOf(cc);
+        if (float.IsFinite(oldBottom))
+        {
+            float newBottom = now.offset.Y - (now.half + now.radius);
+            float lift = oldBottom - newBottom;
+            if (lift > 1e-5f)
+            {
+                // Lift, but not into a ceiling: sweep the old capsule up first.
+                var center = t.position + before.offset;
+                var saved = _mover;
+                _mover = cc;
+                float free = lift;
+                if (SweepCapsule(before, center, Vector3.UnitY, lift, out float d, out _, out _))
+                    free = MathF.Max(0f, d - before.skin);
+                _mover = saved;
+                t.position += Vector3.UnitY * MathF.Min(free, lift);
+            }
+        }
+        var body = cc.link!.body;
+        body.Position = J.V(t.position);
+        body.Orientation = J.Q(t.rotation);
+        cc.syncedVersion = t.version;
+    }
+
+    enum Pass { Up, Side, Down }
+
+    internal CollisionFlags MoveController(CharacterController cc, Vector3 motion)
+    {
+        if (cc.link == null || _world.IsDisposed) return CollisionFlags.None;
+        var t = cc.transform;
+        if (!J.Finite(motion))
+        {
+            runtime.log.Warning($"CharacterController on '{cc.gameObject.path}' was asked to move by {motion}; ignored.");
+            return cc.collisionFlags;
+        }
+        try
+        {
+            _mover = cc;
+            ApplyShapeChange(cc);
+            var cap = ShapeOf(cc);
+            var start = t.position;
+            var c0 = start + cap.offset;
+            Depenetrate(cap, ref c0);
+
+            var horiz = new Vector3(motion.X, 0f, motion.Z);
+            float vert = motion.Y;
+            float step = cc.isGrounded && horiz.LengthSquared() > 1e-12f ? MathF.Max(cc.stepOffset, 0f) + cap.skin : 0f;
+            var c = Attempt(cc, cap, c0, horiz, vert, step, out var flags, out bool steepLanding);
+            if (step > 0f && steepLanding) c = Attempt(cc, cap, c0, horiz, vert, 0f, out flags, out _);
+
+            var end = c - cap.offset;
+            if (end != start) t.position = end;
+            float dt = runtime.time.deltaTime;
+            cc.velocity = dt > 0f ? (t.position - start) / dt : Vector3.Zero;
+            cc.isGrounded = (flags & CollisionFlags.Below) != 0;
+            cc.collisionFlags = flags;
+            var body = cc.link.body;
+            body.Position = J.V(t.position);
+            body.Orientation = J.Q(t.rotation);
+            cc.syncedVersion = t.version;
+            return flags;
+        }
+        catch (Exception ex)
+        {
+            runtime.log.Error($"CharacterController.Move on '{cc.gameObject.path}' failed: {ex.Message}");
+            return CollisionFlags.None;
+        }
+        finally { _mover = null; }
+    }
+
+    Vector3 Attempt(CharacterController cc, in Capsule cap, Vector3 c0, Vector3 horiz, float vert, float step,
+        out CollisionFlags flags, out bool steepLanding)
+    {
+        flags = CollisionFlags.None;
+        steepLanding = false;
+        var c = c0;
+        float cosLimit = MathF.Cos(Math.Clamp(cc.slopeLimit, 0f, 90f) * Mathf.Deg2Rad);
+        float up = step + MathF.Max(vert, 0f);
+        float climbed = 0f;
+        if (up > 0f)
+        {
+            float y0 = c.Y;
+            Slide(cap, ref c, new Vector3(0f, up, 0f), Pass.Up, cosLimit, ref flags, out _);
+            climbed = MathF.Min(step, MathF.Max(0f, c.Y - y0));
+            if (vert <= 0f) flags &= ~CollisionFlags.Above; // the step probe touching a ceiling is no bump
+        }
+        if (horiz.LengthSquared() > 0f) Slide(cap, ref c, horiz, Pass.Side, cosLimit, ref flags, out _);
+        float down = climbed + MathF.Max(-vert, 0f);
+        if (down > 0f)
+        {
+            Slide(cap, ref c, new Vector3(0f, -down, 0f), Pass.Down, cosLimit, ref flags, out var groundUp);
+            steepLanding = groundUp >= 0f && groundUp < cosLimit - 1e-4f && c.Y > c0.Y + 1e-4f;
+        }
+        return c;
+    }
+
+    /// <summary>Moves the capsule centre by motion, sliding along what it meets. groundUp is the up part of the floor's normal (or -1).</summary>
+    void Slide(in Capsule cap, ref Vector3 c, Vector3 motion, Pass pass, float cosLimit, ref CollisionFlags flags, out float groundUp)
+    {
+        groundUp = -1f;
+        var remaining = motion;
+        var original = motion;
+        for (int iter = 0; iter < 5; iter++)
+        {
+            float dist = remaining.Length();
+            if (dist < 1e-6f) break;
+            var dir = remaining / dist;
+            if (!SweepCapsule(cap, c, dir, dist + cap.skin, out float hitDist, out var n, out var contact))
+            {
+                c += remaining;
+                break;
+            }
+            float move = Math.Clamp(hitDist - cap.skin, 0f, dist);
+            c += dir * move;
+            remaining = dir * (dist - move);
+            float upDot = n.Y;
+            switch (pass)
+            {
+                case Pass.Up:
+                    if (upDot < -0.1f) { flags |= CollisionFlags.Above; return; }
+                    remaining -= n * Vector3.Dot(remaining, n);
+                    break;
+                case Pass.Side:
+                    if (upDot >= cosLimit && upDot > 0.1f)
+                    {
+                        remaining -= n * Vector3.Dot(remaining, n); // a walkable slope: go up along it
+                    }
+                    else
+                    {
+                        if (upDot < -0.1f) flags |= CollisionFlags.Above;
+                        else flags |= CollisionFlags.Sides;
+                        // Too steep or a wall: slide sideways only, never up it.
+                        var nh = new Vector3(n.X, 0f, n.Z);
+                        float l = nh.Length();
+                        nh = l > 1e-5f ? nh / l : n;
+                        remaining -= nh * Vector3.Dot(remaining, nh);
+                        remaining.Y = MathF.Min(remaining.Y, 0f);
+                    }
+                    break;
+                case Pass.Down:
+                    if (upDot > 0.1f)
+                    {
+                        flags |= CollisionFlags.Below;
+                        float surfaceUp = SurfaceUp(cap, c, contact, n);
+                        groundUp = surfaceUp;
+                        if (surfaceUp >= cosLimit) return; // walkable ground: stand
+                        remaining -= n * Vector3.Dot(remaining, n); // steep: slide down it
+                    }
+                    else
+                    {
+                        flags |= CollisionFlags.Sides;
+                        remaining -= n * Vector3.Dot(remaining, n);
+                    }
+                    break;
+            }
+            if (Vector3.Dot(remaining, original) <= 0f) break; // pushed backwards: stop instead of jittering
+        }
+    }
+
+    /// <summary>
+    /// The up part of the real surface under a contact. A capsule resting on the edge of a step
+    /// touches it with a tilted normal; a short ray straight down just past the contact reads the
+    /// step's top instead.
+    /// </summary>
+    float SurfaceUp(in Capsule cap, Vector3 center, Vector3 contact, Vector3 sweepNormal)
+    {
+        var away = contact - center;
+        away.Y = 0f;
+        float l = away.Length();
+        away = l > 1e-5f ? away / l : Vector3.Zero;
+        var origin = contact + away * 0.01f + Vector3.UnitY * 0.05f;
+        if (_world.DynamicTree.RayCast(J.V(origin), -JVector.UnitY, 0.1f, _moverRayPre, null, out _, out var n, out _))
+        {
+            var nn = J.V(n);
+            float nl = nn.Length();
+            if (nl > 1e-6f) { nn /= nl; return MathF.Abs(nn.Y) > sweepNormal.Y ? MathF.Abs(nn.Y) : sweepNormal.Y; }
+        }
+        return sweepNormal.Y;
+    }
+
+    bool SweepCapsule(in Capsule cap, Vector3 center, Vector3 dir, float dist, out float hitDist, out Vector3 normal, out Vector3 contact)
+    {
+        hitDist = 0f;
+        normal = default;
+        contact = default;
+        var rot = J.Q(cap.rotation);
+        var pos = J.V(center);
+        var d = J.V(dir);
+        if (!_world.DynamicTree.SweepCastCapsule(cap.radius, cap.half, rot, pos, d, dist, _moverSweepPre, _moverSweepPost,
+                out var proxy, out _, out var pB, out var n, out float lambda) || proxy == null)
+            return false;
+        hitDist = lambda;
+        normal = SafeNormal(J.V(n), dir);
+        contact = J.V(pB);
+        return true;
+    }
+
+    bool MoverBlocks(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape s) return false;
+        var other = s.owner;
+        var mover = _mover;
+        if (other == mover || other.isTrigger || other.link == null) return false;
+        if (other.link.body.MotionType == MotionType.Dynamic) return false;
+        return mover == null || !Ignored(mover, other);
+    }
+
+    // Shapes the capsule already overlaps do not hold it; it may move out of them.
+    static bool MoverSweepPost(DynamicTree.SweepCastResult r) => r.Lambda > 0f || r.Normal.LengthSquared() > 1e-12f;
+
+    /// <summary>Pushes the capsule out of static and kinematic shapes it overlaps (a door swung into it, a spawn inside a wall).</summary>
+    void Depenetrate(in Capsule cap, ref Vector3 c)
+    {
+        var support = SupportPrimitives.CreateCapsule(cap.radius, cap.half);
+        var rot = J.Q(cap.rotation);
+        for (int iter = 0; iter < 4; iter++)
+        {
+            var ext = new Vector3(cap.radius + cap.skin);
+            var axis = Vector3.Transform(Vector3.UnitY, cap.rotation) * cap.half;
+            var lo = Vector3.Min(c - axis, c + axis) - ext;
+            var hi = Vector3.Max(c - axis, c + axis) + ext;
+            var box = new JBoundingBox(J.V(lo), J.V(hi));
+            _query.Clear();
+            _world.DynamicTree.Query(_query, box);
+            bool moved = false;
+            for (int i = 0; i < _query.Count; i++)
+            {
+                var proxy = _query[i];
+                if (!MoverBlocks(proxy)) continue;
+                var shape = (RigidBodyShape)proxy;
+                var body = shape.RigidBody;
+                var bo = body.Orientation;
+                var bp = body.Position;
+                var cp = J.V(c);
+                if (!NarrowPhase.Collision(support, shape, rot, bo, cp, bp, out _, out _, out var n, out float pen)) continue;
+                if (!(pen > 1e-4f) || !float.IsFinite(pen)) continue;
+                var nn = J.V(n);
+                if (nn.LengthSquared() < 1e-12f) continue;
+                c -= Vector3.Normalize(nn) * (pen + 1e-4f);
+                moved = true;
+            }
+            if (!moved) break;
+        }
+    }
+}
