@@ -12,7 +12,7 @@ public static class PlayerRig
 
     public static void Build(Runtime rt)
     {
-        var bed = rt.Find("PlayerStartPos")!.transform;
+        var bed = Req(rt, "PlayerStartPos").transform;
 
         // In-bed rig: the camera that climbs out of bed.
         var inBed = rt.Obj("PlayerInBed").At(bed.position + new Vector3(0, 0.2f, 0)).Euler(0, 90f, 0);
@@ -24,7 +24,7 @@ public static class PlayerRig
         bedCam.Add<Camera>(c => { c.fieldOfView = 60f; c.farClipPlane = 35f; c.depth = 1f; });
 
         // The walking player, switched on at the get-up step.
-        var spawn = rt.Find("PlayerSpawn")!.transform.position;
+        var spawn = Req(rt, "PlayerSpawn").transform.position;
         var player = rt.Obj("Player").At(spawn).Tagged("Player").OnLayer(PlayerLayer);
         player.Add<CharacterController>(c => { c.height = 2.76f; c.radius = 0.4f; c.stepOffset = 0.3f; c.slopeLimit = 45f; });
         player.Add<AudioSource>();
@@ -51,12 +51,12 @@ public static class PlayerRig
         // Under-bed cameras, one per bed; switched on while the player lies there.
         for (int i = 1; i <= 3; i++)
         {
-            var bedObj = rt.Find($"Bed{i}")!.transform;
+            var bedObj = Req(rt, $"Bed{i}").transform;
             var under = rt.Obj($"UnderBed{i}").At(bedObj.position + new Vector3(0, 0.2f, 0)).Euler(0, bedObj.eulerAngles.Y, 0);
             under.Child($"BedCam{i}").Add<Camera>(c => { c.fieldOfView = 70f; c.farClipPlane = 20f; c.depth = 2f; });
             under.SetActive(false);
         }
-        var coffinView = rt.Obj("InCoffinHouse").At(rt.Find("CoffinHouse")!.transform.position + new Vector3(0, 0.3f, 0));
+        var coffinView = rt.Obj("InCoffinHouse").At(Req(rt, "CoffinHouse").transform.position + new Vector3(0, 0.3f, 0));
         coffinView.Child("CoffinHouseCam").Add<Camera>(c => { c.fieldOfView = 60f; c.farClipPlane = 10f; c.depth = 2f; });
         coffinView.SetActive(false);
 
@@ -69,6 +69,10 @@ public static class PlayerRig
 
         Hud(rt);
     }
+
+    // Objects made in this build are not awake yet, so look-ups include the inactive ones.
+    static GameObject Req(Runtime rt, string name) =>
+        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The player rig needs '{name}' from the rooms.");
 
     static AnimationClip GetUp(string name, float seconds)
     {

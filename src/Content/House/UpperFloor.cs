@@ -48,6 +48,9 @@ public static class UpperFloor
         HouseKit.Prop(sr3, "Bed3", new Vector3(3.0f, Y, 14.6f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
         HouseKit.Volume(sr3, "BedTrigger3", new Vector3(3.0f, Y + 0.5f, 14.6f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr3, "LitetBordSR3", new Vector3(5.0f, Y, 12.0f), 0f, HouseKit.Shared(rt, "smalltable", () => Furniture.Table(0.8f, 0.5f, 0.5f)), mats.darkWood);
+        var dresser = HouseKit.Prop(sr3, "DresserSR3", new Vector3(6.8f, Y, 15.5f), 180f, HouseKit.Shared(rt, "chest", () => Furniture.CabinetBody(1.0f, 0.9f, 0.5f)), mats.darkWood);
+        HouseDoors.Drawer(dresser.transform, "loda11", DoorKind.Drawer1, new Vector3(0, 0.5f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
+        HouseDoors.Drawer(dresser.transform, "loda12", DoorKind.Drawer1, new Vector3(0, 0.1f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseKit.Prop(sr3, "TavlaSR3", new Vector3(3.0f, Y + 1.8f, 15.74f), 180f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
         HouseKit.Lamp(sr3, "SR3Lamp", new Vector3(4f, Y + 2.6f, 12f), 0.45f, 6f);
         var single = HouseKit.Prop(sr3, "Wardrobe2", new Vector3(0.6f, Y, 9.5f), 90f, HouseKit.Shared(rt, "wardrobe1", () => Furniture.CabinetBody(1.0f, 2.2f, 0.7f)), mats.darkWood, solid: false);
