@@ -20,9 +20,9 @@ public static class Cellar
         HouseKit.WallZ(root, "CellarWallEast", 16f, 0.25f, 15.75f, Y, h, mats.concrete, Gap.Door(5f));
         HouseKit.WallX(root, "PrisonGuillotineWall", 7f, 0.25f, 8f, Y, h, mats.concrete);
         HouseKit.WallX(root, "WashSaunaWall", 10f, 16f, 23.75f, Y, h, mats.plaster, Gap.Door(20f));
-        HouseDoors.Hinged(root, "PrisonRoomDoor", DoorKind.Inner, new Vector3(8f, Y, 2.9f), -90f, 1.2f, 2.2f, mats.darkWood);
-        HouseDoors.Hinged(root, "GuillotineRoomDoor", DoorKind.Inner, new Vector3(8f, Y, 12.9f), -90f, 1.2f, 2.2f, mats.darkWood);
-        HouseDoors.Hinged(root, "WashRoomDoor", DoorKind.Inner, new Vector3(16f, Y, 4.4f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(root, "PrisonRoomDoor", DoorKind.Inner, new Vector3(8f, Y, 2.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(root, "GuillotineRoomDoor", DoorKind.Inner, new Vector3(8f, Y, 12.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(root, "WashRoomDoor", DoorKind.Inner, new Vector3(16f, Y, 4.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
 
         CellarHall(rt, root, mats);
         PrisonRoom(rt, root, mats);
@@ -35,7 +35,7 @@ public static class Cellar
         var hall = rt.Obj("CellarHall", root).transform;
         HouseKit.Prop(hall, "WoodenBox", new Vector3(14.8f, Y, 1.2f), 15f, HouseKit.Shared(rt, "woodenbox", () => Furniture.Box(0.7f, 0.6f, 0.7f, "WoodenBox")), mats.darkWood);
         HouseKit.Prop(hall, "CellarShelf", new Vector3(15.6f, Y, 8.5f), -90f, HouseKit.Shared(rt, "shelf", () => Furniture.CabinetBody(1.6f, 2.0f, 0.45f)), mats.darkWood);
-        HouseKit.Prop(hall, "LjusstakeCellar", new Vector3(15.6f, Y + 1.0f, 8.5f), 0f, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
+        HouseKit.Prop(hall, "LjusstakeCellar", new Vector3(15.6f, Y + 1.02f, 8.0f), 0f, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
         // A hatch in the floor of the hall opens on the crawl tunnel that leads under the prison room.
         var hatch = HouseKit.Solid(hall, "CellarHatch", new Vector3(9.0f, Y + 0.45f, 1.0f), new Vector3(1.2f, 0.9f, 0.5f), mats.darkWood);
         HouseDoors.Hinged(hatch.transform, "door10", DoorKind.Small, new Vector3(-0.5f, -0.43f, 0.26f), 0f, 1.0f, 0.85f, mats.darkWood, thickness: 0.03f);
@@ -135,7 +135,7 @@ public static class Cellar
         var spakAnim = spak.With<Animation>();
         spakAnim.AddClip(HouseDoors.Turn("BastuSpakOn", Vector3.Zero, new Vector3(-30f, 0, 0), 0.3f));
         spakAnim.AddClip(HouseDoors.Turn("BastuSpakOff", new Vector3(-30f, 0, 0), Vector3.Zero, 0.3f));
-        var door = HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, 2.2f, mats.darkWood);
+        var door = HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var carve = door.GetComponent<NavMeshObstacle>();
         _ = carve;
         var bar = HouseKit.Solid(wash, "BastuBom", new Vector3(20f, Y + 1.1f, 9.8f), new Vector3(1.5f, 0.08f, 0.08f), mats.darkWood);
@@ -145,7 +145,7 @@ public static class Cellar
         barAnim.AddClip(HouseDoors.Turn("BastuBomNer", new Vector3(0, 0, 80f), Vector3.Zero, 0.6f));
         barAnim.AddClip(HouseDoors.Turn("BastuBomUpp", Vector3.Zero, new Vector3(0, 0, 80f), 0.6f));
         var doorCarve = rt.Obj("BastuDoorCarv", wash).At(20f, Y + 1.1f, 10f);
-        doorCarve.Add<NavMeshObstacle>(o => { o.size = new Vector3(1.2f, 2.2f, 0.3f); o.carving = false; });
+        doorCarve.Add<NavMeshObstacle>(o => { o.size = new Vector3(1.2f, HouseKit.DoorHeight, 0.3f); o.carving = false; });
         HouseKit.Lamp(wash, "WashLamp", new Vector3(20f, Y + 2.7f, 5f), 0.4f, 7f);
 
         var sauna = rt.Obj("Sauna", root).transform;

@@ -25,7 +25,7 @@ public static class GroundFloor
         var room = rt.Obj("BedroomSR1", root).transform;
         // Wall to the living room, with a crawl hole behind the chest of drawers.
         HouseKit.WallX(room, "SR1WallNorth", 6f, 0.25f, 8f, Y, HouseKit.Storey, mats.wallpaper, new Gap(1.2f, 0.9f, 0f, 1.9f));
-        HouseDoors.Hinged(room, "door1", DoorKind.Inner, new Vector3(8f, Y, 2.4f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(room, "door1", DoorKind.Inner, new Vector3(8f, Y, 2.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
 
         var bed = HouseKit.Prop(room, "Bed1", new Vector3(3.0f, Y, 1.4f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
         _ = bed;
@@ -48,8 +48,8 @@ public static class GroundFloor
     {
         var room = rt.Obj("CorridorGround", root).transform;
         HouseKit.WallZ(room, "CorridorWallWest", 8f, 6f, 9f, Y, HouseKit.Storey, mats.wallpaper, Gap.Door(7.5f));
-        HouseKit.WallX(room, "CorridorWallNorth", 9f, 8f, 16f, Y, HouseKit.Storey, mats.wallpaper, new Gap(12f, 2.4f, 0f, 2.4f));
-        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 6.9f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseKit.WallX(room, "CorridorWallNorth", 9f, 8f, 16f, Y, HouseKit.Storey, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
+        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 6.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.5f, 5f);
     }
 
@@ -96,7 +96,7 @@ public static class GroundFloor
         var room = rt.Obj("Kitchen", root).transform;
         HouseKit.WallZ(room, "KitchenWallWest", 16f, 6f, 9f, Y, HouseKit.Storey, mats.tiles, Gap.Door(7.5f));
         HouseKit.WallX(room, "KitchenWallNorth", 9f, 16f, 23.75f, Y, HouseKit.Storey, mats.tiles);
-        HouseDoors.Hinged(room, "KitchenHallDoor", DoorKind.Inner, new Vector3(16f, Y, 2.4f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(room, "KitchenHallDoor", DoorKind.Inner, new Vector3(16f, Y, 2.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
 
         // Counters along the east wall with six cupboard doors and two rows of drawers.
         var counter = HouseKit.Prop(room, "KitchenCounter", new Vector3(23.4f, Y, 4.5f), -90f, HouseKit.Shared(rt, "counter4", () => Furniture.Counter(4.2f)), mats.darkWood);
@@ -142,7 +142,7 @@ public static class GroundFloor
     {
         var room = rt.Obj("Bathroom", root).transform;
         HouseKit.WallZ(room, "BathWallWest", 16f, 9f, 15.75f, Y, HouseKit.Storey, mats.tiles, Gap.Door(12.5f));
-        HouseDoors.Hinged(room, "BathroomDoor", DoorKind.Inner, new Vector3(16f, Y, 11.9f), -90f, 1.2f, 2.2f, mats.white);
+        HouseDoors.Hinged(room, "BathroomDoor", DoorKind.Inner, new Vector3(16f, Y, 11.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.white);
         HouseKit.Prop(room, "Bathtub", new Vector3(23.2f, Y, 13.6f), 0f, HouseKit.Shared(rt, "bathtub", Furniture.Bathtub), mats.white);
         HouseKit.Prop(room, "Toilet", new Vector3(19.0f, Y, 15.4f), 180f, HouseKit.Shared(rt, "toilet", Furniture.Toilet), mats.white);
         var cabinet = HouseKit.Prop(room, "BathCabinet", new Vector3(21.0f, 1.2f, 9.3f), 0f, HouseKit.Shared(rt, "bathcab", () => Furniture.CabinetBody(0.6f, 0.7f, 0.25f)), mats.white);
@@ -164,7 +164,7 @@ public static class GroundFloor
         HouseDoors.Hinged(cupboard.transform, "door5", DoorKind.Small, new Vector3(-0.6f, -0.45f, -0.21f), 180f, 1.0f, 0.85f, mats.darkWood, opensLeft: true, thickness: 0.03f);
 
         // The back door to the yard: it locks itself again behind everyone, so only the stalker uses it.
-        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(11.4f, Y, 15.85f), 0f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(11.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 0.6f, 7f);
     }
 }

@@ -15,7 +15,7 @@ public static class Hall
         // Partitions: bedroom 1 to the west, kitchen to the east, the corridor opens north.
         HouseKit.WallZ(hall, "HallWallWest", 8f, 0.25f, 6f, y, h, mats.wallpaper, Gap.Door(3f));
         HouseKit.WallZ(hall, "HallWallEast", 16f, 0.25f, 6f, y, h, mats.wallpaper, Gap.Door(3f));
-        HouseKit.WallX(hall, "HallWallNorth", 6f, 8f, 16f, y, h, mats.wallpaper, new Gap(12f, 2.4f, 0f, 2.4f));
+        HouseKit.WallX(hall, "HallWallNorth", 6f, 8f, 16f, y, h, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
 
         // The exit door: a heavy leaf set in the opening, never opened by the door controllers.
         var exit = HouseKit.Solid(hall, "ExitDoor", new Vector3(12f, 1.1f, 0.2f), new Vector3(1.2f, 2.2f, 0.08f), mats.darkWood);

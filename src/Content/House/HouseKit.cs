@@ -42,7 +42,7 @@ public sealed class HouseMaterials
 /// <summary>An opening in a wall: centre along the wall, width, and its bottom and top above the wall's base.</summary>
 public readonly record struct Gap(float at, float width, float bottom, float top)
 {
-    public static Gap Door(float at, float width = 1.2f) => new(at, width, 0f, 2.2f);
+    public static Gap Door(float at, float width = 1.2f) => new(at, width, 0f, HouseKit.DoorHeight);
 }
 
 /// <summary>The building vocabulary of the house: solid boxes, floors, walls with openings, props, lamps, markers and volumes.</summary>
@@ -53,6 +53,9 @@ public static class HouseKit
     public const float Slab = 0.2f;
     public const float WallThickness = 0.15f;
     public const float OuterWallThickness = 0.25f;
+    /// <summary>Room doors clear the standing player's capsule (2.76 m); the exit door keeps its 2.2 m.</summary>
+    public const float DoorHeight = 2.85f;
+    public const float ExitDoorHeight = 2.2f;
 
     public static GameObject Group(Runtime rt, string name, Transform? parent = null) => rt.Obj(name, parent);
 

@@ -173,7 +173,7 @@ public static class HouseMarkers
         Item(items, "Vas2", "vas2", new Vector3(8.95f, 0.87f, 1.2f), mats.white, new Vector3(0.14f, 0.3f, 0.14f));
 
         // The teddy sits in the attic nook; its home is where a dropped one is put back each morning.
-        var teddyPos = HouseKit.Marker(root, "TeddyPos", new Vector3(22.5f, 7.22f, 4f));
+        var teddyPos = HouseKit.Marker(root, "TeddyPos", new Vector3(22.5f, 6.45f, 5.2f));
         Item(items, "Teddy", "teddy", teddyPos.transform.position, mats.fabric, new Vector3(0.25f, 0.35f, 0.2f));
 
         // Clue spots of the extra locks: five for the padlock code, five for the battery, all hidden.

@@ -18,7 +18,7 @@ public static class UpperFloor
         HouseKit.WallZ(root, "UpperWallWest", 8f, 0.25f, 15.75f, Y, h, mats.wallpaper, Gap.Door(4.6f), Gap.Door(12f));
         HouseKit.WallZ(root, "UpperWallEast", 16f, 0.25f, 15.75f, Y, h, mats.wallpaper, Gap.Door(4.6f), Gap.Door(12f));
         HouseKit.WallX(root, "SR2SR3Wall", 8f, 0.25f, 8f, Y, h, mats.wallpaper);
-        HouseKit.WallX(root, "BVStoreWall", 8f, 16f, 23.75f, Y, h, mats.wallpaper);
+        HouseKit.WallX(root, "BVStoreWall", 8f, 16f, 23.75f, Y, h, mats.wallpaper, new Gap(22.5f, 0.9f, 0f, 1.95f));
         // The attic flight rises along the middle of the landing, railed on both sides.
         HouseKit.Stairs(root, "StairsAttic", new Vector3(9.5f, Y, 8.0f), 90f, HouseKit.Storey, 1.4f, mats.darkWood);
         HouseKit.Solid(root, "AtticFlightRailSouth", new Vector3(11.9f, Y + 0.5f, 7.22f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
@@ -35,7 +35,7 @@ public static class UpperFloor
 
         // SR2: the second bed and the walk-in wardrobe with its pair of doors.
         var sr2 = rt.Obj("BedroomSR2", root).transform;
-        HouseDoors.Hinged(sr2, "door3", DoorKind.Inner, new Vector3(8f, Y, 4.0f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(sr2, "door3", DoorKind.Inner, new Vector3(8f, Y, 4.0f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         HouseKit.Prop(sr2, "Bed2", new Vector3(3.0f, Y, 1.4f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
         HouseKit.Volume(sr2, "BedTrigger2", new Vector3(3.0f, Y + 0.5f, 1.4f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr2, "LampaSR2", new Vector3(4.5f, Y, 0.6f), 0f, HouseKit.Shared(rt, "tablelamp", Furniture.TableLamp), mats.lampShade);
@@ -44,7 +44,7 @@ public static class UpperFloor
 
         // SR3: the third bed, a small table and a painting, and the second wardrobe.
         var sr3 = rt.Obj("BedroomSR3", root).transform;
-        HouseDoors.Hinged(sr3, "door4", DoorKind.Inner, new Vector3(8f, Y, 11.4f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(sr3, "door4", DoorKind.Inner, new Vector3(8f, Y, 11.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         HouseKit.Prop(sr3, "Bed3", new Vector3(3.0f, Y, 14.6f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
         HouseKit.Volume(sr3, "BedTrigger3", new Vector3(3.0f, Y + 0.5f, 14.6f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr3, "LitetBordSR3", new Vector3(5.0f, Y, 12.0f), 0f, HouseKit.Shared(rt, "smalltable", () => Furniture.Table(0.8f, 0.5f, 0.5f)), mats.darkWood);
@@ -59,7 +59,9 @@ public static class UpperFloor
 
         // RumBV: the children's room with the cradle, a painting and a lamp.
         var bv = rt.Obj("RoomBV", root).transform;
-        HouseDoors.Hinged(bv, "BVDoor", DoorKind.Inner, new Vector3(16f, Y, 4.0f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(bv, "BVDoor", DoorKind.Inner, new Vector3(16f, Y, 4.0f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        // A crawl hole low in the wall to the store room.
+        HouseKit.Volume(bv, "CrawlHoleBV", new Vector3(22.5f, Y + 0.95f, 8f), new Vector3(1.0f, 1.9f, 1.2f));
         HouseKit.Prop(bv, "Vagga", new Vector3(21.5f, Y, 2.0f), 0f, HouseKit.Shared(rt, "cradle", Furniture.Cradle), mats.darkWood);
         HouseKit.Volume(bv, "TeddyInVagga", new Vector3(21.5f, Y + 0.6f, 2.0f), new Vector3(0.6f, 0.5f, 1.0f));
         HouseKit.Prop(bv, "RumBVTavla", new Vector3(20f, Y + 1.7f, 7.9f), 180f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
@@ -68,7 +70,7 @@ public static class UpperFloor
 
         // Store room: the safe, the weapon cabinet, the mannequin and the grille door leaning on the wall.
         var store = rt.Obj("StoreRoom", root).transform;
-        HouseDoors.Hinged(store, "StoreDoor", DoorKind.Inner, new Vector3(16f, Y, 11.4f), -90f, 1.2f, 2.2f, mats.darkWood);
+        HouseDoors.Hinged(store, "StoreDoor", DoorKind.Inner, new Vector3(16f, Y, 11.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var safe = HouseKit.Prop(store, "Safe", new Vector3(23.3f, Y, 14.8f), -90f, HouseKit.Shared(rt, "safe", () => Furniture.Box(0.7f, 0.9f, 0.6f, "Safe")), mats.metal);
         var safeDoor = HouseKit.Solid(safe.transform, "SafeDoor", new Vector3(0f, 0.45f, 0.32f), new Vector3(0.6f, 0.8f, 0.04f), mats.metal);
         safeDoor.tag = "safedoor";

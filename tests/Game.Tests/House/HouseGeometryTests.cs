@@ -100,16 +100,17 @@ public class HouseGeometryTests
     }
 
     [Fact]
-    public void Doors_between_rooms_are_at_least_one_metre_wide_and_two_point_one_high()
+    public void Doors_between_rooms_are_at_least_one_metre_wide_and_let_the_standing_player_through()
     {
         using var host = LoadScene();
+        float standing = host.runtime.Find("Player")!.GetComponent<CharacterController>()!.height;
         var doors = host.runtime.AllObjects.Where(o => o.tag is "innerdoorClosed" or "innerdoorLocked" && o.GetComponent<Animation>() != null).ToList();
         Assert.True(doors.Count >= 12, $"only {doors.Count} room doors");
         foreach (var d in doors)
         {
             var solid = WorldBox(d.GetComponents().OfType<BoxCollider>().First(c => !c.isTrigger));
             var size = solid.max - solid.min;
-            Assert.True(MathF.Max(size.X, size.Z) >= 1.0f && size.Y >= 2.1f, $"{d.path} is {size}");
+            Assert.True(MathF.Max(size.X, size.Z) >= 1.0f && size.Y >= MathF.Max(2.1f, standing), $"{d.path} is {size}");
         }
     }
 
