@@ -25,6 +25,8 @@ public static class Attic
         var duct = rt.Obj("VentilationDuct", root);
         HouseKit.Solid(duct.transform, "DuctTop", new Vector3(20f, Y + 2.05f, 13.5f), new Vector3(1.6f, 0.1f, 1.2f), mats.metal);
         HouseKit.Volume(duct.transform, "CrawlVentilTrumma", new Vector3(20f, Y + 1f, 13.5f), new Vector3(1.8f, 2f, 1.2f));
+        // No standing up inside the duct.
+        HouseKit.Volume(duct.transform, "HideCrouchButton", new Vector3(20f, Y + 1f, 13.5f), new Vector3(1.4f, 2f, 1.0f));
 
         // The boarded window: three planks nailed over the opening in the west gable.
         var window = rt.Obj("BoardedWindow", root).transform;

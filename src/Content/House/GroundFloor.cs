@@ -41,6 +41,7 @@ public static class GroundFloor
         HouseDoors.Drawer(chest.transform, "loda1", DoorKind.Drawer1, new Vector3(0, 0.5f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseDoors.Drawer(chest.transform, "loda2", DoorKind.Drawer1, new Vector3(0, 0.1f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseKit.Volume(room, "CrawlHoleSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.0f, 1.9f, 1.2f));
+        HouseKit.Volume(room, "HideTriggerSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.6f, 1.9f, 2.0f));
         HouseKit.Lamp(room, "SR1Lamp", new Vector3(4.4f, 0.95f, 0.6f), 0.55f, 6f);
     }
 
@@ -87,7 +88,16 @@ public static class GroundFloor
         var wAnim = window.With<Animation>();
         wAnim.AddClip(HouseDoors.Turn("WindowOpenClose", Vector3.Zero, new Vector3(0, 80f, 0), 0.8f));
         HouseKit.Volume(room, "CanJumpOut", new Vector3(0.9f, 1f, 10f), new Vector3(1.4f, 2f, 1.4f));
-        HouseKit.Marker(room, "WindowInsidePoint", new Vector3(1.2f, 0f, 10f), 90f);
+        HouseKit.Marker(room, "PlayerInPos", new Vector3(1.2f, 0f, 10f), 90f);
+        // The cut-scene camera of the jump out, and the collider that closes the opening meanwhile.
+        var camIndoor = rt.Obj("CamIndoor", room).At(2.2f, 1.7f, 10f).Euler(10f, -90f, 0);
+        camIndoor.Add<Camera>(c => { c.fieldOfView = 60f; c.farClipPlane = 35f; c.depth = 3f; });
+        var inToOut = new AnimationClip("CamInToOut", 2.1f);
+        inToOut.tracks.Add(new AnimationTrack { positions = new[] { (0f, new Vector3(2.2f, 1.7f, 10f)), (1.2f, new Vector3(0.6f, 1.5f, 10f)), (2.1f, new Vector3(-1.2f, 1.5f, 10f)) } });
+        camIndoor.With<Animation>().AddClip(inToOut);
+        camIndoor.SetActive(false);
+        HouseKit.Solid(room, "HoleCollider", new Vector3(0.12f, 1.45f, 10f), new Vector3(0.25f, 1.1f, 1.0f), mats.black).Inactive()
+            .GetComponent<MeshRenderer>()!.enabled = false;
         HouseKit.Lamp(room, "VRWindowLamp", new Vector3(1.0f, 2.6f, 7.4f), 0.35f, 5f);
     }
 

@@ -112,7 +112,9 @@ public static class HouseNames
         yield return T("microdoor", "kitchen microwave");
         yield return T("window", "living room, west wall");
         yield return N("CanJumpOut", "living room, inside the window");
-        yield return N("WindowInsidePoint", "living room, below the window");
+        yield return N("PlayerInPos", "living room, inside landing of the window");
+        yield return N("CamIndoor", "living room, the window's indoor cut-scene camera", Presence.Inactive);
+        yield return N("HoleCollider", "living room, closes the window during a jump", Presence.Inactive);
         yield return T("secretdoorbutton", "living room, beside the bookcase");
         yield return T("safedoor", "store room");
         yield return T("vapenskopdoor", "store room");
@@ -148,6 +150,8 @@ public static class HouseNames
         yield return YN("VardraEyes", "the stalker's eye");
         yield return YT("vardra", "the stalker's figure");
         yield return YN("CanJumpIn", "yard, outside the window");
+        yield return YN("PlayerOutPos", "yard, outside landing of the window (-1.5, 0, 10)");
+        yield return YN("CamOutdoor", "yard, the window's outdoor cut-scene camera", Presence.Inactive);
         yield return YT("grus", "yard gravel");
         yield return YT("bakluckaLocked", "car boot lid");
         yield return YT("motorhuvClosed", "car bonnet");

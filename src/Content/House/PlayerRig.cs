@@ -65,6 +65,9 @@ public static class PlayerRig
         var sounds = rt.Obj("SoundEffects");
         sounds.Add<AudioSource>();
         rt.Obj("BackgroundSound").Add<AudioSource>(s => { s.loop = true; s.volume = 0f; });
+        // Indoor and outdoor background loops, swapped by the window jumps.
+        rt.Obj("SoundIn").Add<AudioSource>(s => { s.loop = true; s.volume = 0.1f; });
+        rt.Obj("SoundOut").Add<AudioSource>(s => { s.loop = true; s.volume = 0f; });
         rt.Obj("Music").Inactive().Add<AudioSource>(s => s.loop = true);
 
         Hud(rt);

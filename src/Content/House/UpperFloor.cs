@@ -62,6 +62,7 @@ public static class UpperFloor
         HouseDoors.Hinged(bv, "BVDoor", DoorKind.Inner, new Vector3(16f, Y, 4.0f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         // A crawl hole low in the wall to the store room.
         HouseKit.Volume(bv, "CrawlHoleBV", new Vector3(22.5f, Y + 0.95f, 8f), new Vector3(1.0f, 1.9f, 1.2f));
+        HouseKit.Volume(bv, "HideTriggerBV", new Vector3(22.5f, Y + 0.95f, 8f), new Vector3(1.6f, 1.9f, 2.0f));
         HouseKit.Prop(bv, "Vagga", new Vector3(21.5f, Y, 2.0f), 0f, HouseKit.Shared(rt, "cradle", Furniture.Cradle), mats.darkWood);
         HouseKit.Volume(bv, "TeddyInVagga", new Vector3(21.5f, Y + 0.6f, 2.0f), new Vector3(0.6f, 0.5f, 1.0f));
         HouseKit.Prop(bv, "RumBVTavla", new Vector3(20f, Y + 1.7f, 7.9f), 180f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);

@@ -55,7 +55,7 @@ public class HouseGeometryTests
         for (int i = 1; i <= 14; i++) d.Add($"Nav{i}", 0f);
         d.Add("VardraStartPos", 0f);
         for (int i = 1; i <= 4; i++) d.Add($"VardraStartPos{i}", 0f);
-        d.Add("WindowInsidePoint", 0f);
+        d.Add("PlayerInPos", 0f);
         d.Add("PlayerSpawn", 1.4f);   // the capsule's centre
         return d;
     }

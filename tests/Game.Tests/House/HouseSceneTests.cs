@@ -114,6 +114,7 @@ public class HouseSceneTests
         { "Klocka", new[] { "Klocka" } },
         { "TunnelLock", new[] { "TunnelLock" } },
         { "Window", new[] { "WindowOpenClose" } },
+        { "CamIndoor", new[] { "CamInToOut" } },
         { "SafeDoor", new[] { "safeDoorOpen" } },
         { "VapenDoor", new[] { "VapenDoorOpen" } },
         { "Screw1", new[] { "Screw1Open" } },
