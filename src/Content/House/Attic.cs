@@ -20,13 +20,13 @@ public static class Attic
         HouseKit.Solid(root, "AtticWellRailWest", new Vector3(9.45f, Y + 0.5f, 8f), new Vector3(0.06f, 1.0f, 1.5f), mats.darkWood);
 
         // Partition to the east nook: a self-locking door (the stalker's way) and the low duct for the player.
-        HouseKit.WallZ(root, "AtticNookWall", 20f, 0.25f, 15.75f, Y, 3.4f, mats.darkWood, Gap.Door(8f), new Gap(13.5f, 1.0f, 0f, 1.95f));
+        HouseKit.WallZ(root, "AtticNookWall", 20f, 0.25f, 15.75f, Y, 3.4f, mats.darkWood, Gap.Door(8f), new Gap(11.5f, 1.0f, 0f, 1.95f));
         HouseDoors.Hinged(root, "AtticNookDoor", DoorKind.SelfClosing, new Vector3(20f, Y, 7.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var duct = rt.Obj("VentilationDuct", root);
-        HouseKit.Solid(duct.transform, "DuctTop", new Vector3(20f, Y + 2.05f, 13.5f), new Vector3(1.6f, 0.1f, 1.2f), mats.metal);
-        HouseKit.Volume(duct.transform, "CrawlVentilTrumma", new Vector3(20f, Y + 1f, 13.5f), new Vector3(1.8f, 2f, 1.2f));
+        HouseKit.Solid(duct.transform, "DuctTop", new Vector3(20f, Y + 2.05f, 11.5f), new Vector3(1.6f, 0.1f, 1.2f), mats.metal);
+        HouseKit.Volume(duct.transform, "CrawlVentilTrumma", new Vector3(20f, Y + 1f, 11.5f), new Vector3(1.8f, 2f, 1.2f));
         // No standing up inside the duct.
-        HouseKit.Volume(duct.transform, "HideCrouchButton", new Vector3(20f, Y + 1f, 13.5f), new Vector3(1.4f, 2f, 1.0f));
+        HouseKit.Volume(duct.transform, "HideCrouchButton", new Vector3(20f, Y + 1f, 11.5f), new Vector3(1.4f, 2f, 1.0f));
 
         // The boarded window: three planks nailed over the opening in the west gable.
         var window = rt.Obj("BoardedWindow", root).transform;
