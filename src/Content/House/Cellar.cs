@@ -135,9 +135,7 @@ public static class Cellar
         var spakAnim = spak.With<Animation>();
         spakAnim.AddClip(HouseDoors.Turn("BastuSpakOn", Vector3.Zero, new Vector3(-30f, 0, 0), 0.3f));
         spakAnim.AddClip(HouseDoors.Turn("BastuSpakOff", new Vector3(-30f, 0, 0), Vector3.Zero, 0.3f));
-        var door = HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
-        var carve = door.GetComponent<NavMeshObstacle>();
-        _ = carve;
+        HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var bar = HouseKit.Solid(wash, "BastuBom", new Vector3(20f, Y + 1.1f, 9.8f), new Vector3(1.5f, 0.08f, 0.08f), mats.darkWood);
         bar.tag = "bastubomUppe";
         bar.Euler(0, 0, 80f);

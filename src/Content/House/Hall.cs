@@ -72,8 +72,7 @@ public static class Hall
         HouseKit.Solid(leverLock.transform, "LockMotor", new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.15f, 0.12f), mats.metal).tag = "lockmotor";
 
         // Hall furniture: a glass cabinet, two candlesticks on a sideboard, the coat hanger, the pedestal, the clock.
-        var sideboard = HouseKit.Prop(hall, "Sideboard", new Vector3(9.0f, y, 1.2f), 90f, HouseKit.Shared(rt, "sideboard", () => Furniture.Counter(1.6f, 0.5f, 0.85f)), mats.darkWood);
-        _ = sideboard;
+        HouseKit.Prop(hall, "Sideboard", new Vector3(9.0f, y, 1.2f), 90f, HouseKit.Shared(rt, "sideboard", () => Furniture.Counter(1.6f, 0.5f, 0.85f)), mats.darkWood);
         HouseKit.Prop(hall, "LjusstakeHall", new Vector3(8.95f, 0.85f, 0.8f), 0, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
         HouseKit.Prop(hall, "LjusstakeHall2", new Vector3(8.95f, 0.85f, 1.6f), 0, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
         HouseKit.Prop(hall, "Galge", new Vector3(15.3f, y, 0.8f), 0, HouseKit.Shared(rt, "coathanger", Furniture.CoatHanger), mats.darkWood);

@@ -43,8 +43,7 @@ public static class PlayerRig
         var die = new AnimationClip("PlayerDie", 1.5f);
         die.tracks.Add(new AnimationTrack { positions = new[] { (0f, Vector3.Zero), (1.5f, new Vector3(0, -1.4f, 0)) }, rotations = new[] { (0f, Vector3.Zero), (1.5f, new Vector3(-20f, 0, 70f)) } });
         cam.With<Animation>().AddClip(die);
-        var ray = cam.Child("DoorRay").OnLayer(PlayerLayer);
-        _ = ray;
+        cam.Child("DoorRay").OnLayer(PlayerLayer); // origin of the use ray, along the view
         player.Child("DropPoint").At(0, 0.4f, 0.8f);
         player.Child("CheckGround").At(0, -1.2f, 0);
 
@@ -71,6 +70,18 @@ public static class PlayerRig
         rt.Obj("Music").Inactive().Add<AudioSource>(s => s.loop = true);
 
         Hud(rt);
+    }
+
+    /// <summary>An overlay that covers the whole screen.</summary>
+    static GameObject Stretch(GameObject go)
+    {
+        var r = go.GetComponent<UiRect>()!;
+        r.anchorMin = Vector2.Zero;
+        r.anchorMax = Vector2.One;
+        r.sizeDelta = Vector2.Zero;
+        r.anchoredPosition = Vector2.Zero;
+        go.GetComponent<UiImage>()!.raycastTarget = false;
+        return go;
     }
 
     // Objects made in this build are not awake yet, so look-ups include the inactive ones.
@@ -126,9 +137,7 @@ public static class PlayerRig
         Pad("OpenDoorButton", canvas.transform, new Vector2(1, 0), new Vector2(-270, 120), new Vector2(110, 110), faint).SetActive(false);
         Pad("PickUpButton", canvas.transform, new Vector2(1, 0), new Vector2(-270, 270), new Vector2(110, 110), faint).SetActive(false);
         Pad("OptionButton", canvas.transform, new Vector2(1, 1), new Vector2(-60, -60), new Vector2(80, 80), faint).SetActive(false);
-        var black = Pad("BlackScreen", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0, 0, 0, 0.5f));
-        black.GetComponent<UiRect>()!.anchorMin = Vector2.Zero;
-        black.GetComponent<UiRect>()!.anchorMax = Vector2.One;
-        Pad("BloodScreen", canvas.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(4000, 4000), new Color(0.5f, 0, 0, 0.4f)).SetActive(false);
+        Stretch(Pad("BlackScreen", canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0, 0, 0, 0.5f)));
+        Stretch(Pad("BloodScreen", canvas.transform, Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.5f, 0, 0, 0.4f))).SetActive(false);
     }
 }

@@ -170,3 +170,30 @@ public class HouseSceneTests
         }
     }
 }
+
+public class HouseScreenTests
+{
+    [Fact]
+    public void The_controls_sit_apart_at_their_corners_and_the_black_screen_covers_everything()
+    {
+        using var host = new HeadlessHost();
+        host.Load("Scene");
+        var rt = host.runtime;
+        ScreenRect R(string name) => rt.FindIncludingInactive(name)!.GetComponent<UiRect>()!.GetScreenRect();
+        float w = host.input.screenWidth, h = host.input.screenHeight;
+        var stick = R("JoystickParent");
+        Assert.True(stick.center.X < w / 3 && stick.center.Y < h / 2, $"stick at {stick}");
+        var buttons = new[] { "PlayerHukarSigButton", "AllBedButtons", "OpenDoorButton", "PickUpButton" }.Select(n => (n, r: R(n))).ToList();
+        foreach (var (n, r) in buttons) Assert.True(r.center.X > w * 2 / 3 && r.center.Y < h / 2 && r.x + r.width <= w && r.y >= 0, $"{n} at {r}");
+        // No two controls a thumb presses overlap.
+        var all = buttons.Append(("JoystickParent", stick)).ToList();
+        for (int i = 0; i < all.Count; i++)
+            for (int j = i + 1; j < all.Count; j++)
+            {
+                var (a, b) = (all[i].Item2, all[j].Item2);
+                bool overlap = a.x < b.x + b.width && b.x < a.x + a.width && a.y < b.y + b.height && b.y < a.y + a.height;
+                Assert.False(overlap, $"{all[i].Item1} overlaps {all[j].Item1}");
+            }
+        Assert.Equal(new ScreenRect(0, 0, w, h), R("BlackScreen"));
+    }
+}
