@@ -9,6 +9,7 @@ public static class Program
         ("animsound", AnimSoundBench.Run),
         ("navigation", NavigationBench.Run),
         ("physics", PhysicsBench.Run),
+        ("house", HouseBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,96 @@
+namespace Vardra.Content;
+
+/// <summary>
+/// The hall (X 8..16, Z 0..6) with the exit door in the south wall: two planks nailed across it, the
+/// padlock and its bar, the two lamps whose cables must be cut, and the hidden spots of the extra locks.
+/// </summary>
+public static class Hall
+{
+    public static void Build(Runtime rt)
+    {
+        var mats = HouseMaterials.For(rt);
+        var hall = rt.Obj("Hall").transform;
+        float y = HouseShell.GroundY, h = HouseKit.Storey;
+
+        // Partitions: bedroom 1 to the west, kitchen to the east, the corridor opens north.
+        HouseKit.WallZ(hall, "HallWallWest", 8f, 0.25f, 6f, y, h, mats.wallpaper, Gap.Door(3f));
+        HouseKit.WallZ(hall, "HallWallEast", 16f, 0.25f, 6f, y, h, mats.wallpaper, Gap.Door(3f));
+        HouseKit.WallX(hall, "HallWallNorth", 6f, 8f, 16f, y, h, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
+
+        // The exit door: a heavy leaf set in the opening, never opened by the door controllers.
+        var exit = HouseKit.Solid(hall, "ExitDoor", new Vector3(12f, 1.1f, 0.2f), new Vector3(1.2f, 2.2f, 0.08f), mats.darkWood);
+        exit.tag = "exitdoor";
+        exit.Add<AudioSource>(s => s.spatialBlend = 1f);
+        var handle = HouseKit.Solid(hall, "ExitDoorHandle", new Vector3(12.45f, 1.05f, 0.28f), new Vector3(0.12f, 0.04f, 0.06f), mats.metal);
+        handle.GetComponent<BoxCollider>()!.enabled = false;
+
+        // Two planks across the door, released by hammer blows.
+        var planks = rt.Obj("ExitDoorPlanks", hall).transform;
+        HouseKit.Solid(planks, "Planka1", new Vector3(12f, 1.5f, 0.3f), new Vector3(1.6f, 0.18f, 0.04f), mats.darkWood).Euler(0, 0, 8f).tag = "planka";
+        HouseKit.Solid(planks, "Planka2", new Vector3(12f, 0.8f, 0.3f), new Vector3(1.6f, 0.18f, 0.04f), mats.darkWood).Euler(0, 0, -6f).tag = "planka";
+
+        // Padlock on a bar across the door.
+        HouseKit.Solid(hall, "Bom", new Vector3(12f, 1.15f, 0.36f), new Vector3(1.5f, 0.08f, 0.06f), mats.metal);
+        var padlock = HouseKit.Solid(hall, "Hanglock", new Vector3(12.5f, 1.05f, 0.42f), new Vector3(0.08f, 0.1f, 0.04f), mats.metal);
+        padlock.tag = "hanglock";
+
+        // Lamps by the door: red until their cables are cut (each has its own material, the game turns it green).
+        for (int i = 1; i <= 2; i++)
+        {
+            var lamp = HouseKit.Solid(hall, $"LampaDoor{i}", new Vector3(i == 1 ? 11.0f : 13.0f, 2.4f, 0.3f), new Vector3(0.14f, 0.14f, 0.1f),
+                new Material(new Color(0.9f, 0.05f, 0.05f), null, Shaders.Unlit) { name = $"LampaDoor{i}", emission = new Color(0.8f, 0f, 0f) });
+            lamp.Child($"LampaDoor{i}Glow").Add<Light>(l => { l.color = new Color(1f, 0.1f, 0.05f); l.intensity = 0.35f; l.range = 2.5f; });
+        }
+
+        // Extra locks, hidden until the door set-up shows the ones the difficulty asks for.
+        var codeLock = rt.Obj("extraLock", hall).At(11.5f, 1.3f, 0.45f).Inactive();
+        var dlock = codeLock.Child("DdoorLock");
+        dlock.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "codelock", () => Furniture.Box(0.1f, 0.12f, 0.05f, "CodeLock")); r.material = mats.metal; });
+        dlock.Add<BoxCollider>(c => { c.center = new Vector3(0, 0.06f, 0); c.size = new Vector3(0.1f, 0.12f, 0.05f); });
+        dlock.tag = "dpadlock";
+        var dAnim = dlock.With<Animation>();
+        dAnim.AddClip(HouseDoors.Slide("DlockAnim", Vector3.Zero, new Vector3(0, -0.08f, 0.05f), 0.6f));
+
+        var battery = rt.Obj("extraLockHard", hall).At(13.6f, 1.2f, 0.35f).Inactive();
+        var holder = HouseKit.Solid(battery.transform, "BatteryHolder", new Vector3(0, 0, 0), new Vector3(0.18f, 0.25f, 0.1f), mats.metal);
+        holder.tag = "batteryholder";
+        holder.With<Animation>().AddClip(HouseDoors.Slide("BatteryLockOpen", Vector3.Zero, new Vector3(0, 0, 0.03f), 0.5f));
+        var lever = HouseKit.Solid(battery.transform, "BatterySpak", new Vector3(0.2f, 0, 0), new Vector3(0.03f, 0.2f, 0.03f), mats.metal);
+        var leverAnim = lever.With<Animation>();
+        leverAnim.AddClip(HouseDoors.Turn("BattSpakOK", Vector3.Zero, new Vector3(0, 0, -60f), 0.5f));
+        var notOk = new AnimationClip("BattSpakNotOK", 0.6f);
+        notOk.tracks.Add(new AnimationTrack { rotations = new[] { (0f, Vector3.Zero), (0.3f, new Vector3(0, 0, -20f)), (0.6f, Vector3.Zero) } });
+        leverAnim.AddClip(notOk);
+        HouseKit.Solid(battery.transform, "BatteryOnPlace", new Vector3(0, 0, 0.06f), new Vector3(0.06f, 0.12f, 0.04f), mats.red).Inactive();
+
+        var leverLock = rt.Obj("extraLockExtreme", hall).At(10.6f, 1.2f, 0.35f).Inactive();
+        var spak = HouseKit.Solid(leverLock.transform, "Spak", Vector3.Zero, new Vector3(0.04f, 0.3f, 0.04f), mats.metal);
+        spak.tag = "spak";
+        spak.With<Animation>().AddClip(HouseDoors.Turn("Spak", Vector3.Zero, new Vector3(-70f, 0, 0), 0.5f));
+        HouseKit.Solid(leverLock.transform, "ExtremeLockOn", new Vector3(0, 0.25f, 0), new Vector3(0.06f, 0.06f, 0.06f), mats.red);
+        HouseKit.Solid(leverLock.transform, "ExtremeLockOff", new Vector3(0, 0.25f, 0), new Vector3(0.06f, 0.06f, 0.06f), mats.metal).Inactive();
+        HouseKit.Solid(leverLock.transform, "LockMotor", new Vector3(0, -0.3f, 0), new Vector3(0.2f, 0.15f, 0.12f), mats.metal).tag = "lockmotor";
+
+        // Hall furniture: a glass cabinet, two candlesticks on a sideboard, the coat hanger, the pedestal, the clock.
+        HouseKit.Prop(hall, "Sideboard", new Vector3(9.0f, y, 1.2f), 90f, HouseKit.Shared(rt, "sideboard", () => Furniture.Counter(1.6f, 0.5f, 0.85f)), mats.darkWood);
+        HouseKit.Prop(hall, "LjusstakeHall", new Vector3(8.95f, 0.85f, 0.8f), 0, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
+        HouseKit.Prop(hall, "LjusstakeHall2", new Vector3(8.95f, 0.85f, 1.6f), 0, HouseKit.Shared(rt, "candlestick", Furniture.Candlestick), mats.metal);
+        HouseKit.Prop(hall, "Galge", new Vector3(15.3f, y, 0.8f), 0, HouseKit.Shared(rt, "coathanger", Furniture.CoatHanger), mats.darkWood);
+        HouseKit.Prop(hall, "Pedistal", new Vector3(15.3f, y, 5.2f), 0, HouseKit.Shared(rt, "pedestal", Furniture.Pedestal), mats.plaster);
+
+        var cabinet = rt.Obj("VitrinHall", hall).At(14.8f, y, 3.0f).Euler(0, -90f, 0);
+        cabinet.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "vitrin", () => Furniture.CabinetBody(1.0f, 1.9f, 0.45f)); r.material = mats.darkWood; });
+        cabinet.Add<BoxCollider>(c => { c.center = new Vector3(0, 0.95f, 0); c.size = new Vector3(1.0f, 1.9f, 0.45f); });
+        HouseDoors.Hinged(cabinet.transform, "vitrinDoor3", DoorKind.VitrinL, new Vector3(-0.5f, 0.05f, 0.24f), 0, 0.5f, 1.8f, mats.glass, thickness: 0.02f);
+        HouseDoors.Hinged(cabinet.transform, "vitrinDoor4", DoorKind.VitrinR, new Vector3(0.5f, 0.05f, 0.24f), 180f, 0.5f, 1.8f, mats.glass, opensLeft: true, thickness: 0.02f);
+
+        var clock = HouseKit.Prop(hall, "Klocka", new Vector3(15.6f, y, 2.0f), -90f, HouseKit.Shared(rt, "clock", () => Furniture.Box(0.45f, 2.0f, 0.3f, "Clock")), mats.darkWood);
+        var pendulum = new AnimationClip("Klocka", 2f) { wrapMode = WrapMode.Once };
+        pendulum.tracks.Add(new AnimationTrack { rotations = new[] { (0f, Vector3.Zero), (0.5f, new Vector3(0, 0, 2f)), (1.5f, new Vector3(0, 0, -2f)), (2f, Vector3.Zero) } });
+        clock.With<Animation>().AddClip(pendulum);
+        clock.Add<AudioSource>(s => s.spatialBlend = 1f);
+
+        HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 0.9f, 8f);
+        HouseKit.Lamp(hall, "HallLampDoor", new Vector3(12f, 2.5f, 0.8f), 0.5f, 4f);
+    }
+}

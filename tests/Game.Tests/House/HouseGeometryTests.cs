@@ -1,0 +1,130 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.House;
+
+/// <summary>Where things stand: points on floors and clear of walls, flights that reach the next storey, doors a body fits through, lamps.</summary>
+public class HouseGeometryTests
+{
+    static readonly float[] Storeys = { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY };
+
+    readonly record struct Box(Vector3 min, Vector3 max, GameObject owner);
+
+    static bool AxisAligned(Transform t)
+    {
+        foreach (var axis in new[] { t.right, t.up, t.forward })
+            if (MathF.Max(MathF.Abs(axis.X), MathF.Max(MathF.Abs(axis.Y), MathF.Abs(axis.Z))) < 0.999f) return false;
+        return true;
+    }
+
+    static Box WorldBox(BoxCollider c)
+    {
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = c.center + new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f) * c.size;
+            var w = c.transform.TransformPoint(corner);
+            min = Vector3.Min(min, w); max = Vector3.Max(max, w);
+        }
+        return new Box(min, max, c.gameObject);
+    }
+
+    /// <summary>Solid, axis-aligned boxes of objects switched on at the start (slanted roofs and ramps are left out).</summary>
+    static List<Box> Solids(Runtime rt)
+    {
+        var boxes = new List<Box>();
+        foreach (var go in rt.AllObjects)
+        {
+            if (!go.activeInHierarchy || !AxisAligned(go.transform)) continue;
+            var list = new List<BoxCollider>();
+            go.GetComponents(list);
+            foreach (var c in list) if (!c.isTrigger && c.enabled) boxes.Add(WorldBox(c));
+        }
+        return boxes;
+    }
+
+    static HeadlessHost LoadScene()
+    {
+        var host = new HeadlessHost();
+        host.Load("Scene");
+        return host;
+    }
+
+    public static TheoryData<string, float> StandingPoints()
+    {
+        var d = new TheoryData<string, float>();
+        for (int i = 1; i <= 14; i++) d.Add($"Nav{i}", 0f);
+        d.Add("VardraStartPos", 0f);
+        for (int i = 1; i <= 4; i++) d.Add($"VardraStartPos{i}", 0f);
+        d.Add("PlayerInPos", 0f);
+        d.Add("PlayerSpawn", 1.4f);   // the capsule's centre
+        return d;
+    }
+
+    [Theory]
+    [MemberData(nameof(StandingPoints))]
+    public void A_point_where_someone_stands_is_on_a_walkable_floor_and_clear_of_solids(string name, float heightAboveFloor)
+    {
+        using var host = LoadScene();
+        var rt = host.runtime;
+        var p = rt.FindIncludingInactive(name)!.transform.position;
+        float floorY = p.Y - heightAboveFloor;
+        var solids = Solids(rt);
+        bool Inside(Box b, float x, float z) => x >= b.min.X && x <= b.max.X && z >= b.min.Z && z <= b.max.Z;
+        var floor = solids.Where(b => Inside(b, p.X, p.Z) && MathF.Abs(b.max.Y - floorY) < 0.06f && b.owner.GetComponent<NavWalkable>() != null).ToList();
+        Assert.True(floor.Count > 0, $"{name} at {p} has no walkable floor under it");
+        // A column the size of a standing body above the floor touches nothing solid.
+        var bodyMin = new Vector3(p.X - 0.35f, floorY + 0.1f, p.Z - 0.35f);
+        var bodyMax = new Vector3(p.X + 0.35f, floorY + 2.0f, p.Z + 0.35f);
+        var hits = solids.Where(b => b.min.X < bodyMax.X && b.max.X > bodyMin.X && b.min.Y < bodyMax.Y && b.max.Y > bodyMin.Y && b.min.Z < bodyMax.Z && b.max.Z > bodyMin.Z).ToList();
+        Assert.True(hits.Count == 0, $"{name} at {p} stands inside {string.Join(", ", hits.Select(h => h.owner.path))}");
+    }
+
+    [Fact]
+    public void Every_flight_joins_two_storeys_with_a_walkable_ramp_of_gentle_slope()
+    {
+        using var host = LoadScene();
+        var ramps = host.runtime.AllObjects.Where(o => o.name == "StairColliderC").ToList();
+        Assert.Equal(3, ramps.Count); // cellar, upper floor, attic
+        foreach (var ramp in ramps)
+        {
+            var c = ramp.GetComponent<BoxCollider>()!;
+            Assert.NotNull(ramp.GetComponent<NavWalkable>());
+            var top = ramp.transform.TransformPoint(new Vector3(0, c.size.Y / 2, c.size.Z / 2));
+            var bottom = ramp.transform.TransformPoint(new Vector3(0, c.size.Y / 2, -c.size.Z / 2));
+            Assert.Contains(Storeys, s => MathF.Abs(s - bottom.Y) < 0.15f);
+            Assert.Contains(Storeys, s => MathF.Abs(s - top.Y) < 0.15f);
+            Assert.InRange(top.Y - bottom.Y, 3.0f, 3.4f);
+            float run = MathF.Sqrt((top.X - bottom.X) * (top.X - bottom.X) + (top.Z - bottom.Z) * (top.Z - bottom.Z));
+            Assert.InRange(MathF.Atan2(top.Y - bottom.Y, run) * Mathf.Rad2Deg, 15f, 35f);
+        }
+    }
+
+    [Fact]
+    public void Doors_between_rooms_are_at_least_one_metre_wide_and_let_the_standing_player_through()
+    {
+        using var host = LoadScene();
+        float standing = host.runtime.Find("Player")!.GetComponent<CharacterController>()!.height;
+        var doors = host.runtime.AllObjects.Where(o => o.tag is "innerdoorClosed" or "innerdoorLocked" && o.GetComponent<Animation>() != null).ToList();
+        Assert.True(doors.Count >= 12, $"only {doors.Count} room doors");
+        foreach (var d in doors)
+        {
+            var solid = WorldBox(d.GetComponents().OfType<BoxCollider>().First(c => !c.isTrigger));
+            var size = solid.max - solid.min;
+            Assert.True(MathF.Max(size.X, size.Z) >= 1.0f && size.Y >= MathF.Max(2.1f, standing), $"{d.path} is {size}");
+        }
+    }
+
+    [Fact]
+    public void Each_storey_is_lit_by_a_few_warm_dim_lamps()
+    {
+        using var host = LoadScene();
+        var lamps = host.runtime.AllObjects.Select(o => o.GetComponent<Light>()).OfType<Light>().Where(l => l.gameObject.activeInHierarchy).ToList();
+        foreach (var storey in Storeys)
+        {
+            var here = lamps.Where(l => l.transform.position.Y >= storey && l.transform.position.Y < storey + HouseKit.Storey).ToList();
+            Assert.InRange(here.Count, 2, 16);
+        }
+        var room = lamps.Where(l => l.intensity >= 0.3f).ToList();
+        Assert.All(room, l => Assert.True(l.color.r >= l.color.g && l.color.g >= l.color.b && l.intensity <= 1f, l.gameObject.path));
+    }
+}
