@@ -56,6 +56,20 @@ public static class VardraFigure
         var steps = body.AddComponent<AudioSource>();
         steps.spatialBlend = 1f;
 
+        // her sight: a camera in her head whose view is her field of view (it never draws)
+        var eyes = body.transform.FindDeep(YardNames.VardraEyes)!.gameObject;
+        var eyeCam = eyes.AddComponent<Camera>();
+        eyeCam.fieldOfView = 75f;
+        eyeCam.farClipPlane = 30f;
+        eyeCam.depth = -10;
+        eyeCam.enabled = false;
+
+        // brushing against her makes her notice the player
+        var touch = rt.Obj("VardraSeeTrigger", root.transform).At(0, 1.1f, 0);
+        var touchSphere = touch.AddComponent<SphereCollider>();
+        touchSphere.radius = 0.8f;
+        touchSphere.isTrigger = true;
+
         // the player within this sphere is in her reach
         var reach = rt.Obj("VardraReach", root.transform).At(0, 1.2f, 0.3f);
         var sphere = reach.AddComponent<SphereCollider>();

@@ -31,8 +31,7 @@ public static class MenuScene
         var anim = YardKit.Clips(cam, drift);
         anim.playAutomatically = true;
 
-        // her figure, barely visible in the dark upstairs window
-        var watcher = VardraFigure.StandIn(rt, "MenuVardra", new Vector3(12f, 3.2f, 0.6f), 180f);
-        watcher.transform.localScale = new Vector3(0.95f, 0.95f, 0.95f);
+        // her figure, barely visible in the shadow by the corner of the house
+        VardraFigure.StandIn(rt, "MenuVardra", new Vector3(26.2f, 0f, 1.2f), 215f);
     }
 }

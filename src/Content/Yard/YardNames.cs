@@ -44,6 +44,6 @@ public static class YardNames
         // the window, seen from outside
         "PlayerOutPos", "CanJumpIn", "CamOutdoor",
         // the stalker
-        "VardraBody", "VardraReach", "VardraDoorRay", "VardraCheckGround", "BearTrapSP", "VardraEyeColor",
+        "VardraBody", "VardraReach", "VardraSeeTrigger", "VardraDoorRay", "VardraCheckGround", "BearTrapSP", "VardraEyeColor",
     };
 }

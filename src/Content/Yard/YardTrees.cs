@@ -26,8 +26,7 @@ public static class YardTrees
             crowns.AddSphere(new Vector3(x, h * 0.72f, z), h * 0.28f, 10, 7);
             crowns.AddSphere(new Vector3(x + h * 0.12f, h * 0.62f, z - h * 0.08f), h * 0.2f, 9, 6);
             crowns.AddSphere(new Vector3(x - h * 0.1f, h * 0.66f, z + h * 0.1f), h * 0.22f, 9, 6);
-            var block = YardKit.Blocker(rt, root.transform, "TreeTrunk", new Vector3(x, 1.5f, z), new Vector3(r * 2, 3f, r * 2));
-            block.AddComponent<NavMeshObstacle>().size = new Vector3(r * 2 + 0.4f, 3f, r * 2 + 0.4f);
+            YardKit.Blocker(rt, root.transform, "TreeTrunk", new Vector3(x, 1.5f, z), new Vector3(r * 2, 3f, r * 2));
         }
         YardKit.Visual(rt, root.transform, "Trunks", Vector3.Zero, trunks.ToMesh("YardTrunks"), m.bark);
         YardKit.Visual(rt, root.transform, "Crowns", Vector3.Zero, crowns.ToMesh("YardCrowns"), m.leaves);

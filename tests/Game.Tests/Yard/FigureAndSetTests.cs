@@ -39,7 +39,12 @@ public class FigureAndSetTests
         var vardra = rt.Find("VardraParent")!;
         Assert.Equal("vardra", vardra.tag);
         Assert.NotNull(vardra.GetComponent<NavMeshAgent>());
-        Assert.True(rt.Find("VardraEyes")!.transform.IsChildOf(vardra.transform));
+        var eyes = rt.Find("VardraEyes")!;
+        Assert.True(eyes.transform.IsChildOf(vardra.transform));
+        // her sight camera is there for its view, never to draw the screen
+        var eyeCam = eyes.GetComponent<Camera>();
+        Assert.NotNull(eyeCam);
+        Assert.NotSame(eyeCam, Camera.Current(rt));
         Assert.True(rt.Find("VardraReach")!.GetComponent<SphereCollider>()!.isTrigger);
 
         var anim = rt.Find("VardraBody")!.GetComponent<Animation>()!;
