@@ -2,7 +2,7 @@ namespace Vardra.Content;
 
 /// <summary>
 /// Scene "EndScene": the road side outside the exit door. The first ending shows her coming out of the
-/// open door towards the first camera; the second shows her in the doorway with the ghost girl on the path
+/// open door towards the first camera; the second shows her on the front steps with the ghost girl on the path
 /// before the second camera. Both sets are off until the ending routine chooses one.
 /// </summary>
 public static class EndScene
@@ -45,8 +45,8 @@ public static class EndScene
         src.spatialBlend = 0f;
         sound.SetActive(false);
 
-        // second ending: she stays in the doorway; the girl stands on the path between her and the player
-        var vardra2 = VardraFigure.StandIn(rt, "Vardra2", door + new Vector3(0, 0, 0.3f), 180f);
+        // second ending: she stays on the steps under the porch lamp; the girl stands on the path between her and the player
+        var vardra2 = VardraFigure.StandIn(rt, "Vardra2", door + new Vector3(0, 0.2f, -0.9f), 180f);
         vardra2.SetActive(false);
         var cam2 = rt.Obj("Cam2").At(11.2f, 1.5f, -9f).Euler(0f, 8f, 0);
         cam2.AddComponent<Camera>().fieldOfView = 45f;
