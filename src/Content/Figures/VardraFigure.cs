@@ -14,6 +14,9 @@ public static class VardraFigure
     public const float Height = 2.2f;
     public const float ReachRadius = 1.6f;
     public static readonly Color EyeGrey = new(0.588f, 0.588f, 0.588f, 1f);
+    /// <summary>The layer her own sight looks through, so her body never hides the player from her eyes.</summary>
+    public const int SightClearLayer = 10;
+    public const float BodyRadius = 0.3f;
 
     /// <summary>Fresh materials for one figure: fades and eye colours never leak to another copy.</summary>
     public static FigureLook Look(Runtime rt, int dressIndex = 0)
@@ -33,7 +36,7 @@ public static class VardraFigure
     /// <summary>The live stalker of "Scene".</summary>
     public static GameObject Build(Runtime rt, Vector3 at, float yaw)
     {
-        var root = rt.Obj(YardNames.VardraParent).At(at).Euler(0, yaw, 0).Tagged(YardNames.VardraTag);
+        var root = rt.Obj(YardNames.VardraParent).At(at).Euler(0, yaw, 0).Tagged(YardNames.VardraTag).OnLayer(SightClearLayer);
         var agent = root.AddComponent<NavMeshAgent>();
         agent.speed = 1.2f;
         agent.radius = 0.35f;
@@ -41,7 +44,7 @@ public static class VardraFigure
         agent.angularSpeed = 240f;
         agent.stoppingDistance = 0.5f;
         var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.radius = 0.3f;
+        capsule.radius = BodyRadius;
         capsule.height = Height;
         capsule.center = new Vector3(0, Height / 2, 0);
         var voice = root.AddComponent<AudioSource>();
@@ -65,20 +68,21 @@ public static class VardraFigure
         eyeCam.enabled = false;
 
         // brushing against her makes her notice the player
-        var touch = rt.Obj("VardraSeeTrigger", root.transform).At(0, 1.1f, 0);
+        var touch = rt.Obj("VardraSeeTrigger", root.transform).At(0, 1.1f, 0).OnLayer(SightClearLayer);
         var touchSphere = touch.AddComponent<SphereCollider>();
         touchSphere.radius = 0.8f;
         touchSphere.isTrigger = true;
 
         // the player within this sphere is in her reach
-        var reach = rt.Obj("VardraReach", root.transform).At(0, 1.2f, 0.3f);
+        var reach = rt.Obj("VardraReach", root.transform).At(0, 1.2f, 0.3f).OnLayer(SightClearLayer);
         var sphere = reach.AddComponent<SphereCollider>();
         sphere.radius = ReachRadius;
         sphere.isTrigger = true;
 
-        // the door ray looks ahead from chest height, the ground ray down from the hips
-        rt.Obj("VardraDoorRay", root.transform).At(0, 1.3f, 0.25f);
-        rt.Obj("VardraCheckGround", root.transform).At(0, 1.0f, 0);
+        // the door ray looks ahead from chest height, the ground ray down from just in front of her;
+        // both start outside her own capsule so they never hit her
+        rt.Obj("VardraDoorRay", root.transform).At(0, 1.3f, BodyRadius + 0.08f);
+        rt.Obj("VardraCheckGround", root.transform).At(0, 1.0f, BodyRadius + 0.08f);
         rt.Obj("BearTrapSP", root.transform).At(0, 0.05f, -0.7f);
         return root;
     }
@@ -114,8 +118,9 @@ public static class VardraFigure
         var body = tpl.AddComponent<Rigidbody>();
         body.mass = 55f;
         var box = tpl.AddComponent<BoxCollider>();
-        box.size = new Vector3(0.6f, 0.3f, 2.0f);
-        box.center = new Vector3(0, 0.15f, -0.8f);
+        // she lies with her feet at the origin and her head towards -z
+        box.size = new Vector3(0.6f, 0.3f, 2.2f);
+        box.center = new Vector3(0, 0.15f, -1.05f);
         tpl.AddComponent<AudioSource>().spatialBlend = 1f;
 
         var look = Look(rt);

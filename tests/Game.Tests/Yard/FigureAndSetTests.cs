@@ -46,6 +46,14 @@ public class FigureAndSetTests
         Assert.NotNull(eyeCam);
         Assert.NotSame(eyeCam, Camera.Current(rt));
         Assert.True(rt.Find("VardraReach")!.GetComponent<SphereCollider>()!.isTrigger);
+        // her door and ground rays start outside her own body; her body is on the layer her sight ignores
+        var capsule = vardra.GetComponent<CapsuleCollider>()!;
+        foreach (var origin in new[] { "VardraDoorRay", "VardraCheckGround" })
+        {
+            var local = vardra.transform.InverseTransformPoint(rt.Find(origin)!.transform.position);
+            Assert.True(new Vector2(local.X, local.Z).Length() > capsule.radius, $"{origin} starts inside her");
+        }
+        Assert.Equal(VardraFigure.SightClearLayer, vardra.layer);
 
         var anim = rt.Find("VardraBody")!.GetComponent<Animation>()!;
         var expected = new (string name, bool loops)[]
@@ -113,6 +121,20 @@ public class FigureAndSetTests
         Assert.True(rs.fog);
         Assert.True(rs.fogEndDistance > 0);
         Assert.NotNull(Camera.Current(rt)); // something draws before an ending starts
+    }
+
+    [Fact]
+    public void An_ending_starts_in_its_own_fog_even_after_an_earlier_one_closed_it()
+    {
+        using var host = new HeadlessHost();
+        host.Load("EndScene");
+        var rs = host.runtime.Holder<RenderSettings>();
+        rs.fogEndDistance = 0f; // the first ending closes the fog completely
+        host.Load("gameOver");
+        host.Load("Menu");
+        Assert.True(rs.fogEndDistance > 20f, "the menu backdrop is lost in fog");
+        host.Load("EndScene");
+        Assert.Equal(EndScene.StartFogEnd, rs.fogEndDistance);
     }
 
     [Theory]
