@@ -164,24 +164,26 @@ public sealed class OutdoorTextures
     }
 
     /// <summary>
-    /// The night sky as a dome texture (u around, v from the horizon at the bottom to the zenith at the top):
-    /// deep blue, darker upwards, thin clouds and scattered stars.
+    /// The night sky wrapped on a sphere (u around, v from the lower pole to the upper): the lower half is
+    /// haze below the tree line, the upper half deep blue darkening towards the zenith, with thin clouds
+    /// and scattered stars.
     /// </summary>
     public static Texture2D NightSky(int seed)
     {
         var n = new Noise(seed);
         var t = Fill("OutdoorNightSky", SkySize, (x, y) =>
         {
-            float v = y / (float)(SkySize - 1);
-            var sky = Color.Lerp(new Color(0.05f, 0.06f, 0.10f), new Color(0.006f, 0.008f, 0.02f), MathF.Sqrt(v));
+            float lat = y / (float)(SkySize - 1) * 2f - 1f; // -1 lower pole, 0 horizon, 1 zenith
+            if (lat < 0) return new Color(0.035f, 0.04f, 0.06f);
+            var sky = Color.Lerp(new Color(0.05f, 0.06f, 0.10f), new Color(0.006f, 0.008f, 0.02f), MathF.Sqrt(lat));
             float cloud = n.Fbm(x / 24f, y / 12f, 4, SkySize / 24 + 1);
-            cloud = Mathf.Clamp01((cloud - 0.55f) * 2.5f) * (1f - v * 0.6f);
+            cloud = Mathf.Clamp01((cloud - 0.55f) * 2.5f) * (1f - lat * 0.6f);
             return Color.Lerp(sky, new Color(0.09f, 0.09f, 0.11f), cloud * 0.7f);
         });
-        // stars: single bright pixels, fainter near the horizon haze
+        // stars: single bright pixels above the horizon
         for (int i = 0; i < 900; i++)
         {
-            int x = (int)(n.Hash(i, 1) * SkySize), y = (int)(SkySize * (0.12f + 0.88f * n.Hash(i, 2)));
+            int x = (int)(n.Hash(i, 1) * SkySize), y = (int)(SkySize * (0.56f + 0.44f * n.Hash(i, 2)));
             float b = 0.35f + 0.65f * n.Hash(i, 3) * n.Hash(i, 4);
             var c = t.GetPixel(x, y);
             t.SetPixel(x, y, Color.Lerp(c, new Color(0.9f, 0.92f, 1f), b));
