@@ -40,28 +40,18 @@ public static class YardOuthouse
     }
 
     /// <summary>The rusty can on the seat (the standing object; the clean-up copies its template back here).</summary>
-    public static GameObject Can(Runtime rt, Transform? parent, string name)
+    public static GameObject Can(Runtime rt, Transform? parent, string name) => Fit(rt, rt.Obj(name, parent));
+
+    /// <summary>The can's template, for the clean-up.</summary>
+    public static GameObject CanTemplate(Runtime rt) => Fit(rt, rt.CreateTemplate("MetalCanOuthouse"));
+
+    static GameObject Fit(Runtime rt, GameObject can)
     {
-        var m = YardMaterials.Of(rt);
-        var can = rt.Obj(name, parent);
         var r = can.AddComponent<MeshRenderer>();
         r.mesh = Primitives.Cylinder(0.07f, 0.18f, 12, true, "Can");
-        r.material = m.rust;
+        r.material = YardMaterials.Of(rt).rust;
         can.With<CapsuleCollider>(c => { c.radius = 0.07f; c.height = 0.18f; });
         can.AddComponent<AudioSource>().spatialBlend = 1f;
         return can;
-    }
-
-    /// <summary>The can's template, for the clean-up.</summary>
-    public static GameObject CanTemplate(Runtime rt)
-    {
-        var tpl = rt.CreateTemplate("MetalCanOuthouse");
-        var m = YardMaterials.Of(rt);
-        var r = tpl.AddComponent<MeshRenderer>();
-        r.mesh = Primitives.Cylinder(0.07f, 0.18f, 12, true, "Can");
-        r.material = m.rust;
-        tpl.With<CapsuleCollider>(c => { c.radius = 0.07f; c.height = 0.18f; });
-        tpl.AddComponent<AudioSource>().spatialBlend = 1f;
-        return tpl;
     }
 }
