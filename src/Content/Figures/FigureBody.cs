@@ -54,12 +54,15 @@ public static class FigureBody
         p.legR = Leg(rt, hips, "R", 0.09f, look);
 
         var torso = rt.Obj("Torso", hips.transform).At(0, 0.04f, 0);
-        // dress: narrow bodice widening into a long skirt that hides the thighs
+        // dress: a narrow bodice that bends with the torso, and a long skirt that hangs from the hips and
+        // hides the thighs; both share the cloth material so one fade or look change covers the whole dress
         var dm = new MeshBuilder();
         AddFrustum(dm, new Vector3(0, look.torso * 0.5f, 0), 0.13f, 0.17f, look.torso, 12);
-        if (look.dress) AddFrustum(dm, new Vector3(0, -legLen * 0.42f, 0), 0.34f, 0.15f, legLen * 0.88f, 14);
-        else AddFrustum(dm, new Vector3(0, -0.1f, 0), 0.17f, 0.16f, 0.24f, 12);
-        p.dress = YardKit.Visual(rt, torso.transform, "Dress", Vector3.Zero, dm.ToMesh("Dress"), look.cloth);
+        p.dress = YardKit.Visual(rt, torso.transform, "Dress", Vector3.Zero, dm.ToMesh("Bodice"), look.cloth);
+        var sm = new MeshBuilder();
+        if (look.dress) AddFrustum(sm, new Vector3(0, -legLen * 0.42f, 0), 0.34f, 0.15f, legLen * 0.88f, 14);
+        else AddFrustum(sm, new Vector3(0, -0.06f, 0), 0.17f, 0.16f, 0.24f, 12);
+        YardKit.Visual(rt, hips.transform, "Skirt", Vector3.Zero, sm.ToMesh("Skirt"), look.cloth);
 
         var neck = rt.Obj("Neck", torso.transform).At(0, look.torso, 0);
         YardKit.Visual(rt, neck.transform, "NeckSkin", new Vector3(0, 0.06f, 0), Primitives.Cylinder(0.045f, 0.14f, 8), look.skin);

@@ -68,17 +68,17 @@ public static class VardraClips
         Rot(FigureBody.ArmL, K(0, 0, 0, -4), K(4.5f, 0, 0, -4)), Rot(FigureBody.ArmR, K(0, 0, 0, 4), K(4.5f, 0, 0, 4)),
         Rot(FigureBody.LegL, K(0, 0), K(4.5f, 0)), Rot(FigureBody.LegR, K(0, 0), K(4.5f, 0)));
 
-    /// <summary>She sinks to her knees, bends low and peers under the bed, one hand reaching in; she stays so.</summary>
+    /// <summary>She sinks onto her heels, bends low to the floor and peers under the bed, one hand reaching in; she stays so.</summary>
     public static AnimationClip LookBedClip(float hip) => Clip(LookBed, 2.2f, WrapMode.ClampForever,
-        Pos(FigureBody.Hips, (0, new Vector3(0, hip, 0)), (1.2f, new Vector3(0, hip * 0.5f, 0.1f)), (2.2f, new Vector3(0, hip * 0.45f, 0.1f))),
-        Rot(FigureBody.LegL, K(0, 0), K(1.2f, -85), K(2.2f, -88)),
-        Rot(FigureBody.LegR, K(0, 0), K(1.2f, -85), K(2.2f, -88)),
-        Rot(FigureBody.ShinL, K(0, 0), K(1.2f, 150), K(2.2f, 152)),
-        Rot(FigureBody.ShinR, K(0, 0), K(1.2f, 150), K(2.2f, 152)),
-        Rot(FigureBody.Torso, K(0, 5), K(1.2f, 40), K(2.2f, 78)),
-        Rot(FigureBody.Head, K(0, 0, 0, 10), K(1.2f, -20, 0, 25), K(2.2f, -65, 0, 35)),
-        Rot(FigureBody.ArmR, K(0, 0, 0, 4), K(1.4f, -40, 0, 4), K(2.2f, -75, 0, 6)),
-        Rot(FigureBody.ArmL, K(0, 0, 0, -4), K(1.4f, -20, 0, -20), K(2.2f, -30, 0, -25)));
+        Pos(FigureBody.Hips, (0, new Vector3(0, hip, 0)), (1.2f, new Vector3(0, hip * 0.45f, 0.05f)), (2.2f, new Vector3(0, hip * 0.33f, 0.1f))),
+        Rot(FigureBody.LegL, K(0, 0), K(1.2f, -30), K(2.2f, -45)),
+        Rot(FigureBody.LegR, K(0, 0), K(1.2f, -30), K(2.2f, -45)),
+        Rot(FigureBody.ShinL, K(0, 0), K(1.2f, 100), K(2.2f, 135)),
+        Rot(FigureBody.ShinR, K(0, 0), K(1.2f, 100), K(2.2f, 135)),
+        Rot(FigureBody.Torso, K(0, 5), K(1.2f, 45), K(2.2f, 85)),
+        Rot(FigureBody.Head, K(0, 0, 0, 10), K(1.2f, -30, 0, 25), K(2.2f, -70, 0, 35)),
+        Rot(FigureBody.ArmR, K(0, 0, 0, 4), K(1.4f, -40, 0, 4), K(2.2f, -80, 0, 6)),
+        Rot(FigureBody.ArmL, K(0, 0, 0, -4), K(1.4f, -20, 0, -20), K(2.2f, -35, 0, -25)));
 
     /// <summary>The blow: her right arm rises high and comes down hard; she leans into it.</summary>
     public static AnimationClip HitClip(float hip) => Clip(Hit, 1.1f, WrapMode.ClampForever,
