@@ -80,12 +80,12 @@ public static class YardCar
         door.transform.localRotation = Quat.Euler(0, -8, 4);
         door.AddComponent<AudioSource>().spatialBlend = 1f;
 
-        // front bumper, loose: walking into it drops it
+        // front bumper, loose: walking into it drops it; the volume stays below eye-to-bonnet lines
         var bumper = YardKit.Solid(rt, t, "CarBumper", new Vector3(0, 0.42f, Len / 2 + 0.06f), new Vector3(W + 0.05f, 0.14f, 0.12f), m.chrome);
         var bumperVolume = bumper.AddComponent<BoxCollider>();
         bumperVolume.isTrigger = true;
-        bumperVolume.size = new Vector3(W + 0.6f, 1.6f, 1.0f);
-        bumperVolume.center = new Vector3(0, 0.5f, 0.4f);
+        bumperVolume.size = new Vector3(W + 0.6f, 0.8f, 0.9f);
+        bumperVolume.center = new Vector3(0, 0f, 0.45f);
 
         // hiding: the button zone by the passenger door, the view inside, where she looks in, where he lands
         YardKit.Volume(rt, t, "CarHideZone", new Vector3(W / 2 + 0.7f, 1f, -0.2f), new Vector3(1.2f, 2f, 1.8f));
