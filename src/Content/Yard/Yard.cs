@@ -9,6 +9,7 @@ public static class Yard
         YardGround.Build(rt);
         YardFence.Build(rt);
         YardTrees.Build(rt);
+        YardProps.Build(rt);
         YardCar.Build(rt);
         YardGarage.Build(rt);
         YardCoffin.Build(rt);
