@@ -10,6 +10,7 @@ public static class Program
         ("navigation", NavigationBench.Run),
         ("physics", PhysicsBench.Run),
         ("house", HouseBench.Run),
+        ("yard", YardBench.Run),
     };
 
     public static int Main(string[] args)

@@ -6,5 +6,6 @@ public static class HouseScene
     public static void Build(Runtime rt)
     {
         HouseInterior.Build(rt);
+        Yard.Build(rt);
     }
 }

@@ -37,7 +37,7 @@ public class HouseSceneTests
     [Fact]
     public void Every_name_and_tag_of_the_house_exists_as_the_game_expects() => AssertLookups(Area.House);
 
-    [Fact(Skip = "The yard's sets are built on another branch; drop this skip once they are merged into the scene.")]
+    [Fact]
     public void Every_name_and_tag_of_the_yard_exists_as_the_game_expects() => AssertLookups(Area.Yard);
 
     [Fact]
