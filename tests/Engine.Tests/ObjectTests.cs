@@ -58,6 +58,17 @@ public class ObjectTests
     }
 
     [Fact]
+    public void A_copy_gets_its_own_material()
+    {
+        using var w = new World();
+        var template = w.rt.CreateTemplate("Body");
+        var r = template.AddComponent<MeshRenderer>();
+        var copy = w.rt.Instantiate(template).GetComponent<MeshRenderer>()!;
+        copy.material.color = Color.clear;
+        Assert.Equal(Color.white, r.material.color);
+    }
+
+    [Fact]
     public void A_copy_wakes_and_starts_like_a_new_object()
     {
         using var w = new World();

@@ -7,4 +7,7 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The renderer's own material. Changing it affects only this renderer unless shared on purpose.</summary>
     public Material material = new();
     public bool castShadows = true;
+
+    // A copy fades or tints on its own without touching the template it came from.
+    protected internal override void AfterClone(Component original) => material = material.Copy();
 }
