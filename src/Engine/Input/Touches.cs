@@ -28,6 +28,9 @@ public sealed partial class Input
     bool _feeding;
     readonly List<(IInputFeeder f, bool add)> _pendingFeederChanges = new();
 
+    /// <summary>What currently turns raw input into game input (the window asks which controls lie under the pointer).</summary>
+    public IReadOnlyList<IInputFeeder> feeders => _feeders;
+
     public int touchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
