@@ -6,6 +6,7 @@ public static class Program
     static readonly (string name, Action run)[] Benches =
     {
         ("runtime", RuntimeBench.Run),
+        ("render", RenderBench.Run),
     };
 
     public static int Main(string[] args)

@@ -78,8 +78,6 @@ static class GameWindow
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
                 if (o.frames is int max && frame >= max) break;
-                if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11)) RL.Raylib.ToggleBorderlessWindowed();
-                if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F12) && shots.CaptureScreenshot() is { } path) log.Info($"Screenshot: {path}");
                 if (o.screenshot != null && o.frames is int last && frame == last - 1) capture.Capture(o.screenshot);
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
 
@@ -87,6 +85,9 @@ static class GameWindow
                 float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
+                // Window keys, read through the runtime so scripted taps reach them too.
+                if (runtime.input.GetKeyDown(Key.F11)) RL.Raylib.ToggleBorderlessWindowed();
+                if (runtime.input.GetKeyDown(Key.F12)) shots.CaptureScreenshot();
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
             if (o.bench) ReportBench(samples, warmup, allocStart, scene);
