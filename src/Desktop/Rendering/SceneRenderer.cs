@@ -42,6 +42,11 @@ sealed unsafe class SceneRenderer : IDisposable
     static readonly Comparison<(MeshRenderer r, float dist)> FarFirst = (a, b) => b.dist.CompareTo(a.dist);
     static readonly Comparison<(Light light, float score)> Strongest = (a, b) => b.score.CompareTo(a.score);
 
+    int _lastLit = -1;
+    Vector3 _lastEmission = new(float.NaN);
+    Vector2 _lastTexScale = new(float.NaN);
+    ulong _lastLightMask = ulong.MaxValue;
+
     public int drawnLastFrame { get; private set; }
     public int trianglesLastFrame { get; private set; }
 
@@ -156,6 +161,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Vector3 eye)
     {
+        _lastLit = -1; _lastEmission = new Vector3(float.NaN); _lastTexScale = new Vector2(float.NaN); _lastLightMask = ulong.MaxValue;
         // The lamps that matter most here: brightest for their distance, within reach first.
         int candidates = 0;
         foreach (var l in reg.lights)
@@ -201,10 +207,12 @@ sealed unsafe class SceneRenderer : IDisposable
         var tex = m.mainTexture != null ? UploadTexture(m.mainTexture) : _white;
         _material.Maps[0].Color = ToRaylib(m.color);
         _material.Maps[0].Texture = tex;
-        bool lit = m.shader != Engine.Shaders.Unlit;
-        RL.Raylib.SetShaderValue(_shader, _locLit, lit ? 1 : 0, RL.ShaderUniformDataType.Int);
-        RL.Raylib.SetShaderValue(_shader, _locEmission, new Vector3(m.emission.r, m.emission.g, m.emission.b), RL.ShaderUniformDataType.Vec3);
-        RL.Raylib.SetShaderValue(_shader, _locTexScale, m.textureScale, RL.ShaderUniformDataType.Vec2);
+        // Uniforms are only sent when they differ from the last surface's (each call costs the software renderer).
+        int lit = m.shader != Engine.Shaders.Unlit ? 1 : 0;
+        if (lit != _lastLit) { _lastLit = lit; RL.Raylib.SetShaderValue(_shader, _locLit, lit, RL.ShaderUniformDataType.Int); }
+        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
+        if (emission != _lastEmission) { _lastEmission = emission; RL.Raylib.SetShaderValue(_shader, _locEmission, emission, RL.ShaderUniformDataType.Vec3); }
+        if (m.textureScale != _lastTexScale) { _lastTexScale = m.textureScale; RL.Raylib.SetShaderValue(_shader, _locTexScale, m.textureScale, RL.ShaderUniformDataType.Vec2); }
         var world = r.transform.localToWorldMatrix * MirrorZ;
         SetLightsReaching(r.mesh!, world);
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
@@ -222,13 +230,21 @@ sealed unsafe class SceneRenderer : IDisposable
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
             MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float radius = half.Length() * scale;
-        int n = 0;
+        ulong mask = 0;
         for (int i = 0; i < _frameLights; i++)
         {
             var p = _framePos[i];
             float reach = p.W + radius;
             if (!float.IsInfinity(p.W) && Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), centre) >= reach * reach) continue;
-            _lightPos[n] = p;
+            mask |= 1UL << i;
+        }
+        if (mask == _lastLightMask) return;
+        _lastLightMask = mask;
+        int n = 0;
+        for (int i = 0; i < _frameLights; i++)
+        {
+            if ((mask & (1UL << i)) == 0) continue;
+            _lightPos[n] = _framePos[i];
             _lightColor[n] = _frameColor[i];
             _lightDir[n] = _frameDir[i];
             n++;
