@@ -355,7 +355,11 @@ sealed unsafe class SceneRenderer : IDisposable
         if (tex.smooth)
         {
             RL.Raylib.GenTextureMipmaps(ref t);
-            RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Trilinear);
+            RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Bilinear);
+            // Mipmaps keep distant planks from shimmering; the nearest level (no blend between
+            // levels) is half the sampling work of full trilinear for the software renderer.
+            const int MinFilter = 0x2801, LinearMipmapNearest = 0x2701;
+            RL.Rlgl.TextureParameters(t.Id, MinFilter, LinearMipmapNearest);
         }
         else RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Point);
         RL.Raylib.SetTextureWrap(t, tex.repeat ? RL.TextureWrap.Repeat : RL.TextureWrap.Clamp);
