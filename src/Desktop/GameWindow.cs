@@ -72,14 +72,19 @@ static class GameWindow
         {
             runtime.LoadSceneNow(o.scene);
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
-            long allocStart = 0;
+            long allocStart = 0, allocEnd = 0;
             int warmup = o.bench ? Math.Min(120, o.frames!.Value / 3) : 0;
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
                 if (o.frames is int max && frame >= max) break;
-                if (o.screenshot != null && o.frames is int last && frame == last - 1) capture.Capture(o.screenshot);
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (o.frames is int last && frame == last - 1)
+                {
+                    // The last frame may write a screenshot: it stays out of the figures.
+                    allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                    if (o.screenshot != null) capture.Capture(o.screenshot);
+                }
 
                 long t0 = Stopwatch.GetTimestamp();
                 float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
@@ -90,7 +95,7 @@ static class GameWindow
                 if (runtime.input.GetKeyDown(Key.F12)) shots.CaptureScreenshot();
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
             }
-            if (o.bench) ReportBench(samples, warmup, allocStart, scene);
+            if (o.bench) ReportBench(samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
             if (runtime.exceptionCount > 0 || drawFailures > 0)
             {
                 log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");
@@ -115,13 +120,12 @@ static class GameWindow
         return status;
     }
 
-    static void ReportBench(double[] samples, int warmup, long allocStart, SceneRenderer scene)
+    static void ReportBench(ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
     {
-        var measured = samples.AsSpan(warmup).ToArray();
+        var measured = samples.ToArray();
         Array.Sort(measured);
         double median = measured[measured.Length / 2];
         double p95 = measured[(int)(measured.Length * 0.95)];
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - allocStart;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         Console.WriteLine($"{$"render: lit room {w}x{h}, {scene.trianglesLastFrame:N0} triangles, 8 lamps, fog, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
