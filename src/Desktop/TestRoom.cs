@@ -148,6 +148,13 @@ public static class TestRoom
         sr.sizeDelta = new Vector2(420, 28);
         var s = slider.AddComponent<UiSlider>();
         s.minValue = 10; s.maxValue = 300; s.value = 150;
+        var drop = rt.CreateObject("Difficulty", canvas.transform);
+        var dr = drop.AddComponent<UiRect>();
+        dr.anchorMin = dr.anchorMax = new Vector2(1f, 1f);
+        dr.pivot = new Vector2(1f, 1f);
+        dr.anchoredPosition = new Vector2(-24, -24);
+        dr.sizeDelta = new Vector2(240, 48);
+        drop.AddComponent<UiDropdown>().options.AddRange(new[] { "Easy", "Normal", "Hard", "Extreme" });
         var bar = rt.CreateObject("Bar", canvas.transform);
         var br = bar.AddComponent<UiRect>();
         br.anchorMin = br.anchorMax = new Vector2(1f, 0f);

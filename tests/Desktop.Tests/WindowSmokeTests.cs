@@ -91,6 +91,30 @@ public class WindowSmokeTests
     }
 
     [XvfbFact]
+    public void A_click_reaches_the_screen_controls_through_the_window()
+    {
+        // The test room's dropdown sits in the top-right corner; a click on its header opens the list below.
+        using var plain = new WindowRun();
+        using var clicked = new WindowRun();
+        string a = Path.Combine(plain.dataHome, "a.png"), b = Path.Combine(clicked.dataHome, "b.png");
+        plain.Run("--scene", "TestRoom", "--frames", "12", "--screenshot", a);
+        clicked.Run("--scene", "TestRoom", "--frames", "12", "--click", "1130,672@3", "--screenshot", b);
+        Assert.True(plain.exitCode == 0 && clicked.exitCode == 0, plain.output + clicked.output);
+        var (w, _, pa) = Png.Read(a);
+        var (_, _, pb) = Png.Read(b);
+        double Diff(int x0, int y0, int x1, int y1) // top-left image rows
+        {
+            long sum = 0; int n = 0;
+            for (int y = y0; y < y1; y++)
+                for (int x = x0; x < x1; x++, n++)
+                    for (int c = 0; c < 3; c++) sum += Math.Abs(pa[(y * w + x) * 4 + c] - pb[(y * w + x) * 4 + c]);
+            return sum / (3.0 * n);
+        }
+        Assert.True(Diff(1020, 80, 1250, 260) > 20, "the list did not open");
+        Assert.True(Diff(40, 300, 600, 700) < 2, "the rest of the picture changed");
+    }
+
+    [XvfbFact]
     public void Unknown_scene_fails_with_a_status_and_a_clear_line()
     {
         using var run = new WindowRun();

@@ -140,7 +140,7 @@ sealed unsafe class UiRenderer : IDisposable
             switch (comps[i])
             {
                 case UiImage img when img.enabled && img.rect != null: DrawImage(img); drawn++; break;
-                case UiText txt when txt.enabled && go.GetComponent<UiRect>() is { } r: DrawText(txt, r.GetScreenRect(), txt.text, txt.fontSize, txt.color, txt.alignment, txt.wrap, txt); drawn++; break;
+                case UiText txt when txt.enabled && go.GetComponent<UiRect>() is { } r: DrawText(txt, r.GetScreenRect(), txt.text, txt.fontSize, txt.color, txt.alignment, txt.wrap); drawn++; break;
                 case UiSlider s when s.enabled && go.GetComponent<UiRect>() != null: DrawSlider(s); drawn++; break;
                 case UiDropdown d when d.enabled && go.GetComponent<UiRect>() != null: DrawDropdown(d); drawn++; break;
             }
@@ -206,7 +206,7 @@ sealed unsafe class UiRenderer : IDisposable
         RL.Raylib.DrawRectangleRec(box, SceneRenderer.ToRaylib(d.color));
         RL.Raylib.DrawRectangleLinesEx(box, 2f, SceneRenderer.ToRaylib(d.textColor.WithAlpha(0.5f)));
         var caption = new ScreenRect(r.x + r.height * 0.3f, r.y, r.width - r.height * 1.3f, r.height);
-        DrawText(d, caption, d.captionText, d.fontSize, d.textColor, TextAnchor.MiddleLeft, false, d);
+        DrawText(d, caption, d.captionText, d.fontSize, d.textColor, TextAnchor.MiddleLeft, false);
         // The little arrow: down when shut, up when open.
         float ax = r.x + r.width - r.height * 0.5f, ay = _height - (r.y + r.height / 2), s = r.height * 0.18f;
         var tc = SceneRenderer.ToRaylib(d.textColor);
@@ -224,7 +224,7 @@ sealed unsafe class UiRenderer : IDisposable
             RL.Raylib.DrawRectangleRec(rr, SceneRenderer.ToRaylib(i == d.value ? d.highlightColor : d.color));
             RL.Raylib.DrawRectangleLinesEx(rr, 1f, SceneRenderer.ToRaylib(d.textColor.WithAlpha(0.3f)));
             var caption = new ScreenRect(row.x + row.height * 0.3f, row.y, row.width - row.height * 0.6f, row.height);
-            DrawText(d.options[i], caption, d.options[i], d.fontSize, d.textColor, TextAnchor.MiddleLeft, false, d.options[i]);
+            DrawText(d.options[i], caption, d.options[i], d.fontSize, d.textColor, TextAnchor.MiddleLeft, false);
         }
     }
 
@@ -244,8 +244,8 @@ sealed unsafe class UiRenderer : IDisposable
         }
     }
 
-    /// <summary>Text inside a rectangle with alignment and optional word wrap; the key keeps its layout between frames.</summary>
-    void DrawText(object key, ScreenRect r, string text, float fontSize, Color color, TextAnchor align, bool wrap, object layoutKey)
+    /// <summary>Text inside a rectangle with alignment and optional word wrap; layoutKey keeps its layout between frames.</summary>
+    void DrawText(object layoutKey, ScreenRect r, string text, float fontSize, Color color, TextAnchor align, bool wrap)
     {
         if (string.IsNullOrEmpty(text) || color.a <= 0f) return;
         float size = MathF.Max(1f, fontSize * (_height / UiRect.ReferenceHeight));
