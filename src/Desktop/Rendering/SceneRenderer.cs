@@ -83,7 +83,7 @@ sealed unsafe class SceneRenderer : IDisposable
         drawnLastFrame = 0;
         trianglesLastFrame = 0;
         var reg = rt.Holder<RenderRegistry>();
-        var cam = CurrentCamera(reg);
+        var cam = Camera.Current(rt); // the game's own rule, ties included
         if (cam == null)
         {
             RL.Raylib.ClearBackground(new RL.Color(5, 5, 8, 255));
@@ -149,14 +149,6 @@ sealed unsafe class SceneRenderer : IDisposable
         var nearest = Vector3.Clamp(local, m.boundsMin, m.boundsMax);
         var world = r.transform.TransformPoint(nearest);
         return Vector3.DistanceSquared(world, eye);
-    }
-
-    static Camera? CurrentCamera(RenderRegistry reg)
-    {
-        Camera? best = null;
-        foreach (var c in reg.cameras)
-            if (c.isActiveAndEnabled && (best == null || c.depth > best.depth)) best = c;
-        return best;
     }
 
     void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Vector3 eye)
