@@ -7,6 +7,7 @@ public static class Program
     {
         ("runtime", RuntimeBench.Run),
         ("animsound", AnimSoundBench.Run),
+        ("soundboards", SoundBoardsBench.Run),
     };
 
     public static int Main(string[] args)

@@ -6,5 +6,6 @@ public static class EndScene
     public static void Build(Runtime rt)
     {
         rt.Obj("Main Camera").At(0, 1.6f, -5f).Tagged("MainCamera");
+        SoundWiring.WireEnd(rt);
     }
 }

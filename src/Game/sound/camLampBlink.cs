@@ -16,6 +16,8 @@ public partial class camLampBlink : Behaviour
     AudioSource? _source;
     bool _noSource;
     MeshRenderer? _lamp;
+    // Kept so a blinking lamp allocates only its routine, once a cycle.
+    readonly WaitForSeconds _half = new(Half);
 
     protected override void Update()
     {
@@ -28,10 +30,10 @@ public partial class camLampBlink : Behaviour
     {
         SetTexture(grey);
         if (soundOff) yield break;
-        yield return new WaitForSeconds(Half);
+        yield return _half;
         SetTexture(red);
         if (!soundOff) SoundPlay.OneShot(SoundPlay.Own(this, ref _source, ref _noSource), pipljud);
-        yield return new WaitForSeconds(Half);
+        yield return _half;
         startBlink = true;
     }
 
