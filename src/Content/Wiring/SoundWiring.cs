@@ -136,8 +136,12 @@ public static class SoundWiring
         var night = Find(rt, NightSound);
         Flat(Source(night), lib.Get("nightSound"), 0f, play: true);
         Ensure<FadeNightSound>(night, f => f.nightSound = lib.Get("nightSound")!);
-        var crickets = Find(rt, Crickets);
-        Flat(Source(crickets), lib.Get("crickets"), 0f, play: true);
+        // Off in the grass beyond the camera, so they stay under the ending's music.
+        var crickets = Find(rt, Crickets, new Vector3(0f, 0.3f, 12f));
+        var cs = Flat(Source(crickets), lib.Get("crickets"), 0f, play: true);
+        cs.spatialBlend = 1f;
+        cs.minDistance = 6f;
+        cs.maxDistance = 40f;
         Ensure<fadecrickers>(crickets);
     }
 
