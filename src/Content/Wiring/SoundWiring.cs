@@ -29,14 +29,10 @@ public static class SoundWiring
         var lib = rt.Holder<SoundLibrary>();
         AudioClip Clip(string name) => lib.Get(name)!;
 
-        // The player's board sits at his ear, so its sounds are heard where he is.
+        // The player's board keeps to the ear, so its sounds are heard where he is. It stays a root
+        // object: the player is switched off in bed and while hiding, and the board must still be found.
         var board = Find(rt, ObjectNames.SoundEffects);
-        var ear = rt.FindIncludingInactive(ObjectNames.MainCamera) ?? rt.FindIncludingInactive(ObjectNames.Player);
-        if (ear != null && board.transform.parent == null)
-        {
-            board.transform.SetParent(ear.transform, false);
-            board.transform.localPosition = Vector3.Zero;
-        }
+        Ensure<FollowEar>(board);
         Source(board);
         Ensure<soundEffects>(board, s =>
         {
@@ -94,11 +90,8 @@ public static class SoundWiring
         // Shown by the game over; hidden until then.
         bool madeEnd = rt.FindIncludingInactive(EndSound) == null;
         var end = Find(rt, EndSound);
-        if (madeEnd)
-        {
-            if (ear != null) { end.transform.SetParent(ear.transform, false); end.transform.localPosition = Vector3.Zero; }
-            end.SetActive(false);
-        }
+        if (madeEnd) end.SetActive(false);
+        Ensure<FollowEar>(end);
         Ensure<endSound>(end, s => s.playerEnd = Clip("playerEnd"));
 
         WireBeds(rt, Clip("PCaught"));
@@ -281,5 +274,19 @@ public static class SoundWiring
         var t = new Texture2D(4, 4, name);
         Array.Fill(t.pixels, c);
         return t.Apply();
+    }
+}
+
+/// <summary>Keeps a sound board where the scene is heard from (the active listener, else the drawing camera).</summary>
+public sealed class FollowEar : Behaviour
+{
+    protected override void OnEnable() => Snap();
+
+    protected override void LateUpdate() => Snap();
+
+    void Snap()
+    {
+        var ear = audio.ListenerTransform();
+        if (ear != null) transform.position = ear.position;
     }
 }

@@ -50,10 +50,17 @@ public class SoundScenes
         host.Step();
         var board = rt.Find(ObjectNames.SoundEffects)!.GetComponent<soundEffects>()!;
         var camera = rt.Find(ObjectNames.MainCamera)!;
+        // The player lies in bed at the start and hides later: the board stays findable and at the ear.
+        if (camera.GetComponent<AudioListener>() == null) camera.AddComponent<AudioListener>();
+        camera.transform.position = new Vector3(4f, 1.2f, 9f);
+        host.Step();
         board.hukarSig();
         var carrier = rt.Find(AudioSystem.OneShotCarrierName)!;
         Assert.Equal(camera.transform.position, carrier.transform.position);
         Assert.Equal("hukaSig", carrier.GetComponent<AudioSource>()!.clip!.name);
+        camera.transform.root.gameObject.SetActive(false);
+        Assert.NotNull(rt.Find(ObjectNames.SoundEffects));
+        camera.transform.root.gameObject.SetActive(true);
 
         var bg = rt.Find(SoundWiring.BackgroundSound)!.GetComponent<backgroundSound>()!;
         bg.fadeUp = true;
