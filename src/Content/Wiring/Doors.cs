@@ -162,6 +162,8 @@ public static class DoorsWiring
             o.switchOnOff = S("switchOnOff");
             o.bastuBomNer = S("bastuBomNer");
         });
+        // F on the desktop, or a click released over the button, is a finger lifted inside it.
+        button.Add<TouchControl>(c => { c.style = PressStyle.Release; c.key = Key.F; });
         button.Add<pressOpenDoor>(p => p.doorScriptHolder = ray);
     }
 

@@ -72,7 +72,7 @@ public class DoorsScenarioTests
         Assert.True(player.transform.position.X < 7.8f);
 
         host.input.Tap(Key.F);
-        host.StepFrames(3);
+        host.StepFrames(5);
         Assert.Equal("Untagged", door.tag);
         Assert.False(button.activeSelf);
         host.StepSeconds(1.2f);
@@ -81,8 +81,11 @@ public class DoorsScenarioTests
         Walk(host, capsule, Vector3.UnitX, 1.5f);
         Assert.True(player.transform.position.X > 9f, $"the player should be in the hall, is at {player.transform.position}");
 
-        // Turn round and close it.
-        Stand(host, player, player.transform.position.X, 3.0f, -90f);
+        // Back in the doorway, turn to the leaf (it lies open along the bedroom wall) and close it.
+        Walk(host, capsule, -Vector3.UnitX, 0.3f);
+        var leaf = door.transform.TransformPoint(new Vector3(0.7f, 1.5f, 0));
+        var at = player.transform.position;
+        Stand(host, player, at.X, at.Z, MathF.Atan2(leaf.X - at.X, leaf.Z - at.Z) * 180f / MathF.PI);
         Assert.True(button.activeSelf);
         host.input.Tap(Key.F);
         host.StepSeconds(1.3f);
@@ -97,10 +100,11 @@ public class DoorsScenarioTests
         using var _h = host;
         var rt = host.runtime;
         var door = rt.Find("BackDoor")!;
-        Stand(host, player, 12f, 14.2f, 0f);
+        var hinge = rt.Find("BackDoorFrame")!.transform.position;
+        Stand(host, player, hinge.X + 0.6f, 15.0f, 0f);
         Assert.True(rt.FindIncludingInactive("OpenDoorButton")!.activeSelf);
         host.input.Tap(Key.F);
-        host.StepFrames(2);
+        host.StepFrames(5);
         Assert.True(door.GetComponent<Animation>()!.IsPlaying("InnerdoorLocked"));
         Assert.True(door.GetComponent<OpenCloseBackdoor>()!.doorLocked);
         host.StepSeconds(2f);

@@ -17,6 +17,7 @@ public class SmallInteractableTests
             button = r.Obj("OpenDoorButton");
             button.Add<UiRect>(u => { u.anchorMin = u.anchorMax = new Vector2(1, 0); u.anchoredPosition = new Vector2(-270, 120); u.sizeDelta = new Vector2(110, 110); });
             button.Add<UiImage>();
+            button.Add<TouchControl>(c => c.key = Key.F);
             button.Add<pressOpenDoor>(p => p.doorScriptHolder = holder);
         });
         void Check(Action act, bool armed)
