@@ -162,6 +162,10 @@ public static class DoorsWiring
             o.switchOnOff = S("switchOnOff");
             o.bastuBomNer = S("bastuBomNer");
         });
+        // The button is a plain picture; a word on it says what it does.
+        var label = button.Child("OpenDoorLabel");
+        label.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
+        label.Add<UiText>(t => { t.text = "Open"; t.fontSize = 26f; t.color = new Color(0.1f, 0.1f, 0.1f, 0.9f); });
         // F on the desktop, or a click released over the button, is a finger lifted inside it.
         button.Add<TouchControl>(c => { c.style = PressStyle.Release; c.key = Key.F; });
         button.Add<pressOpenDoor>(p => p.doorScriptHolder = ray);
