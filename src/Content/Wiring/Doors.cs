@@ -71,8 +71,9 @@ public static class DoorsWiring
             go.Add<openCloseMotorhuv>(c => { c.doorOpen = S("doorOpen"); c.doorClose = S("doorClose"); });
         else return;
 
-        // A lid built without a trigger volume gets one, so the player passes through it while it moves.
-        if (go.GetComponent<openCloseBaklucka>() != null || go.GetComponent<openCloseMotorhuv>() != null) Volume(go);
+        // A door or lid the player passes while it moves needs a volume to notice him; the yard builds some without.
+        if (go.GetComponent<OpenCloseDoors>() != null || go.GetComponent<OpenCloseSmallDoors>() != null
+            || go.GetComponent<openCloseBaklucka>() != null || go.GetComponent<openCloseMotorhuv>() != null) Volume(go);
     }
 
     static void Alias(Animation anim, string from, string name)

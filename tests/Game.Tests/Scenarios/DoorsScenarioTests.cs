@@ -44,7 +44,7 @@ public class DoorsScenarioTests
         {
             "door1", "door2", "door3", "door4", "door5", "door6", "door7", "door8", "door9", "door10", "BVDoor", "StoreDoor",
             "KitchenHallDoor", "BathroomDoor", "PrisonRoomDoor", "GuillotineRoomDoor", "WashRoomDoor", "BastuDoor", "BackDoor", "AtticNookDoor",
-            "kylDoor", "vitrinDoor1", "vitrinDoor2", "vitrinDoor3", "vitrinDoor4", "Baklucka", "Motorhuv", "PrisonDoor",
+            "kylDoor", "vitrinDoor1", "vitrinDoor2", "vitrinDoor3", "vitrinDoor4", "Baklucka", "Motorhuv", "PrisonDoor", "OuthouseDoor", "PlayhouseDoor",
         };
         var missing = names.Where(n => rt.FindIncludingInactive(n) is not { } go || !go.GetComponents().OfType<Behaviour>().Any(b => b.GetType().Namespace == "Vardra.Game")).ToList();
         for (int i = 1; i <= 12; i++) if (rt.FindIncludingInactive($"loda{i}")!.GetComponents().All(c => c.GetType().Name is not ("OpenCloseLoda1" or "OpenCloseLoda2"))) missing.Add($"loda{i}");
