@@ -13,6 +13,7 @@ public static class Program
         ("yard", YardBench.Run),
         ("render", RenderBench.Run),
         ("soundboards", SoundBoardsBench.Run),
+        ("doors", DoorsBench.Run),
     };
 
     public static int Main(string[] args)
