@@ -543,6 +543,10 @@ public partial class EnemyAIVardra : Behaviour
 
     void ClearDoorFlags()
     {
+        // She stood at a door that opened or left her ray: walk on rather than stand until the re-route.
+        if ((vardraSeeDoor || vardraSeeLockedDoor) && !startTimerSearch && !droppingBeartrap && !vardraLookUnderBed
+            && !playerGetCaught && !knockedOut && navComponent != null && navComponent.speed == 0f)
+            Resume();
         vardraSeeDoor = false;
         vardraSeeLockedDoor = false;
         stopSeeLockedDoor = false;
