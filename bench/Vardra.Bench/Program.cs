@@ -12,6 +12,7 @@ public static class Program
         ("house", HouseBench.Run),
         ("yard", YardBench.Run),
         ("render", RenderBench.Run),
+        ("stalker", StalkerBench.Run),
     };
 
     public static int Main(string[] args)
