@@ -14,6 +14,7 @@ public static class Program
         ("render", RenderBench.Run),
         ("soundboards", SoundBoardsBench.Run),
         ("doors", DoorsBench.Run),
+        ("stalker", StalkerBench.Run),
     };
 
     public static int Main(string[] args)

@@ -8,6 +8,8 @@ public static class HouseScene
         HouseInterior.Build(rt);
         Yard.Build(rt);
         SoundWiring.Wire(rt);
+        StalkerWiring.Wire(rt);
+        // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }
 }
