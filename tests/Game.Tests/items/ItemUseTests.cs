@@ -2,35 +2,35 @@ namespace Vardra.Game.Tests.items;
 
 public class ItemUseTests
 {
-    // tag, item needed ("" = nothing), hint shown without it ("" = none)
-    public static TheoryData<string, string, string> Targets() => new()
+    // tag, hint shown without its item
+    public static TheoryData<string, string> Targets() => new()
     {
-        { Tags.bluekabel, Tags.avbitare, "NeedAvbitarTongText" },
-        { Tags.bluekabelcellar, Tags.avbitare, "NeedAvbitarTongText" },
-        { Tags.bluekabelvind, Tags.avbitare, "NeedAvbitarTongText" },
-        { Tags.planka, Tags.hammer, "NeedhammerText" },
-        { Tags.plankavind, Tags.hammer, "NeedhammerText" },
-        { Tags.exitdoor, Tags.exitkey, "NeedHusnyckelText" },
-        { Tags.hanglock, Tags.hanglockkey, "NeedhangLockKeyText" },
-        { Tags.phpadlock, Tags.playhousekey, "NeedplayhouseKeyText" },
-        { Tags.dpadlock, Tags.dpadlockCode, "NeedpadlockCodeText" },
-        { Tags.batteryholder, Tags.battery, "NeedbatteryText" },
-        { Tags.safedoor, Tags.safekey, "NeedsafeKeyText" },
-        { Tags.vapenskopdoor, Tags.weaponkey, "NeedweaponKeyText" },
-        { Tags.screw1, Tags.screwdriver, "NeedscrewdriverText" },
-        { Tags.screw2, Tags.screwdriver, "NeedscrewdriverText" },
-        { Tags.screwout1, Tags.screwdriver, "NeedscrewdriverText" },
-        { Tags.screwout4, Tags.screwdriver, "NeedscrewdriverText" },
-        { Tags.camera, Tags.hammer, "NeedhammerText" },
-        { Tags.giljocutarea, Tags.melon, "cutThingsHereText" },
-        { Tags.stortkugg, Tags.kugg1, "SomethingMissingHereText" },
-        { Tags.brunn, Tags.brunnsvevpickup, "NeedWinchhandleText" },
-        { Tags.lockmotor, "(never)", "NeedFindSwitchText" },
+        { Tags.bluekabel, "NeedAvbitarTongText" },
+        { Tags.bluekabelcellar, "NeedAvbitarTongText" },
+        { Tags.bluekabelvind, "NeedAvbitarTongText" },
+        { Tags.planka, "NeedhammerText" },
+        { Tags.plankavind, "NeedhammerText" },
+        { Tags.exitdoor, "NeedHusnyckelText" },
+        { Tags.hanglock, "NeedhangLockKeyText" },
+        { Tags.phpadlock, "NeedplayhouseKeyText" },
+        { Tags.dpadlock, "NeedpadlockCodeText" },
+        { Tags.batteryholder, "NeedbatteryText" },
+        { Tags.safedoor, "NeedsafeKeyText" },
+        { Tags.vapenskopdoor, "NeedweaponKeyText" },
+        { Tags.screw1, "NeedscrewdriverText" },
+        { Tags.screw2, "NeedscrewdriverText" },
+        { Tags.screwout1, "NeedscrewdriverText" },
+        { Tags.screwout4, "NeedscrewdriverText" },
+        { Tags.camera, "NeedhammerText" },
+        { Tags.giljocutarea, "cutThingsHereText" },
+        { Tags.stortkugg, "SomethingMissingHereText" },
+        { Tags.brunn, "NeedWinchhandleText" },
+        { Tags.lockmotor, "NeedFindSwitchText" },
     };
 
     [Theory]
     [MemberData(nameof(Targets))]
-    public void Without_the_item_a_press_only_shows_the_hint_of_the_missing_item(string tag, string item, string hint)
+    public void Without_the_item_a_press_only_shows_the_hint_of_the_missing_item(string tag, string hint)
     {
         using var f = new HandFixture();
         f.Hold(Tags.message); // something else in hand
@@ -46,7 +46,6 @@ public class ItemUseTests
         Assert.False(f.door.lampa1ok || f.door.lampa2ok || f.door.planka1Bort || f.door.hangLockBort || f.door.DpadlockBort || f.door.batteryLockOk);
         Assert.Equal(0f, f.door.counter);
         Assert.True(f.hand.textTimerOnOff);
-        _ = item;
     }
 
     [Fact]
