@@ -1,0 +1,29 @@
+namespace Vardra.Game;
+
+// The checkbox shows the stored option and flips it on each touch that begins on it.
+public partial class LocksOnOff
+{
+    protected override void Start()
+    {
+        switch (prefs.GetInt(PrefKeys.twoLocksOnOff))
+        {
+            case 0: Look(false); break;
+            case 1: Look(true); break;
+        }
+    }
+
+    protected override void Update()
+    {
+        var i = input;
+        var img = GetComponent<UiImage>();
+        if (img == null || i.pointerCaptured || !i.GetMouseButtonDown(0) || !img.HitTest(i.mousePosition)) return;
+        Look(!twoLocksOnOff);
+        prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocksOnOff ? 1 : 0);
+    }
+
+    void Look(bool on)
+    {
+        twoLocksOnOff = on;
+        if (OnOffButton != null) OnOffButton.texture = on ? OnTexture : OffTexture;
+    }
+}
