@@ -7,5 +7,7 @@ public static class HouseScene
     {
         HouseInterior.Build(rt);
         Yard.Build(rt);
+        ItemsWiring.Wire(rt);
+        ExitDoorWiring.Wire(rt);
     }
 }

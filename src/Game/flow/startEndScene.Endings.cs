@@ -10,13 +10,21 @@ public partial class startEndScene
     /// <summary>Fog end distance lost per second while the fog closes in.</summary>
     public const float FogPerSecond = 9f;
 
-    MeshRenderer? _ghost;
+    MeshRenderer[] _ghost = Array.Empty<MeshRenderer>();
 
     protected override void Start()
     {
-        _ghost = tovessaTexture != null
-            ? tovessaTexture.GetComponent<MeshRenderer>() ?? tovessaTexture.GetComponentInChildren<MeshRenderer>(true)
-            : null;
+        // the renderer on the ghost's object, or every part of her when the object is her root
+        if (tovessaTexture != null)
+        {
+            if (tovessaTexture.GetComponent<MeshRenderer>() is { } own) _ghost = new[] { own };
+            else
+            {
+                var parts = new List<MeshRenderer>();
+                tovessaTexture.GetComponentsInChildren(parts, true);
+                _ghost = parts.ToArray();
+            }
+        }
         if (prefs.GetInt(PrefKeys.teddyInPlace, 0) == 1) StartCoroutine(startTheEnd2());
         else StartCoroutine(startTheEnd1());
     }
@@ -33,10 +41,14 @@ public partial class startEndScene
                 fog = false;
             }
         }
-        if (tovessaFade && _ghost != null)
+        if (tovessaFade)
         {
-            var c = _ghost.material.color;
-            _ghost.material.color = new Color(c.r, c.g, c.b, c.a - 0.3f * fadeSpeed * time.deltaTime);
+            float step = 0.3f * fadeSpeed * time.deltaTime;
+            foreach (var r in _ghost)
+            {
+                var c = r.material.color;
+                r.material.color = new Color(c.r, c.g, c.b, c.a - step);
+            }
         }
     }
 

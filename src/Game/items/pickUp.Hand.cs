@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vardra.Game;
 
 // The look ray, picking up, putting down and placing, and the hint timer.
@@ -9,14 +11,12 @@ public partial class pickUp
     public const float HintSeconds = 3f;
 
     /// <summary>Item tags in put-down order; the index is the row of every per-item accessor below.</summary>
-    public static readonly string[] ItemTags =
-    {
+    public static readonly ImmutableArray<string> ItemTags = ImmutableArray.Create(
         Tags.avbitare, Tags.hammer, Tags.vas, Tags.vas2, Tags.safekey, Tags.exitkey, Tags.hanglockkey,
         Tags.dpadlockCode, Tags.armborst, Tags.weaponkey, Tags.screwdriver, Tags.plankawalk, Tags.battery,
         Tags.tb1, Tags.tb2, Tags.tb3, Tags.tb4, Tags.playhousekey, Tags.melon, Tags.teddy, Tags.kugg1,
         Tags.kugg2, Tags.message, Tags.brunnsvevpickup, Tags.shotgun, Tags.shotgunp1, Tags.shotgunp2,
-        Tags.shotgunp3, Tags.carkey,
-    };
+        Tags.shotgunp3, Tags.carkey);
 
     const int RowArmborst = 8, RowPlanka = 11, RowMelon = 18, RowTeddy = 19, RowShotgun = 24;
 

@@ -3,7 +3,6 @@ namespace Vardra.Game;
 // What the held item does to the lock, cable, slot or switch in view.
 public partial class pickUp
 {
-    static readonly Color Green = new(0f, 1f, 0f, 1f);
 
     /// <summary>True for every tag the use rules answer.</summary>
     public static bool IsUseTarget(string tag) => tag switch
@@ -36,7 +35,7 @@ public partial class pickUp
                 if (!haveAvbitare) { ShowHint(NeedAvbitarTongText); break; }
                 bool hall = tag == Tags.bluekabel;
                 Play(klippKabel);
-                SetColour(hall ? LampaDoor1 : LampaDoor2, Green);
+                SetColour(hall ? LampaDoor1 : LampaDoor2, new Color(0f, 1f, 0f, 1f));
                 if (door != null)
                 {
                     if (hall) door.lampa1ok = true; else door.lampa2ok = true;
