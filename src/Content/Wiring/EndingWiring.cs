@@ -22,7 +22,7 @@ public static class EndingWiring
         var vardra1 = Req(rt, "Vardra1");
         var sound = Req(rt, "EndSoundEffects");
         if (sound.GetComponent<AudioSource>() is { } src && src.clip == null)
-            src.clip = rt.Holder<SoundLibrary>().Get("exitDoorOpen");
+            src.clip = rt.Holder<SoundLibrary>().Get("endMusic");
 
         rt.Obj("EndController").Add<startEndScene>(e =>
         {

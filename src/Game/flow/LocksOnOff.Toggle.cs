@@ -14,11 +14,16 @@ public partial class LocksOnOff
 
     protected override void Update()
     {
-        var i = input;
         var img = GetComponent<UiImage>();
-        if (img == null || i.pointerCaptured || !i.GetMouseButtonDown(0) || !img.HitTest(i.mousePosition)) return;
-        Look(!twoLocksOnOff);
-        prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocksOnOff ? 1 : 0);
+        if (img == null) return;
+        var i = input;
+        for (int n = 0; n < i.touchCount; n++)
+        {
+            var t = i.GetTouch(n);
+            if (t.phase != TouchPhase.Began || !img.HitTest(t.position)) continue;
+            Look(!twoLocksOnOff);
+            prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocksOnOff ? 1 : 0);
+        }
     }
 
     void Look(bool on)

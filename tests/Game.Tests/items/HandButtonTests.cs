@@ -4,7 +4,7 @@ namespace Vardra.Game.Tests.items;
 
 public class HandButtonTests
 {
-    static (HeadlessHost host, pickUp hand, GameObject pick, GameObject drop, GameObject place) Fixture()
+    static (HeadlessHost host, pickUp hand, GameObject pick, GameObject drop, GameObject place) Fixture(bool withKeys = false)
     {
         var host = new HeadlessHost();
         pickUp hand = null!;
@@ -13,18 +13,19 @@ public class HandButtonTests
         {
             var holder = r.Obj("HandHolder");
             hand = holder.With<pickUp>(h => h.enabled = false);
-            GameObject Button(string n, float x)
+            GameObject Button(string n, float x, PressStyle style, Key key)
             {
                 var b = r.Obj(n);
                 b.AddComponent<UiRect>().anchoredPosition = new Vector2(x, 0f);
                 b.AddComponent<UiImage>();
+                if (withKeys) b.Add<TouchControl>(c => { c.style = style; c.key = key; });
                 return b;
             }
-            pick = Button("PickUpButton", 300f);
+            pick = Button("PickUpButton", 300f, PressStyle.Release, Key.E);
             pick.AddComponent<SeeObjects>().handHolder = holder;
-            drop = Button("DropButton", 0f);
+            drop = Button("DropButton", 0f, PressStyle.Release, Key.Q);
             drop.AddComponent<dropObjects>().handHolder = holder;
-            place = Button("PlaceButton", -300f);
+            place = Button("PlaceButton", -300f, PressStyle.TouchDown, Key.R);
             place.AddComponent<placePlankaHole>().handHolder = holder;
         });
         host.Step();
@@ -33,10 +34,12 @@ public class HandButtonTests
 
     static Vector2 Centre(GameObject b) => b.GetComponent<UiRect>()!.GetScreenRect().center;
 
-    [Fact]
-    public void Pick_up_and_drop_act_when_the_finger_lifts_over_them_and_place_when_it_goes_down()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Pick_up_and_drop_act_when_the_finger_lifts_over_them_and_place_when_it_goes_down(bool withControls)
     {
-        var (host, hand, pick, drop, place) = Fixture();
+        var (host, hand, pick, drop, place) = Fixture(withControls);
         using var _ = host;
         foreach (var (button, read) in new (GameObject, Func<bool>)[] { (pick, () => hand.PickUp), (drop, () => hand.dropObject) })
         {
@@ -68,7 +71,7 @@ public class HandButtonTests
     [Fact]
     public void The_keys_act_like_the_buttons_but_not_while_a_button_is_hidden()
     {
-        var (host, hand, pick, drop, place) = Fixture();
+        var (host, hand, pick, drop, place) = Fixture(withKeys: true);
         using var _ = host;
         pick.SetActive(false);
         host.input.Tap(Key.E);
