@@ -82,6 +82,46 @@ public static class ItemsWiring
         Clips(hand, sounds);
         UseTargets(rt, hand);
         WorldItems(rt);
+        Containers(rt);
+    }
+
+    /// <summary>
+    /// The safe and the weapon cabinet hold the exit key and the shotgun: their solid blocks become
+    /// walls round an open front (the door closes it), so the look ray reaches what lies inside once
+    /// the door is open, and the items rest on the floor inside.
+    /// </summary>
+    static void Containers(Runtime rt)
+    {
+        var safe = Hollow(rt, Req(rt, "Safe"));
+        Rest(Req(rt, "ExitKey"), safe, new Vector3(0f, 0f, 0.05f), Quat.Euler(0, 30f, 0));
+        var cabinet = Hollow(rt, Req(rt, "WeaponCabinet"));
+        // the gun stands on its butt, leaning on the back wall
+        Rest(Req(rt, "OldShotgun"), cabinet, new Vector3(0f, ItemLooks.Size(Tags.shotgun).X / 2 + 0.01f, -0.05f), Quat.Euler(0, 90f, 88f));
+    }
+
+    /// <summary>Swaps a container's block collider for five walls; returns the inner floor's height and the box.</summary>
+    static (GameObject box, float floor) Hollow(Runtime rt, GameObject box)
+    {
+        const float wall = 0.03f;
+        var block = box.GetComponent<BoxCollider>()!;
+        var c = block.center;
+        var h = block.size / 2;
+        block.enabled = false;
+        void Wall(string name, Vector3 centre, Vector3 size) =>
+            rt.Obj(box.name + name, box.transform).At(centre).Add<BoxCollider>(b => b.size = size);
+        Wall("Back", c + new Vector3(0, 0, -h.Z + wall / 2), new Vector3(h.X * 2, h.Y * 2, wall));
+        Wall("Left", c + new Vector3(-h.X + wall / 2, 0, 0), new Vector3(wall, h.Y * 2, h.Z * 2));
+        Wall("Right", c + new Vector3(h.X - wall / 2, 0, 0), new Vector3(wall, h.Y * 2, h.Z * 2));
+        Wall("Top", c + new Vector3(0, h.Y - wall / 2, 0), new Vector3(h.X * 2, wall, h.Z * 2));
+        Wall("Bottom", c + new Vector3(0, -h.Y + wall / 2, 0), new Vector3(h.X * 2, wall, h.Z * 2));
+        return (box, c.Y - h.Y + wall);
+    }
+
+    static void Rest(GameObject item, (GameObject box, float floor) inside, Vector3 local, Quaternion turn)
+    {
+        var t = inside.box.transform;
+        item.transform.position = t.TransformPoint(new Vector3(local.X, inside.floor + local.Y, local.Z));
+        item.transform.rotation = t.rotation * turn;
     }
 
     // ------------------------------------------------------------------ the hand and templates
