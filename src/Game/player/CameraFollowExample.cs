@@ -33,7 +33,8 @@ public partial class CameraFollowExample : Behaviour
         float yaw = input.GetAxis("Mouse X") * YawSpeed * LookGain * dt;
         if (player != null && yaw != 0f) player.Rotate(0f, yaw, 0f, Space.World);
         rotationx = Mathf.Clamp(rotationx, -PitchLimit, PitchLimit);
+        // The head keeps its own yaw (the under-bed views are turned sideways) and never rolls.
         if (playerHead != null)
-            playerHead.localEulerAngles = new Vector3(-rotationx, 0f, playerHead.localEulerAngles.Z);
+            playerHead.localEulerAngles = new Vector3(-rotationx, playerHead.localEulerAngles.Y, 0f);
     }
 }
