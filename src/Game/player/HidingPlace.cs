@@ -1,13 +1,13 @@
 namespace Vardra.Game;
 
 /// <summary>What one hiding place does: the stalker's two flags, the views' rotations and the sounds.</summary>
-public sealed class HidingRow
+public readonly struct HidingRow
 {
-    public required Action<EnemyAIVardra, bool> flags;
-    public required Vector3 cameraRotation;
-    public required Vector3 leaveRotation;
-    public required Action<soundEffects> hideSound;
-    public required Action<soundEffects> leaveSound;
+    public required Action<EnemyAIVardra, bool> flags { get; init; }
+    public required Vector3 cameraRotation { get; init; }
+    public required Vector3 leaveRotation { get; init; }
+    public required Action<soundEffects> hideSound { get; init; }
+    public required Action<soundEffects> leaveSound { get; init; }
 
     public static readonly HidingRow Bed1 = new()
     {
@@ -85,7 +85,7 @@ public static class HidingPlace
     }
 
     /// <summary>One press: hide when out, leave when hidden. Returns the new hiding state.</summary>
-    public static bool Toggle(HidingRow row, in Place p, bool hiding)
+    public static bool Toggle(in HidingRow row, in Place p, bool hiding)
     {
         var brain = p.vardra?.GetComponent<EnemyAIVardra>();
         var sfx = p.soundHolder?.GetComponent<soundEffects>();
