@@ -14,6 +14,8 @@ public static class PlayerWiring
     public const float JumpSpeed = 14f;
     /// <summary>Turn rate of the under-bed views towards the stalker, radians per second.</summary>
     public const float BedEyesSpeed = 2f;
+    /// <summary>Height of the standing capsule's centre over a ground-floor landing.</summary>
+    const float LandingHeight = 1.4f;
 
     public static void Wire(Runtime rt)
     {
@@ -175,7 +177,8 @@ public static class PlayerWiring
         foreach (var name in new[] { "CrawlHoleSR1", "CrawlHoleBV" })
             Req(name).Add<crawlHoleTrigger>(c => { c.vardra = vardra; c.vardraEyes = eyes; c.crouchButton = crouch; });
         Req("CrawlVentilTrumma").Add<crawlVentilTrumma>(c => { c.vardra = vardra; c.vardraEyes = eyes; c.crouchButton = crouch; });
-        Req("HideTriggerBV").Add<hideTrigger>(c => c.vardra = vardra);
+        foreach (var name in new[] { "HideTriggerSR1", "HideTriggerBV" })
+            Req(name).Add<hideTrigger>(c => c.vardra = vardra);
         Req("GardeTrigger").Add<gardeTrigger>(c => c.vardra = vardra);
         Req("ClosePrisonDoorSimple").Add<closePrisonDoorSimple>(c => c.vardra = vardra);
         Req("HideCrouchButton").Add<hideCrouchButton>(c => c.crouchButton = crouch);
@@ -185,7 +188,21 @@ public static class PlayerWiring
         if (bumper.GetComponent<Rigidbody>() == null) bumper.Add<Rigidbody>(b => b.isKinematic = true);
         bumper.Add<carbumberTrigger>();
 
-        // The window between the living room and the yard.
+        // Out of the attic's west window the fall to the yard kills: the timer arms just outside it.
+        var drop = rt.Obj("StratFallTimer").At(-0.7f, 6.4f + 1.3f, 8f);
+        drop.Add<BoxCollider>(b => { b.size = new Vector3(1.2f, 2.6f, 1.8f); b.isTrigger = true; });
+        drop.Add<stratFallTimer>(f => { f.player = player; f.Sound1 = Req("SoundIn"); f.Sound2 = Req("SoundOut"); });
+
+        // The window between the living room and the yard. Its landing marks lie on the floor; the player
+        // lands with his capsule's centre at the spawn height above them, as at "PlayerSpawn".
+        Transform Landing(string mark)
+        {
+            var m = Req(mark).transform;
+            var at = m.position;
+            return rt.Obj(mark + "Landing").At(at.X, at.Y + LandingHeight, at.Z).transform;
+        }
+        var outPos = Landing("PlayerOutPos");
+        var inPos = Landing("PlayerInPos");
         rt.Obj("PlayerWindowController").Add<PlayerWindowController>(w =>
         {
             w.player = player;
@@ -193,8 +210,8 @@ public static class PlayerWiring
             w.window = Req("Window");
             w.camIndoor = Req("CamIndoor");
             w.camOutdoor = Req("CamOutdoor");
-            w.PlayerOutPos = Req("PlayerOutPos").transform;
-            w.PlayerInPos = Req("PlayerInPos").transform;
+            w.PlayerOutPos = outPos;
+            w.PlayerInPos = inPos;
             w.crouchButton = crouch;
             w.holeCollider = Req("HoleCollider");
             w.SoundOut = Req("SoundOut");

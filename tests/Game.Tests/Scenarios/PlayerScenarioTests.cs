@@ -87,4 +87,110 @@ public class PlayerScenarioTests
     }
 
     static float Yaw(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg;
+
+    static void WalkTo(HeadlessHost host, GameObject player, Vector3 target, float maxSeconds)
+    {
+        for (float t = 0; t < maxSeconds; t += host.frameSeconds)
+        {
+            var p = player.transform.position;
+            var flat = new Vector3(target.X - p.X, 0, target.Z - p.Z);
+            if (flat.Length() < 0.15f) break;
+            player.transform.eulerAngles = new Vector3(0, Yaw(p, target), 0);
+            host.runtime.input.SetAxis("Vertical", 1f);
+            host.Step();
+        }
+        host.runtime.input.SetAxis("Vertical", 0f);
+        host.Step();
+    }
+
+    [Fact]
+    public void Crouch_through_the_crawl_hole_then_out_of_the_window_and_back_in()
+    {
+        using var host = House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        var crouchButton = rt.FindIncludingInactive("CrouchButtonParent")!;
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+
+        // Standing, the hole is too low.
+        WalkTo(host, player, new Vector3(1.2f, 0, 5.2f), 3f);
+        WalkTo(host, player, new Vector3(1.2f, 0, 7.5f), 1.5f);
+        Assert.True(player.transform.position.Z < 5.9f, "a standing player cannot pass the crawl hole");
+
+        // The hole's volume hides the crouch button, so he crouches a step before it.
+        Assert.False(crouchButton.activeSelf);
+        WalkTo(host, player, new Vector3(1.2f, 0, 4.4f), 2f);
+        Assert.True(crouchButton.activeSelf);
+        host.input.Tap(Key.C);
+        host.StepFrames(2);
+        bool sawHole = false, sawButtonHidden = false;
+        for (float t = 0; t < 6f && player.transform.position.Z < 7.2f; t += host.frameSeconds)
+        {
+            var p = player.transform.position;
+            player.transform.eulerAngles = new Vector3(0, Yaw(p, new Vector3(1.2f, 0, 7.5f)), 0);
+            rt.input.SetAxis("Vertical", 1f);
+            host.Step();
+            sawHole |= brain.playerInHole && brain.playerHiding;
+            sawButtonHidden |= !crouchButton.activeSelf;
+        }
+        rt.input.SetAxis("Vertical", 0f);
+        host.StepFrames(5);
+        Assert.True(player.transform.position.Z > 7f, $"crouched, the player crawls through (at {player.transform.position})");
+        Assert.True(sawHole && sawButtonHidden);
+        Assert.False(brain.playerInHole || brain.playerHiding);
+        Assert.True(crouchButton.activeSelf);
+
+        // Stand up in the living room and go to the window.
+        host.input.Tap(Key.C);
+        host.StepFrames(2);
+        var doors = player.GetComponent<openDoors>();
+        WalkTo(host, player, new Vector3(1.0f, 0, 10f), 6f);
+        if (doors != null) Assert.True(doors.canJumpOut);
+
+        // The window jump (offered by the door button): out, facing the house... then back in.
+        var window = rt.Find("PlayerWindowController")!.GetComponent<PlayerWindowController>()!;
+        window.jumpOut();
+        Assert.False(player.activeSelf);
+        host.StepSeconds(2.2f);
+        Assert.True(player.activeSelf);
+        Assert.Equal(rt.FindIncludingInactive("PlayerOutPos")!.transform.position.X, player.transform.position.X, 1);
+        Assert.Equal(180f, MathF.Abs(Mathf.DeltaAngle(0, player.transform.eulerAngles.Y)), 1);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        host.StepFrames(10);
+        if (doors != null) Assert.True(doors.canJumpIn);
+
+        window.jumpIn();
+        host.StepSeconds(1.85f);
+        Assert.True(player.activeSelf);
+        Assert.Equal(1.2f, player.transform.position.X, 1);
+        Assert.Equal(0f, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+    }
+
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(3, -90f)]
+    public void Hiding_under_the_upstairs_beds_turns_the_player_as_each_bed_says(int bed, float facing)
+    {
+        using var host = House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        var volume = rt.FindIncludingInactive($"BedTrigger{bed}")!.transform.position;
+        // Upstairs by the stairs and doors; here he is set down beside the bed.
+        player.transform.position = new Vector3(volume.X + 1.7f, 3.2f + 1.4f, volume.Z);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        WalkTo(host, player, new Vector3(volume.X + 1.1f, 0, volume.Z), 1f);
+        Assert.True(rt.FindIncludingInactive($"BedButton{bed}")!.activeInHierarchy);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(bed == 2 ? brain.hidingUnderBed2 : brain.hidingUnderBed3);
+        Assert.True(rt.FindIncludingInactive($"UnderBed{bed}")!.activeSelf);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(player.activeSelf);
+        Assert.False(brain.playerHidingUnderBed);
+        Assert.Equal(facing, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
+    }
 }
