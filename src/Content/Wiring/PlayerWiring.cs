@@ -54,7 +54,19 @@ public static class PlayerWiring
 
         // The move stick: WASD push it, Space taps it (two quick taps jump).
         var stickObj = Req("JoystickParent");
-        var stick = stickObj.With<Joystick>(j => j.footsteps = steps);
+        var enginePad = stickObj.With<Vardra.Engine.Joystick>(j =>
+        {
+            j.moveKeys = true;
+            j.tapKey = Key.Space;
+            j.onHeld = steps.walk;
+            j.onReleased = steps.stopwalk;
+        });
+        var stick = stickObj.With<Vardra.Game.Joystick>(j => j.pad = enginePad);
+        // The look swipe: the right part of the screen; on the desktop the captured mouse looks.
+        var lookObj = hud.Child("LookPad");
+        lookObj.Add<UiRect>(r => { r.anchorMin = new Vector2(0.4f, 0f); r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
+        var lookPad = lookObj.With<Vardra.Engine.Joystick>(j => { j.touchPad = true; j.moveKeys = false; });
+        hud.Add<TouchRig>(r => { r.moveStick = enginePad; r.lookPad = lookPad; });
 
         player.With<FPSControllerNEW>(c =>
         {
@@ -78,6 +90,7 @@ public static class PlayerWiring
         // The crouch button.
         var crouch = Req("CrouchButtonParent");
         var crouchImage = Req("PlayerHukarSigButton").GetComponent<UiImage>()!;
+        crouchImage.gameObject.Add<TouchControl>(t => { t.style = PressStyle.Release; t.key = Key.C; });
         crouch.Add<playerCrawl>(c =>
         {
             c.player = player;
@@ -94,11 +107,14 @@ public static class PlayerWiring
         GameObject Button(string name)
         {
             var b = rt.FindIncludingInactive(name);
-            if (b != null) return b;
-            b = beds.Child(name);
-            b.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0.5f); r.sizeDelta = new Vector2(110, 110); });
-            b.Add<UiImage>(i => i.color = new Color(1, 1, 1, 0.5f));
-            b.SetActive(false);
+            if (b == null)
+            {
+                b = beds.Child(name);
+                b.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0.5f); r.sizeDelta = new Vector2(110, 110); });
+                b.Add<UiImage>(i => i.color = new Color(1, 1, 1, 0.5f));
+                b.SetActive(false);
+            }
+            b.Add<TouchControl>(t => { t.style = PressStyle.Release; t.key = Key.H; });
             return b;
         }
         GameObject Holder(string name)

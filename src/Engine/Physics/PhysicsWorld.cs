@@ -866,12 +866,16 @@ public sealed class PhysicsWorld : RuntimeSystem
             float vert = motion.Y;
             float step = cc.isGrounded && horiz.LengthSquared() > 1e-12f ? MathF.Max(cc.stepOffset, 0f) + cap.skin : 0f;
             var c = Attempt(cc, cap, c0, horiz, vert, step, out var flags, out bool steepLanding);
-            if (step > 0f && steepLanding) c = Attempt(cc, cap, c0, horiz, vert, 0f, out flags, out _);
-            else if (step > 0f && (flags & (CollisionFlags.Sides | CollisionFlags.Above)) != 0)
+            if (step > 0f)
             {
-                // Stepping up can lift the capsule into a low lintel (a crawl hole); walking on flat may get further.
+                // Lifted for a step, the capsule can meet a lintel or a low beam that it would walk under:
+                // keep the flat move when it gets further.
                 var flat = Attempt(cc, cap, c0, horiz, vert, 0f, out var flatFlags, out _);
-                if (HorizontalProgress(flat - c0, horiz) > HorizontalProgress(c - c0, horiz) + 1e-4f) { c = flat; flags = flatFlags; }
+                if (steepLanding || HorizontalGain(flat - c0, horiz) > HorizontalGain(c - c0, horiz) + 1e-4f)
+                {
+                    c = flat;
+                    flags = flatFlags;
+                }
             }
 
             var end = c - cap.offset;
@@ -894,10 +898,10 @@ public sealed class PhysicsWorld : RuntimeSystem
         finally { _mover = null; }
     }
 
-    static float HorizontalProgress(Vector3 moved, Vector3 horiz)
+    static float HorizontalGain(Vector3 moved, Vector3 wanted)
     {
-        float l = horiz.Length();
-        return l > 0f ? (moved.X * horiz.X + moved.Z * horiz.Z) / l : 0f;
+        float l = wanted.Length();
+        return l > 1e-9f ? (moved.X * wanted.X + moved.Z * wanted.Z) / l : 0f;
     }
 
     Vector3 Attempt(CharacterController cc, in Capsule cap, Vector3 c0, Vector3 horiz, float vert, float step,

@@ -19,17 +19,13 @@ public class PlayerScenarioTests
         return host;
     }
 
-    static void Walk(HeadlessHost host, float v, float h, float seconds)
+    /// <summary>Holds W for the time given.</summary>
+    static void Walk(HeadlessHost host, float seconds)
     {
-        int frames = (int)(seconds / host.frameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            host.runtime.input.SetAxis("Vertical", v);
-            host.runtime.input.SetAxis("Horizontal", h);
-            host.Step();
-        }
-        host.runtime.input.SetAxis("Vertical", 0);
-        host.runtime.input.SetAxis("Horizontal", 0);
+        host.input.Press(Key.W);
+        host.StepSeconds(seconds);
+        host.input.Release(Key.W);
+        host.Step();
     }
 
     /// <summary>Turns the body with the captured mouse until it faces the yaw.</summary>
@@ -51,7 +47,7 @@ public class PlayerScenarioTests
 
         // Step up to bed 1 (south of the spawn).
         Face(host, player.transform, 180f);
-        Walk(host, 1f, 0, 0.3f);
+        Walk(host, 0.3f);
         // Bed 1's volume: its volume offers the button, H hides, H again lets out facing (0, 90, 0).
         var button1 = rt.FindIncludingInactive("BedButton1")!;
         Assert.True(button1.activeInHierarchy, "standing by bed 1 offers its button");
@@ -70,9 +66,9 @@ public class PlayerScenarioTests
         // Out through door1 (x 8, z 3) and on to the hall.
         Face(host, player.transform, 90f);
         var at = player.transform.position;
-        Walk(host, 0, 0, 0.2f);
+        Walk(host, 0.2f);
         Face(host, player.transform, Yaw(player.transform.position, new Vector3(7.5f, 0, 3f)));
-        Walk(host, 1f, 0, 1.2f);
+        Walk(host, 1.2f);
         // door1 is shut at the start (opening it is the door button's), so the walk ends at its leaf.
         Assert.True(player.transform.position.X > 7f, $"the player reached {player.transform.position} from {at}");
 
@@ -96,10 +92,10 @@ public class PlayerScenarioTests
             var flat = new Vector3(target.X - p.X, 0, target.Z - p.Z);
             if (flat.Length() < 0.15f) break;
             player.transform.eulerAngles = new Vector3(0, Yaw(p, target), 0);
-            host.runtime.input.SetAxis("Vertical", 1f);
+            host.input.Press(Key.W);
             host.Step();
         }
-        host.runtime.input.SetAxis("Vertical", 0f);
+        host.input.Release(Key.W);
         host.Step();
     }
 
@@ -129,12 +125,12 @@ public class PlayerScenarioTests
         {
             var p = player.transform.position;
             player.transform.eulerAngles = new Vector3(0, Yaw(p, new Vector3(1.2f, 0, 7.5f)), 0);
-            rt.input.SetAxis("Vertical", 1f);
+            host.input.Press(Key.W);
             host.Step();
             sawHole |= brain.playerInHole && brain.playerHiding;
             sawButtonHidden |= !crouchButton.activeSelf;
         }
-        rt.input.SetAxis("Vertical", 0f);
+        host.input.Release(Key.W);
         host.StepFrames(5);
         Assert.True(player.transform.position.Z > 7f, $"crouched, the player crawls through (at {player.transform.position})");
         Assert.True(sawHole && sawButtonHidden);

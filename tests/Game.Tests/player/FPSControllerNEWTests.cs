@@ -38,8 +38,8 @@ public class FPSControllerNEWTests
         f.player.transform.eulerAngles = new Vector3(0, 90, 0); // facing +X
         f.host.Step();
         var start = f.player.transform.position;
-        f.rt.input.SetAxis("Vertical", 1f);
-        for (int i = 0; i < 60; i++) { f.rt.input.SetAxis("Vertical", 1f); f.host.Step(); }
+        f.keys.Press(Key.W);
+        f.host.StepFrames(60);
         var moved = f.player.transform.position - start;
         Assert.InRange(moved.X, 3.6f, 4.2f);
         Assert.InRange(MathF.Abs(moved.Z), 0f, 0.05f);

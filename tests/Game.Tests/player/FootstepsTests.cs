@@ -57,9 +57,10 @@ public class FootstepsTests
     {
         using var f = new PlayerFixture(extra: r => r.Obj("InputController").With<InputController>(i => i.footstepScriptHolder = r.FindIncludingInactive("Main Camera")!));
         f.Settle();
-        for (int i = 0; i < 20; i++) { f.rt.input.SetAxis("Vertical", 1f); f.host.Step(); }
+        f.keys.Press(Key.W);
+        f.host.StepFrames(20);
         Assert.True(Bob(f).IsPlaying("HeadBobAnimation"));
-        f.rt.input.SetAxis("Vertical", 0f);
+        f.keys.Release(Key.W);
         f.host.Step();
         Assert.False(Bob(f).isPlaying);
     }

@@ -59,16 +59,17 @@ public class LookAndSensitivityTests
     {
         var (host, look, _, head, _) = Look();
         using var _h = host;
+        host.input.pointerCaptured = true;
         host.Step();
-        host.runtime.input.SetAxis("Mouse Y", 1f);
+        host.input.MouseDelta(new Vector2(0, 1f / Input.MouseAxisPerPixel)); // "Mouse Y" of 1
         host.Step();
         // 150 * 0.5 * 1.2 per second of full axis
         Assert.Equal(90f * host.frameSeconds, look.rotationx, 3);
         Assert.True(head.transform.forward.Y > 0f);
-        host.runtime.input.SetAxis("Mouse Y", 1000f);
+        host.input.MouseDelta(new Vector2(0, 100000f));
         host.Step();
         Assert.Equal(80f, look.rotationx);
-        host.runtime.input.SetAxis("Mouse Y", -5000f);
+        host.input.MouseDelta(new Vector2(0, -500000f));
         host.Step();
         Assert.Equal(-80f, look.rotationx);
         Assert.True(head.transform.forward.Y < 0f);
@@ -80,13 +81,13 @@ public class LookAndSensitivityTests
         var (host, look, body, _, active) = Look();
         using var _h = host;
         saveSensitivityData.Of(host.runtime).sliderValue = 300f;
+        host.input.pointerCaptured = true;
         host.Step();
-        host.runtime.input.SetAxis("Mouse X", 1f);
+        host.input.MouseDelta(new Vector2(1f / Input.MouseAxisPerPixel, 0));
         host.Step();
         Assert.Equal(300f * 1.2f * host.frameSeconds, body.transform.eulerAngles.Y, 2);
         active.SetActive(false);
-        host.runtime.input.SetAxis("Mouse X", 0f);
-        host.runtime.input.SetAxis("Mouse Y", 1f);
+        host.input.MouseDelta(new Vector2(0, 1f / Input.MouseAxisPerPixel));
         host.Step();
         Assert.Equal(0f, look.PitchSpeed);
         Assert.Equal(300f, look.YawSpeed);
