@@ -11,6 +11,7 @@ public static class HouseScene
         StalkerWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         ExitDoorWiring.Wire(rt);
+        PlayerWiring.Wire(rt);
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }
