@@ -7,5 +7,6 @@ public static class HouseScene
     {
         HouseInterior.Build(rt);
         Yard.Build(rt);
+        FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
     }
 }
