@@ -137,7 +137,8 @@ public static partial class FlowWiring
         end.playerCam = mainCam.transform;
         end.playerHead = w.Need("PlayerHead").transform;
         end.playerBedAnim = inBed;
-        end.playerInBedCam = w.Need("PlayerInBedCam");
+        // the morning switches the in-bed rig off at the get-up; the day end brings the same rig (with its camera) back
+        end.playerInBedCam = inBed;
         end.joystick = joystick;
         end.joystickTexture = knob;
         end.joystickRingTexture = ring;
@@ -251,6 +252,10 @@ public static partial class FlowWiring
         reset.kitchenDoor4 = w.Need("kitchenDoor4"); reset.kitchenDoor5 = w.Need("kitchenDoor5"); reset.kitchenDoor6 = w.Need("kitchenDoor6");
         reset.vitrinDoor1 = w.Need("vitrinDoor1"); reset.vitrinDoor2 = w.Need("vitrinDoor2");
         reset.vitrinDoor3 = w.Need("vitrinDoor3"); reset.vitrinDoor4 = w.Need("vitrinDoor4");
+
+        // A game opens in bed: the walking player waits for the get-up step of the first morning.
+        player.SetActive(false);
+        inBed.SetActive(true);
 
         var caught = player.AddComponent<playerCaught>();
         caught.vardra = vardra.transform;
