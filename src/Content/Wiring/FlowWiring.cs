@@ -253,8 +253,8 @@ public static partial class FlowWiring
         reset.vitrinDoor1 = w.Need("vitrinDoor1"); reset.vitrinDoor2 = w.Need("vitrinDoor2");
         reset.vitrinDoor3 = w.Need("vitrinDoor3"); reset.vitrinDoor4 = w.Need("vitrinDoor4");
 
-        // A game opens in bed: the walking player waits for the get-up step of the first morning.
-        player.SetActive(false);
+        // A game opens in bed. The walking player stays switched on at the start, as the other areas find him
+        // by name then; the in-bed camera draws over his until the get-up step.
         inBed.SetActive(true);
 
         var caught = player.AddComponent<playerCaught>();

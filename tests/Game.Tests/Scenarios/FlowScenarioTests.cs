@@ -34,12 +34,13 @@ public class FlowScenarioTests
         Assert.True(days.tavla.activeSelf);
         Assert.True(host.StepUntil(() => days.day1.color.a > 0.95f, 7f));
         Assert.True(inBed.activeSelf);
-        Assert.False(player.activeSelf);
+        Assert.Equal("PlayerInBedCam", Camera.Current(rt)!.gameObject.name);
         Assert.False(host.StepUntil(() => brain.enabled, FirstHandOver - 0.5f - (float)rt.time.time));
         Assert.True(host.StepUntil(() => brain.enabled, 1f));
         Assert.InRange(rt.time.time, FirstHandOver - 0.4f, FirstHandOver + 0.4f);
         Assert.True(player.activeSelf);
         Assert.False(inBed.activeSelf);
+        Assert.Equal(ObjectNames.MainCamera, Camera.Current(rt)!.gameObject.name);
         Assert.Equal(0.5f, days.joystickTexture.color.a);
         Assert.True(days.joystick.activeSelf && days.crouchButton.activeSelf && days.mittPrick.activeSelf);
         Assert.False(days.blackScreenTexture.activeSelf);
