@@ -173,7 +173,9 @@ public static class GroundFloor
         HouseDoors.Hinged(cupboard.transform, "door5", DoorKind.Small, new Vector3(-0.6f, -0.45f, -0.21f), 180f, 1.0f, 0.85f, mats.darkWood, opensLeft: true, thickness: 0.03f);
 
         // The back door to the yard: it locks itself again behind everyone, so only the stalker uses it.
-        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(11.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        // The threshold under it joins the hall floor to the yard's gravel.
+        HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
         HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 0.6f, 7f);
     }
 }

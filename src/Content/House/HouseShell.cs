@@ -30,7 +30,7 @@ public static class HouseShell
         {
             // The exit door and the back door are cut on the ground floor; the window to the yard is its west wall.
             var south = y == GroundY ? new[] { new Gap(12f, 1.2f, 0f, HouseKit.ExitDoorHeight) } : Array.Empty<Gap>();
-            var north = y == GroundY ? new[] { Gap.Door(12f, 1.2f) } : Array.Empty<Gap>();
+            var north = y == GroundY ? new[] { Gap.Door(15f, 1.2f) } : Array.Empty<Gap>();
             var west = y == GroundY ? new[] { new Gap(10f, 1.0f, 0.9f, 2.0f) } : Array.Empty<Gap>();
             string s = y == CellarY ? "Cellar" : y == GroundY ? "Ground" : "Upper";
             HouseKit.Wall(shell, $"{s}WallSouth", true, t / 2, 0, Width, y, h, t, mat, south);

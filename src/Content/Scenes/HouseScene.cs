@@ -7,6 +7,7 @@ public static class HouseScene
     {
         HouseInterior.Build(rt);
         Yard.Build(rt);
+        SoundWiring.Wire(rt);
         FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
     }
 }

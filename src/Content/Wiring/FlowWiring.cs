@@ -43,7 +43,7 @@ public static partial class FlowWiring
         var furniture = w.Carrier<furnitureControlls>(ObjectNames.GameController);
         var bedSounds = w.Carrier<SoundEffectsPlayerInBed>(ObjectNames.SoundEffects);
         var effects = w.Carrier<soundEffects>(ObjectNames.SoundEffects);
-        var background = w.Carrier<backgroundSound>("BackgroundSound");
+        var background = w.Need(SoundWiring.BackgroundSound); // the general loop; the indoor and outdoor ones carry the same fader
         var teddyMusic = w.Carrier<fadeUpDownTeddyMusic>("Music");
         var endSounds = w.Carrier<endSound>(ObjectNames.SoundEffects);
         var music = w.Need("Music");
@@ -164,9 +164,10 @@ public static partial class FlowWiring
         end.DoorHolder = doors;
         end.PickUpHolder = hand;
         end.soundHolder2 = background;
-        end.Sound1 = background;
-        end.Sound2 = w.Carrier<backgroundSound>("SoundIn", skip: background);
-        end.Sound3 = w.Carrier<backgroundSound>("SoundOut", skip: background, skip2: end.Sound2);
+        // back in the house: the outdoor loop down, the indoor loop up; the general loop comes up with the morning
+        end.Sound1 = w.Need("SoundOut");
+        end.Sound2 = w.Need("SoundIn");
+        end.Sound3 = background;
         end.teddyMusicHolder = teddyMusic;
         end.cameraSee = w.Need("CamSeeTrigger");
         end.prisonDoorTrigger = w.Need("PrisonDoorTrigger");
@@ -302,10 +303,10 @@ public static partial class FlowWiring
         }
 
         /// <summary>The object carrying a behaviour of type T, or the named object where it is expected to go.</summary>
-        public GameObject Carrier<T>(string fallback, GameObject? skip = null, GameObject? skip2 = null) where T : class
+        public GameObject Carrier<T>(string fallback) where T : class
         {
             foreach (var go in rt.AllObjects)
-                if (go.GetComponent<T>() != null && go != skip && go != skip2) return go;
+                if (go.GetComponent<T>() != null) return go;
             return Need(fallback);
         }
 
