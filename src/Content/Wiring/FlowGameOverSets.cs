@@ -47,7 +47,7 @@ public static class FlowGameOverSets
         var neck = giljotin + new Vector3(0, 0.62f, -0.35f);
         var lever = w.Need("GiljotinSpak").transform.position;
         var standAt = new Vector3(lever.X + 0.55f, Floor, lever.Z - 0.2f);
-        Cam(rt, s.endScene2.transform, "EndScene2Cam", neck, new Vector3(standAt.X, Floor + 1.5f, standAt.Z), 75f);
+        Cam(rt, s.endScene2.transform, "EndScene2Cam", neck, new Vector3(standAt.X, Floor + 1.5f, standAt.Z), 75f).SetActive(true); // on with its set
         var her = StandIn(rt, "VardraGiljotin", standAt, -100f, s.endScene2.transform);
         s.vardraAnimHolder = her.transform.Find("VardraGiljotinBody")!.gameObject;
         var lamp = rt.Obj("EndScene2Lamp", s.endScene2.transform).At(giljotin + new Vector3(1.2f, 2.4f, -0.6f));

@@ -10,6 +10,8 @@ public static class FlowOverlays
 {
     public static readonly Color TitleInk = new(0.86f, 0.82f, 0.76f, 1f);
     public static readonly Color BloodInk = new(0.62f, 0.04f, 0.03f, 1f);
+    /// <summary>The black screen's level is at most 0.5; at that level the room is only just made out behind it.</summary>
+    public const float BlackGain = 1.7f;
 
     public sealed class Set
     {
@@ -36,16 +38,16 @@ public static class FlowOverlays
         // Blood that stays on the screen's edges on the bloody mornings, and the heavier one of the end.
         s.morningBlood = Stretched(rt, hud, "BloodScreenMorning", BloodInk.WithAlpha(0.55f), Vignette(rt, "BloodVignette", 11, 0.42f));
         s.morningBlood.SetActive(false);
-        s.endBlood = Stretched(rt, hud, "BloodScreenEnd", BloodInk.WithAlpha(0.85f), Vignette(rt, "BloodVignetteEnd", 12, 0.22f));
+        s.endBlood = Stretched(rt, hud, "BloodScreenEnd", BloodInk.WithAlpha(0.7f), Vignette(rt, "BloodVignetteEnd", 12, 0.4f));
         s.endBlood.SetActive(false);
 
-        // The house's black screen: the fades write its level; the shade shows it twice as strong.
+        // The house's black screen: the fades write its level; the shade shows it stronger.
         var black = w.Need("BlackScreen");
         s.blackScreen = black.GetComponent<UiImage>() ?? black.AddComponent<UiImage>();
         s.blackScreen.color = Color.black.WithAlpha(0.5f);
         s.blackScreen.enabled = false;
         var shade = Stretched(rt, black.transform, "BlackScreenShade", Color.black, null);
-        shade.Add<AlphaFollow>(f => { f.source = s.blackScreen; f.gain = 2f; });
+        shade.Add<AlphaFollow>(f => { f.source = s.blackScreen; f.gain = BlackGain; });
         // Drawn last of the house's screen: the titles lie over the black.
         black.transform.SetParent(hud, false);
         black.SetActive(true);
@@ -55,8 +57,16 @@ public static class FlowOverlays
 
         s.allTexts = rt.Obj("AllTexts", hud);
         s.allTexts.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        string[] words = { "Day 1", "Day 2", "Day 3", "Day 4", "Day 5", "Day 6" };
-        for (int i = 0; i < 6; i++) s.titles[i] = Title(rt, s.allTexts.transform, $"Day{i + 1}Text", words[i], i == 5 ? "The painting bought you one more day" : null);
+        (string title, string line)[] words =
+        {
+            ("Day 1", "Find a way out before she finds you"),
+            ("Day 2", "She knows you are awake"),
+            ("Day 3", "Another door has been locked"),
+            ("Day 4", "There is blood on your pillow"),
+            ("Day 5", "Do not let her catch you again"),
+            ("Day 6", "The painting bought you one more day"),
+        };
+        for (int i = 0; i < 6; i++) s.titles[i] = Title(rt, s.allTexts.transform, $"Day{i + 1}Text", words[i].title, words[i].line);
         s.lastDay = Title(rt, s.allTexts.transform, "Day5LastDayText", "Day 5", "The last day");
         s.allTexts.SetActive(false);
 

@@ -254,6 +254,14 @@ public static partial class FlowWiring
         reset.vitrinDoor1 = w.Need("vitrinDoor1"); reset.vitrinDoor2 = w.Need("vitrinDoor2");
         reset.vitrinDoor3 = w.Need("vitrinDoor3"); reset.vitrinDoor4 = w.Need("vitrinDoor4");
 
+        // The get-up clips move the view out of bed: they belong on the camera inside the rig, not on the rig,
+        // which would carry the camera to the house's corner (a root's local pose is its world pose).
+        foreach (var clip in inBed.GetComponent<Animation>()!.Clips)
+            foreach (var track in clip.tracks)
+                if (track.path.Length == 0) track.path = "PlayerInBedCam";
+        // lying on his back before the first clip plays: the clips' first pose
+        w.Need("PlayerInBedCam").transform.localRotation = Quat.Euler(-60f, 0, 0);
+
         // A game opens in bed. The walking player stays switched on at the start, as the other areas find him
         // by name then; the in-bed camera draws over his until the get-up step.
         inBed.SetActive(true);
