@@ -99,7 +99,7 @@ public sealed class SystemBrowserOpener : IBrowserOpener
         }
     }
 
-    internal static string Sanitize(string? s)
+    public static string Sanitize(string? s)
     {
         if (s == null) return "";
         var t = new string(s.Where(c => !char.IsControl(c)).ToArray());

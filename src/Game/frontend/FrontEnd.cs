@@ -46,7 +46,16 @@ public static class FrontEnd
     public static IAdvertisingService Ads(Runtime rt) => DeviceServices.Of(rt).Ads(rt);
 
     /// <summary>Opens an address in the system browser; anything but http or https is refused there.</summary>
-    public static bool OpenAddress(Runtime rt, string address) => DeviceServices.Of(rt).Browser(rt).Open(address);
+    public static bool OpenAddress(Runtime rt, string? address)
+    {
+        // Addresses come from a downloaded document: only web addresses ever reach the opener.
+        if (!DeviceServices.IsWebAddress(address))
+        {
+            rt.log.Warning($"Browser: refused to open '{SystemBrowserOpener.Sanitize(address)}' (only http and https addresses).");
+            return false;
+        }
+        return DeviceServices.Of(rt).Browser(rt).Open(address!);
+    }
 
     public static void SetTimeScale(Runtime rt, float scale) => rt.time.timeScale = scale;
 
