@@ -8,5 +8,6 @@ public static class HouseScene
         HouseInterior.Build(rt);
         Yard.Build(rt);
         SoundWiring.Wire(rt);
+        FrontHouseWiring.Wire(rt);
     }
 }

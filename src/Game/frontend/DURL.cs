@@ -69,14 +69,14 @@ public partial class DURL : Behaviour
 
     public void showMoreGames()
     {
-        if (PanelGame != null)
+        if (PanelGame != null && !PanelGame.destroyed)
             for (int i = 0; i < PanelGame.transform.childCount; i++) PanelGame.transform.GetChild(i).gameObject.SetActive(false);
         FillList(data);
     }
 
     void FillList(string document)
     {
-        if (gameNumber < 1 || PanelGame == null) return;
+        if (gameNumber < 1 || PanelGame == null || PanelGame.destroyed) return;
         // The panel holds a fixed number of entries; a longer list shows what fits.
         int n = Math.Min(gameNumber, PanelGame.transform.childCount);
         if (PanelGame.GetComponent<UiRect>() is { } r) r.sizeDelta = new Vector2(EntryWidth, gameNumber * EntryHeight);
