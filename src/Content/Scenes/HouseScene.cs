@@ -13,6 +13,7 @@ public static class HouseScene
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
         FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
+        FrontHouseWiring.Wire(rt);
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }
