@@ -70,7 +70,13 @@ static class GameWindow
 
         try
         {
-            runtime.LoadSceneNow(o.scene);
+            Tour? tour = null;
+            if (o.tour != null)
+            {
+                Directory.CreateDirectory(o.tour);
+                tour = new Tour(o.tour);
+            }
+            else runtime.LoadSceneNow(o.scene);
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;
             int warmup = o.bench ? Math.Min(120, o.frames!.Value / 3) : 0;
@@ -86,8 +92,14 @@ static class GameWindow
                     if (o.screenshot != null) capture.Capture(o.screenshot);
                 }
 
+                if (tour != null)
+                {
+                    if (tour.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
+                    if (tour.done) break;
+                }
+
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
+                float dt = o.bench || tour != null || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.

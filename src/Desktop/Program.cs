@@ -6,7 +6,8 @@ public static class Program
     /// Opens the game window on "Menu". Options for tests and benchmarks:
     /// --scene NAME, --frames N (run N frames, then exit), --screenshot PATH (written on the last frame),
     /// --tap KEY@FRAME and --click X,Y@FRAME (scripted input; screen pixels, origin bottom-left),
-    /// --bench (draw the lit test room without vertical sync and print the median frame time).
+    /// --bench (draw the lit test room without vertical sync and print the median frame time),
+    /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)
@@ -23,6 +24,7 @@ public static class Program
                 case "--scene" when next != null: o.scene = next; sceneGiven = true; i++; break;
                 case "--screenshot" when next != null: o.screenshot = next; i++; break;
                 case "--bench": o.bench = true; break;
+                case "--tour" when next != null: o.tour = next; i++; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
                 default:
@@ -66,6 +68,7 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    public string? tour;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();
 }
