@@ -15,9 +15,11 @@ public static class Attic
         var root = rt.Obj("Attic").transform;
 
         // Railing round the well of the attic flight.
-        HouseKit.Solid(root, "AtticWellRail", new Vector3(11.9f, Y + 0.5f, 7.25f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "AtticWellRailNorth", new Vector3(11.9f, Y + 0.5f, 8.75f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "AtticWellRailWest", new Vector3(9.45f, Y + 0.5f, 8f), new Vector3(0.06f, 1.0f, 1.5f), mats.darkWood);
+        var well = HouseShell.AtticWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(root, "AtticWellRail", new Vector3(railX, Y + 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "AtticWellRailNorth", new Vector3(railX, Y + 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "AtticWellRailWest", new Vector3(well.x0 - 0.03f, Y + 0.5f, (well.z0 + well.z1) / 2), new Vector3(0.06f, 1.0f, well.z1 - well.z0 + 0.12f), mats.darkWood);
 
         // Partition to the east nook: a self-locking door (the stalker's way) and the low duct for the player.
         HouseKit.WallZ(root, "AtticNookWall", 20f, 0.25f, 15.75f, Y, 3.4f, mats.darkWood, Gap.Door(8f), new Gap(11.5f, 1.0f, 0f, 1.95f));

@@ -119,6 +119,14 @@ public static class Cellar
         HouseKit.Lamp(room, "GuillotineLamp", new Vector3(4f, Y + 2.7f, 11.5f), 0.4f, 7f);
     }
 
+    static AnimationClip BarClip(string name, Vector3 fromPos, Vector3 fromRot, Vector3 toPos, Vector3 toRot)
+    {
+        const float seconds = 0.6f;
+        var c = new AnimationClip(name, seconds);
+        c.tracks.Add(new AnimationTrack { path = "", positions = new[] { (0f, fromPos), (seconds, toPos) }, rotations = new[] { (0f, fromRot), (seconds, toRot) } });
+        return c;
+    }
+
     static void WashRoomAndSauna(Runtime rt, Transform root, HouseMaterials mats)
     {
         var wash = rt.Obj("WashRoom", root).transform;
@@ -138,10 +146,13 @@ public static class Cellar
         HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var bar = HouseKit.Solid(wash, "BastuBom", new Vector3(20f, Y + 1.1f, 9.8f), new Vector3(1.5f, 0.08f, 0.08f), mats.darkWood);
         bar.tag = "bastubomUppe";
-        bar.Euler(0, 0, 80f);
+        // Raised, the bar stands beside the door instead of in the middle of its opening.
+        var barUp = new Vector3(20.95f, Y + 1.1f, 9.8f);
+        var barDown = new Vector3(20f, Y + 1.1f, 9.8f);
+        bar.At(barUp).Euler(0, 0, 80f);
         var barAnim = bar.With<Animation>();
-        barAnim.AddClip(HouseDoors.Turn("BastuBomNer", new Vector3(0, 0, 80f), Vector3.Zero, 0.6f));
-        barAnim.AddClip(HouseDoors.Turn("BastuBomUpp", Vector3.Zero, new Vector3(0, 0, 80f), 0.6f));
+        barAnim.AddClip(BarClip("BastuBomNer", barUp, new Vector3(0, 0, 80f), barDown, Vector3.Zero));
+        barAnim.AddClip(BarClip("BastuBomUpp", barDown, Vector3.Zero, barUp, new Vector3(0, 0, 80f)));
         var doorCarve = rt.Obj("BastuDoorCarv", wash).At(20f, Y + 1.1f, 10f);
         doorCarve.Add<NavMeshObstacle>(o => { o.size = new Vector3(1.2f, HouseKit.DoorHeight, 0.3f); o.carving = false; });
         HouseKit.Lamp(wash, "WashLamp", new Vector3(20f, Y + 2.7f, 5f), 0.4f, 7f);

@@ -49,7 +49,7 @@ public static class GroundFloor
         var room = rt.Obj("CorridorGround", root).transform;
         HouseKit.WallZ(room, "CorridorWallWest", 8f, 6f, 9f, Y, HouseKit.Storey, mats.wallpaper, Gap.Door(7.5f));
         HouseKit.WallX(room, "CorridorWallNorth", 9f, 8f, 16f, Y, HouseKit.Storey, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
-        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 6.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 8.1f), 90f, 1.2f, HouseKit.DoorHeight, mats.darkWood, opensLeft: true);
         HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.5f, 5f);
     }
 
@@ -163,17 +163,20 @@ public static class GroundFloor
     {
         var room = rt.Obj("StairHall", root).transform;
         // Up to the upper floor along the north side, down to the cellar south of it.
-        HouseKit.Stairs(room, "StairsUp", new Vector3(9.5f, Y, 14.0f), 90f, HouseKit.Storey, 1.4f, mats.darkWood);
-        HouseKit.Stairs(room, "StairsDown", new Vector3(9.5f, HouseShell.CellarY, 10.9f), 90f, HouseKit.Storey, 1.4f, mats.darkWood);
+        HouseKit.Stairs(room, "StairsUp", new Vector3(9.5f, Y, 14.0f), 90f, HouseKit.Storey, 1.4f, mats.darkWood, railed: true);
+        HouseKit.Stairs(room, "StairsDown", new Vector3(9.5f, HouseShell.CellarY, 10.9f), 90f, HouseKit.Storey, 1.4f, mats.darkWood, railed: true);
         // Railing along the open side of the cellar well.
-        HouseKit.Solid(room, "CellarWellRail", new Vector3(11.9f, 0.5f, 10.15f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(room, "CellarWellRail2", new Vector3(11.9f, 0.5f, 11.65f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
+        // The well runs on west of the flight's foot to the wall, so there is headroom on the lowest steps.
+        var well = HouseShell.CellarWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(room, "CellarWellRail", new Vector3(railX, 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(room, "CellarWellRail2", new Vector3(railX, 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
         // The cupboard under the flight up.
         var cupboard = HouseKit.Solid(room, "UnderStairCupboard", new Vector3(11.0f, 0.5f, 15.5f), new Vector3(1.4f, 1.0f, 0.4f), mats.darkWood);
         HouseDoors.Hinged(cupboard.transform, "door5", DoorKind.Small, new Vector3(-0.6f, -0.45f, -0.21f), 180f, 1.0f, 0.85f, mats.darkWood, opensLeft: true, thickness: 0.03f);
 
         // The back door to the yard: it locks itself again behind everyone, so only the stalker uses it.
-        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood, wallThickness: HouseKit.OuterWallThickness);
         // The threshold under it joins the hall floor to the yard's gravel.
         HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
         HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 0.6f, 7f);

@@ -148,7 +148,7 @@ public static class HouseKit
     }
 
     /// <summary>A flight of stairs rising along the flight's forward axis: visual steps of 0.2 m with one walkable ramp collider named "StairColliderC".</summary>
-    public static GameObject Stairs(Transform parent, string name, Vector3 foot, float yaw, float rise, float width, Material m)
+    public static GameObject Stairs(Transform parent, string name, Vector3 foot, float yaw, float rise, float width, Material m, bool railed = false)
     {
         var rt = parent.gameObject.runtime;
         const float stepRise = 0.2f, run = 0.3f;
@@ -167,6 +167,20 @@ public static class HouseKit
         float riseTotal = count * stepRise;
         go.Child("StairBaseLow").At(0, riseTotal * 0.2f, length * 0.55f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.4f, length * 0.3f));
         go.Child("StairBaseHigh").At(0, riseTotal * 0.35f, length * 0.85f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.7f, length * 0.3f));
+        if (railed)
+        {
+            // Closed sides, stepped like panelling and standing a banister's height over the treads, so
+            // nobody climbs on or off the flight over its edge: the only ways on are its two ends.
+            const int panels = 4;
+            float seg = length / panels;
+            for (int k = 0; k < panels; k++)
+            {
+                float top = riseTotal * (k + 1) / panels + 0.9f;
+                foreach (float sx in new[] { -1f, 1f })
+                    Solid(go.transform, $"StairSide{(sx < 0 ? "L" : "R")}{k + 1}", new Vector3(sx * (width / 2 + 0.04f), top / 2, seg * (k + 0.5f)),
+                        new Vector3(0.06f, top, seg), m);
+            }
+        }
         return go;
     }
 }

@@ -24,8 +24,10 @@ public static class UpperFloor
         HouseKit.Solid(root, "AtticFlightRailSouth", new Vector3(11.9f, Y + 0.5f, 7.22f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
         HouseKit.Solid(root, "AtticFlightRailNorth", new Vector3(11.9f, Y + 0.5f, 8.78f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
         // Railing round the well of the flight from the ground floor.
-        HouseKit.Solid(root, "UpperWellRail", new Vector3(11.9f, Y + 0.5f, 13.25f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "UpperWellRailNorth", new Vector3(11.9f, Y + 0.5f, 14.75f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
+        var well = HouseShell.UpperWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(root, "UpperWellRail", new Vector3(railX, Y + 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "UpperWellRailNorth", new Vector3(railX, Y + 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
 
         // Landing.
         HouseKit.Prop(root, "LitenTavla1", new Vector3(8.1f, Y + 1.6f, 2.0f), 90f, HouseKit.Shared(rt, "painting40", () => Furniture.Painting(0.4f, 0.5f)), mats.painting);
