@@ -41,7 +41,7 @@ public static class GroundFloor
         HouseDoors.Drawer(chest.transform, "loda2", DoorKind.Drawer1, new Vector3(0, 0.1f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseKit.Volume(room, "CrawlHoleSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.0f, 1.9f, 1.2f));
         HouseKit.Volume(room, "HideTriggerSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.6f, 1.9f, 2.0f));
-        HouseKit.Lamp(room, "SR1Lamp", new Vector3(4.4f, 0.95f, 0.6f), 0.55f, 6f);
+        HouseKit.Lamp(room, "SR1Lamp", new Vector3(4.4f, 0.95f, 0.6f), 0.99f, 6f);
     }
 
     static void Corridor(Runtime rt, Transform root, HouseMaterials mats)
@@ -50,7 +50,7 @@ public static class GroundFloor
         HouseKit.WallZ(room, "CorridorWallWest", 8f, 6f, 9f, Y, HouseKit.Storey, mats.wallpaper, Gap.Door(7.5f));
         HouseKit.WallX(room, "CorridorWallNorth", 9f, 8f, 16f, Y, HouseKit.Storey, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
         HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 8.1f), 90f, 1.2f, HouseKit.DoorHeight, mats.darkWood, opensLeft: true);
-        HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.5f, 5f);
+        HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.9f, 5f);
     }
 
     static void LivingRoom(Runtime rt, Transform root, HouseMaterials mats)
@@ -62,7 +62,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "Sofa", new Vector3(4.5f, Y, 14.8f), 180f, HouseKit.Shared(rt, "sofa", Furniture.Sofa), mats.fabric);
         HouseKit.Prop(room, "LitetBordVR", new Vector3(4.5f, Y, 12.8f), 0f, HouseKit.Shared(rt, "smalltable", () => Furniture.Table(0.8f, 0.5f, 0.5f)), mats.darkWood);
         HouseKit.Prop(room, "LampaVR", new Vector3(7.2f, Y, 15.2f), 0f, HouseKit.Shared(rt, "standinglamp", () => Furniture.StandingLamp()), mats.lampShade);
-        HouseKit.Lamp(room, "VRLamp", new Vector3(7.2f, 1.55f, 15.2f), 0.8f, 7f);
+        HouseKit.Lamp(room, "VRLamp", new Vector3(7.2f, 1.55f, 15.2f), 1.44f, 7f);
         HouseKit.Prop(room, "TavlaVR", new Vector3(4.5f, 1.8f, 15.74f), 180f, HouseKit.Shared(rt, "painting120", () => Furniture.Painting(1.2f, 0.8f)), mats.painting);
 
         // Glass cabinet with two doors against the wall to the stair hall.
@@ -97,7 +97,7 @@ public static class GroundFloor
         camIndoor.SetActive(false);
         HouseKit.Solid(room, "HoleCollider", new Vector3(0.12f, 1.45f, 10f), new Vector3(0.25f, 1.1f, 1.0f), mats.black).Inactive()
             .GetComponent<MeshRenderer>()!.enabled = false;
-        HouseKit.Lamp(room, "VRWindowLamp", new Vector3(1.0f, 2.6f, 7.4f), 0.35f, 5f);
+        HouseKit.Lamp(room, "VRWindowLamp", new Vector3(1.0f, 2.6f, 7.4f), 0.63f, 5f);
     }
 
     static void Kitchen(Runtime rt, Transform root, HouseMaterials mats)
@@ -144,7 +144,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "KitchenChair1", new Vector3(19.5f, Y, 3.6f), 0f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "KitchenChair2", new Vector3(19.5f, Y, 5.4f), 180f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "TavlaKitchen", new Vector3(19.5f, 1.7f, 0.26f), 0f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
-        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 0.85f, 7f);
+        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 1.53f, 7f);
     }
 
     static void Bathroom(Runtime rt, Transform root, HouseMaterials mats)
@@ -156,7 +156,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "Toilet", new Vector3(19.0f, Y, 15.4f), 180f, HouseKit.Shared(rt, "toilet", Furniture.Toilet), mats.white);
         var cabinet = HouseKit.Prop(room, "BathCabinet", new Vector3(21.0f, 1.2f, 9.3f), 0f, HouseKit.Shared(rt, "bathcab", () => Furniture.CabinetBody(0.6f, 0.7f, 0.25f)), mats.white);
         HouseDoors.Hinged(cabinet.transform, "door6", DoorKind.Small, new Vector3(-0.3f, 0.02f, 0.13f), 0, 0.6f, 0.66f, mats.white, thickness: 0.02f);
-        HouseKit.Lamp(room, "BathLamp", new Vector3(20f, 2.6f, 12.5f), 0.55f, 6f);
+        HouseKit.Lamp(room, "BathLamp", new Vector3(20f, 2.6f, 12.5f), 0.99f, 6f);
     }
 
     static void StairHall(Runtime rt, Transform root, HouseMaterials mats)
@@ -179,6 +179,6 @@ public static class GroundFloor
         HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood, wallThickness: HouseKit.OuterWallThickness);
         // The threshold under it joins the hall floor to the yard's gravel.
         HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
-        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 0.6f, 7f);
+        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 1.08f, 7f);
     }
 }

@@ -30,7 +30,8 @@ public static class YardSky
         l.intensity = moonIntensity;
 
         var rs = rt.Holder<RenderSettings>();
-        rs.ambientLight = new Color(0.035f, 0.04f, 0.06f);
+        // Dark, but a room without its lamp still shows its shapes.
+        rs.ambientLight = new Color(0.07f, 0.075f, 0.095f);
         rs.fogColor = new Color(0.02f, 0.025f, 0.035f);
         return root;
     }

@@ -124,7 +124,8 @@ public class HouseGeometryTests
             var here = lamps.Where(l => l.transform.position.Y >= storey && l.transform.position.Y < storey + HouseKit.Storey).ToList();
             Assert.InRange(here.Count, 2, 16);
         }
+        // Warm, and no floodlight: the fall-off reaches nothing at a lamp's range, so a room lamp needs a little over 1.
         var room = lamps.Where(l => l.intensity >= 0.3f).ToList();
-        Assert.All(room, l => Assert.True(l.color.r >= l.color.g && l.color.g >= l.color.b && l.intensity <= 1f, l.gameObject.path));
+        Assert.All(room, l => Assert.True(l.color.r >= l.color.g && l.color.g >= l.color.b && l.intensity <= 2f, l.gameObject.path));
     }
 }
