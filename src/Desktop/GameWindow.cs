@@ -40,6 +40,8 @@ static class GameWindow
         var input = new RaylibInput(runtime);
         input.scriptedTaps.AddRange(o.taps);
         input.scriptedClicks.AddRange(o.clicks);
+        input.scriptedHolds.AddRange(o.holds);
+        input.scriptedLooks.AddRange(o.looks);
         runtime.input.source = input;
         var capture = new RaylibCapture(log);
         var shots = runtime.Holder<ScreenCapture>();
@@ -98,6 +100,7 @@ static class GameWindow
                     if (tour.done) break;
                 }
 
+                foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
                 float dt = o.bench || tour != null || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);

@@ -54,8 +54,15 @@ public class HouseWalkTests
     static HeadlessHost OpenHouse()
     {
         var host = new HeadlessHost().Load("Scene");
-        OpenEveryDoor(host.runtime);
+        var rt = host.runtime;
+        // The house alone: she stays away, and the doors stay open (the self-closing ones too).
+        rt.FindIncludingInactive("VardraParent")!.SetActive(false);
+        OpenEveryDoor(rt);
         host.StepSeconds(2.5f);
+        foreach (var go in rt.AllObjects.ToArray())
+            if (go.GetComponent<Animation>() != null)
+                foreach (var b in go.GetComponents().OfType<Behaviour>())
+                    if (b.GetType().Namespace == "Vardra.Game") { b.StopAllCoroutines(); b.enabled = false; }
         return host;
     }
 
