@@ -54,9 +54,11 @@ public static class HouseDoors
         leaf.Add<BoxCollider>(c => { c.center = new Vector3(width / 2, height / 2, 0); c.size = new Vector3(width, height, thickness); });
         leaf.Add<BoxCollider>(c => { c.center = new Vector3(width / 2, height / 2, 0); c.size = new Vector3(width + 0.2f, height, thickness + 0.6f); c.isTrigger = true; });
         leaf.Add<AudioSource>(s => { s.spatialBlend = 1f; s.maxDistance = 15f; });
-        // The carve stands no higher than the stalker: a full-height box under a storey's floor would cut the floor above.
-        float carveHeight = MathF.Min(height, 2f);
-        if (v.carves) leaf.Add<NavMeshObstacle>(o => { o.center = new Vector3(width / 2, carveHeight / 2, 0); o.size = new Vector3(width, carveHeight, 0.2f); o.carving = false; });
+        // The carve stands no higher than the stalker (a full-height box under a storey's floor would cut the floor
+        // above) and leaves out the strip at the hinge, which the wall beside it keeps her from anyway, so an open
+        // leaf never narrows the doorway.
+        float carveHeight = MathF.Min(height, 2f), hingeStrip = MathF.Min(0.3f, width / 4);
+        if (v.carves) leaf.Add<NavMeshObstacle>(o => { o.center = new Vector3((width + hingeStrip) / 2, carveHeight / 2, 0); o.size = new Vector3(width - hingeStrip, carveHeight, 0.2f); o.carving = false; });
         float swing = flat ? 176f : 95f;
         float open = opensLeft ? swing : -swing;
         var anim = leaf.With<Animation>();
