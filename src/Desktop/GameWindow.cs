@@ -52,6 +52,7 @@ static class GameWindow
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         int drawFailures = 0;
+        Tour? tour = null;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
@@ -59,7 +60,7 @@ static class GameWindow
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
                 scene.Draw(runtime, w, h);
-                ui.Draw(runtime, w, h);
+                if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
                 capture.WritePending();
             }
             catch (Exception ex)
@@ -72,7 +73,6 @@ static class GameWindow
 
         try
         {
-            Tour? tour = null;
             if (o.tour != null)
             {
                 Directory.CreateDirectory(o.tour);

@@ -62,7 +62,7 @@ public static class Attic
         HouseKit.Prop(root, "AtticChair", new Vector3(15f, Y, 12f), 130f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(root, "NookCrate", new Vector3(22.5f, Y, 4f), 0f, HouseKit.Shared(rt, "crate", () => Furniture.Box(0.8f, 0.8f, 0.8f, "Crate")), mats.darkWood);
 
-        HouseKit.Lamp(root, "AtticLamp", new Vector3(10f, Y + 2.6f, 8f), 0.9f, 9f);
-        HouseKit.Lamp(root, "AtticNookLamp", new Vector3(22f, Y + 2.3f, 10f), 0.45f, 5f);
+        HouseKit.Lamp(root, "AtticLamp", new Vector3(10f, Y + 2.6f, 8f), 1.3f, 12f);
+        HouseKit.Lamp(root, "AtticNookLamp", new Vector3(22f, Y + 2.3f, 10f), 0.8f, 6f);
     }
 }

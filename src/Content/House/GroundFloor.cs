@@ -144,7 +144,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "KitchenChair1", new Vector3(19.5f, Y, 3.6f), 0f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "KitchenChair2", new Vector3(19.5f, Y, 5.4f), 180f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "TavlaKitchen", new Vector3(19.5f, 1.7f, 0.26f), 0f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
-        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 1.53f, 7f);
+        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 1.6f, 8f);
     }
 
     static void Bathroom(Runtime rt, Transform root, HouseMaterials mats)
@@ -179,6 +179,6 @@ public static class GroundFloor
         HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood, wallThickness: HouseKit.OuterWallThickness);
         // The threshold under it joins the hall floor to the yard's gravel.
         HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
-        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 1.08f, 7f);
+        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 1.3f, 8f);
     }
 }

@@ -9,7 +9,7 @@ public static class HouseInterior
         settings.ambientLight = new Color(0.075f, 0.075f, 0.095f, 1f);
         settings.fogColor = new Color(0.02f, 0.02f, 0.03f, 1f);
         settings.fogStartDistance = 2f;
-        settings.fogEndDistance = 16f;
+        settings.fogEndDistance = 20f;
 
         HouseShell.Build(rt);
         Hall.Build(rt);

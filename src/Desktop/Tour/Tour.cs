@@ -44,6 +44,8 @@ sealed class Tour
     }
 
     public bool done => _index >= _shots.Length;
+    /// <summary>A place seen through the tour's own eye is shown bare, without the day's texts and the controls over it.</summary>
+    public bool showsScreen => done || _index < 0 || _shots[_index].eye == null;
     public string firstScene => _shots[0].scene;
 
     /// <summary>Before a frame: moves to the next shot when due; returns the file to write on this frame, if any.</summary>
