@@ -298,6 +298,12 @@ public partial class pickUp
     {
         if (obj == null || obj.destroyed) return;
         var r = obj.GetComponent<MeshRenderer>() ?? obj.GetComponentInChildren<MeshRenderer>(true);
-        if (r != null) r.material.color = c;
+        if (r == null) return;
+        r.material.color = c;
+        // a lamp glows in its own colour, and so does its light
+        var e = r.material.emission;
+        float glow = MathF.Max(e.r, MathF.Max(e.g, e.b));
+        if (glow > 0f) r.material.emission = new Color(c.r * glow, c.g * glow, c.b * glow, 1f);
+        if (obj.GetComponentInChildren<Light>(true) is { } light) light.color = new Color(c.r, c.g, c.b, 1f);
     }
 }
