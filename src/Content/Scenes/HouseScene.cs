@@ -10,5 +10,8 @@ public static class HouseScene
         SoundWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         ExitDoorWiring.Wire(rt);
+        StalkerWiring.Wire(rt);
+        // doors look up what the others wired (player, items, stalker), so they come last
+        DoorsWiring.Wire(rt);
     }
 }
