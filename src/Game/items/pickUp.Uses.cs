@@ -67,8 +67,10 @@ public partial class pickUp
                     if (target.GetComponent<plankaHinge>() is { } hinge) Destroy(hinge);
                     Release(target);
                     Play(taBortPlanka);
+                    // the two planks count once: knocking off a plank left over after both
+                    // flags are set must not count again
+                    if (!door.planka2Bort) door.counter += 1f;
                     door.planka2Bort = true;
-                    door.counter += 1f;
                     target.tag = Tags.Untagged;
                 }
                 break;
@@ -275,8 +277,11 @@ public partial class pickUp
         }
     }
 
-    /// <summary>The item of a row leaves the hand without a copy in the world.</summary>
-    void UseUp(int row)
+    /// <summary>
+    /// The item of a row leaves the hand without a copy in the world: used up on a target, or handed
+    /// over where it belongs (a picture piece, a shotgun part).
+    /// </summary>
+    public void UseUp(int row)
     {
         Show(HandModel(row), false);
         Have(row) = false;
