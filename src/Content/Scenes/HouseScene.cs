@@ -8,9 +8,12 @@ public static class HouseScene
         HouseInterior.Build(rt);
         Yard.Build(rt);
         SoundWiring.Wire(rt);
+        StalkerWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         ExitDoorWiring.Wire(rt);
-        StalkerWiring.Wire(rt);
+        PlayerWiring.Wire(rt);
+        FrontHouseWiring.Wire(rt);
+        FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }
