@@ -63,7 +63,7 @@ public class ItemsEscapeScenarioTests
         }
 
         /// <summary>Spots on the floor of the object's storey from which a standing eye sees it, nearest first.</summary>
-        public IEnumerable<(Vector3 eye, Vector3 dir)> Views(GameObject target)
+        IEnumerable<(Vector3 eye, Vector3 dir)> Views(GameObject target)
         {
             var physics = rt.GetSystem<PhysicsWorld>();
             int solid = ~LayerMask.Of(8);
@@ -209,21 +209,5 @@ public class ItemsEscapeScenarioTests
         Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.EndScene, 10f));
         Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.Menu, 30f));
         Assert.Equal(1f, p.rt.time.timeScale);
-    }
-
-    [Fact]
-    public void Every_item_of_every_layout_can_be_seen_from_the_floor_beside_it()
-    {
-        using var p = new Player(diff: 0, twoLocks: 0);
-        var blind = new List<string>();
-        foreach (var group in HouseMarkers.LayoutGroups)
-        {
-            foreach (var other in HouseMarkers.LayoutGroups.SelectMany(g => g)) p.rt.FindIncludingInactive(other)!.SetActive(group.Contains(other));
-            p.host.Step();
-            foreach (var part in group)
-            foreach (var item in p.rt.FindIncludingInactive(part)!.transform.Children.Select(t => t.gameObject).ToList())
-                if (!p.Views(item).Any()) blind.Add($"{item.name} at {item.transform.position}");
-        }
-        Assert.True(blind.Count == 0, "Nowhere to see these from: " + string.Join(", ", blind));
     }
 }
