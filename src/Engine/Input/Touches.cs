@@ -55,7 +55,7 @@ public sealed partial class Input
     {
         realTime = time.unscaledTime;
         UpdateTouches();
-        UpdateKeyAxes();
+        UpdateKeyAxes(time);
         _feeding = true;
         try
         {
@@ -69,14 +69,18 @@ public sealed partial class Input
         }
     }
 
-    void UpdateKeyAxes()
+    void UpdateKeyAxes(Time time)
     {
         float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
         float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
         SetAxis("Horizontal", h);
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
-        var look = pointerCaptured ? mouseDelta * MouseAxisPerPixel : Vector2.Zero;
+        // The look turns by axis × frame time; scaling the motion by one sixtieth over the frame time
+        // keeps a pixel of mouse motion worth the same turn at any frame rate (its worth at 60 a second).
+        float dt = time.unscaledDeltaTime;
+        float perPixel = MouseAxisPerPixel * (dt > 1e-4f ? (1f / 60f) / dt : 1f);
+        var look = pointerCaptured ? mouseDelta * perPixel : Vector2.Zero;
         SetAxis("Mouse X", look.X);
         SetAxis("Mouse Y", look.Y);
     }
