@@ -8,6 +8,13 @@ public static class HouseScene
         HouseInterior.Build(rt);
         Yard.Build(rt);
         SoundWiring.Wire(rt);
+        StalkerWiring.Wire(rt);
+        ItemsWiring.Wire(rt);
+        ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
+        FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
+        FrontHouseWiring.Wire(rt);
+        // doors look up what the others wired (player, items, stalker), so they come last
+        DoorsWiring.Wire(rt);
     }
 }
