@@ -210,8 +210,10 @@ public static class PlayerWiring
         Req("GardeTrigger").Add<gardeTrigger>(c => c.vardra = vardra);
         Req("ClosePrisonDoorSimple").Add<closePrisonDoorSimple>(c => c.vardra = vardra);
         Req("HideCrouchButton").Add<hideCrouchButton>(c => c.crouchButton = crouch);
-        Req("CanJumpOut").Add<CanJumpOut>(c => c.player = player);
-        Req("CanJumpIn").Add<CanJumpIn>(c => c.player = player);
+        // The window volumes flag the door opener's window rule, on the use ray that carries it.
+        var doorRay = Req(ObjectNames.DoorOpener);
+        Req("CanJumpOut").Add<CanJumpOut>(c => c.player = doorRay);
+        Req("CanJumpIn").Add<CanJumpIn>(c => c.player = doorRay);
         var bumper = Req("CarBumper");
         if (bumper.GetComponent<Rigidbody>() == null) bumper.Add<Rigidbody>(b => b.isKinematic = true);
         bumper.Add<carbumberTrigger>();
