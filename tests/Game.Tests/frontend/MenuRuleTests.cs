@@ -429,9 +429,9 @@ public class MenuRuleTests
         Assert.True(iterstitial.Of(f.rt).activeads);
         Assert.Equal(SceneNames.Menu, f.rt.pendingSceneLoad);
         Assert.Equal(250, f.rt.prefs.GetInt(PrefKeys.slideData));
-        saveSensitivityData.Of(f.rt).sliderValue = 400f;
-        back.Press();
-        Assert.Equal(250, f.rt.prefs.GetInt(PrefKeys.slideData));
+        f.rt.prefs.SetInt(PrefKeys.slideData, 400);
+        back.Press(); // a second press writes nothing
+        Assert.Equal(400, f.rt.prefs.GetInt(PrefKeys.slideData));
     }
 
     [Fact]
