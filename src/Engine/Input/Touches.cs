@@ -14,8 +14,9 @@ public sealed partial class Input
     public const int MouseFingerId = 0;
     /// <summary>Two taps closer than this count as one tap sequence.</summary>
     public const float TapInterval = 0.3f;
-    /// <summary>Mouse axes per pixel of motion, as desktop engines default to.</summary>
-    public const float MouseAxisPerPixel = 0.1f;
+    /// <summary>Mouse axes per pixel of motion. With the game's look at its default sensitivity a pixel
+    /// turns about a sixth of a degree, so a sweep across the window turns about half round.</summary>
+    public const float MouseAxisPerPixel = 0.05f;
 
     readonly List<Touch> _touches = new(8);
     readonly List<(int id, Vector2 pos, int taps)> _prevPoints = new(8);

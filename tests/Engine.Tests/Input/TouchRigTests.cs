@@ -78,8 +78,8 @@ public class TouchRigTests
 
         w.device.captured = true;
         w.device.delta = new Vector2(-30, 12); w.Frame();
-        Assert.Equal(-3f, w.rt.input.GetAxis("Mouse X"), 3);
-        Assert.Equal(1.2f, w.rt.input.GetAxis("Mouse Y"), 3);
+        Assert.Equal(-30f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse X"), 3);
+        Assert.Equal(12f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse Y"), 3);
     }
 
     [Fact]

@@ -33,8 +33,8 @@ public class PlayerScenarioTests
     {
         host.input.pointerCaptured = true;
         float err = Mathf.DeltaAngle(body.eulerAngles.Y, yaw);
-        // About a third of a degree a pixel at the default sensitivity; half the error a frame converges.
-        host.input.MouseDelta(new Vector2(Math.Clamp(err * 1.5f, -60f, 60f), 0));
+        // About 0.15° a pixel at the default sensitivity: half the error a frame converges.
+        host.input.MouseDelta(new Vector2(Math.Clamp(err * 3f, -120f, 120f), 0));
     }
 
     /// <summary>Turns the body with the captured mouse until it faces the yaw.</summary>
@@ -229,7 +229,7 @@ public class PlayerScenarioTests
         host.input.pointerCaptured = true;
         for (int i = 0; i < 120 && MathF.Abs(look.rotationx - pitch) > 0.5f; i++)
         {
-            host.input.MouseDelta(new Vector2(0, Math.Clamp((pitch - look.rotationx) * 3f, -60f, 60f)));
+            host.input.MouseDelta(new Vector2(0, Math.Clamp((pitch - look.rotationx) * 6f, -120f, 120f)));
             host.Step();
         }
         Assert.Equal(pitch, look.rotationx, 0);
