@@ -57,13 +57,27 @@ public class PlayerScenarioTests
         var player = rt.FindIncludingInactive("Player")!;
         var crouchButton = rt.FindIncludingInactive("CrouchButtonParent")!;
         // The first morning: he lies in bed until the day begins, then stands with the controls shown.
-        host.StepSeconds(1f);
+        // The keys do nothing while the stick is hidden.
+        var spawn = rt.Find("PlayerSpawn")!.transform.position;
+        host.input.Press(Key.W);
+        host.StepSeconds(8f);
+        host.input.Release(Key.W);
         Assert.False(crouchButton.activeSelf);
+        Assert.True(Vector3.Distance(spawn, player.transform.position) < 0.1f, $"walked in bed to {player.transform.position}");
         Assert.True(host.StepUntil(() => player.activeSelf && crouchButton.activeSelf, 40f), "the morning never handed over");
         // She is not what this is about.
         rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!.enabled = false;
         Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
         var from = player.transform.position;
+
+        // W and D together walk up and to the right nearly at full pace, as a thumb pushed that way.
+        host.input.Press(Key.W); host.input.Press(Key.D);
+        host.StepSeconds(0.4f);
+        host.input.Release(Key.W); host.input.Release(Key.D);
+        host.Step();
+        var diagonal = player.transform.position - from;
+        Assert.True(diagonal.Z > 0.8f && diagonal.X > 0.8f && diagonal.Z > diagonal.X, $"W+D moved {diagonal}");
+        from = player.transform.position;
 
         // To the door in the bedroom's east wall, then the door button with F.
         WalkTo(host, player, new Vector3(6.6f, 0, 3f), 4f);
