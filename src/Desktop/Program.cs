@@ -10,6 +10,9 @@ public static class Program
     /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
     /// --bench (draw the lit test room without vertical sync and print the median frame time),
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit).
+    /// --shot PATH@FRAME (a screenshot at a frame; may repeat), --fixed-step (every frame counts 1/60 s,
+    /// so a script plays the same however fast the window draws),
+    /// --bench (draw the lit test room without vertical sync and print the median frame time).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)
@@ -27,6 +30,7 @@ public static class Program
                 case "--screenshot" when next != null: o.screenshot = next; i++; break;
                 case "--bench": o.bench = true; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
+                case "--fixed-step": o.fixedStep = true; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
                 case "--hold" when next != null && ParseHold(next, out var hold): o.holds.Add(hold); i++; break;
@@ -111,6 +115,7 @@ public sealed class WindowOptions
     public string? screenshot;
     public bool bench;
     public string? tour;
+    public bool fixedStep;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();
     public readonly List<(long from, long to, Key key)> holds = new();
