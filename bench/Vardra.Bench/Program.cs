@@ -13,6 +13,8 @@ public static class Program
         ("yard", YardBench.Run),
         ("render", RenderBench.Run),
         ("soundboards", SoundBoardsBench.Run),
+        ("doors", DoorsBench.Run),
+        ("stalker", StalkerBench.Run),
     };
 
     public static int Main(string[] args)

@@ -8,6 +8,9 @@ public static class HouseScene
         HouseInterior.Build(rt);
         Yard.Build(rt);
         SoundWiring.Wire(rt);
-        FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
+        StalkerWiring.Wire(rt);
+        // doors look up what the others wired (player, items, stalker)
+        DoorsWiring.Wire(rt);
+        FlowWiring.Wire(rt); // after the doors: it finds the carriers every other area's wiring made
     }
 }

@@ -141,44 +141,954 @@ public partial class EnemyAIVardra : Behaviour
     public bool playerFallDeath;
     public bool playerCaughtLastTime;
 
+    // Patrol values are the same at every difficulty.
+    public const float PatrolSpeed = 1.2f;
+    public const float PatrolWalkRate = 0.9f;
+    static readonly Color EyeRed = new(0.612f, 0f, 0f, 1f);
+    static readonly Color EyeGrey = new(0.588f, 0.588f, 0.588f, 1f);
+
+    Animation? _anim;
+    VardraFootstep? _footstep;
+    MeshRenderer? _eyeRenderer;
+    bool _lockedDoorOpened;
+
+    /// <summary>Any of the three knock-outs.</summary>
+    public bool knockedOut => hitByArrow || hitByGun || bastuKilled;
+
+    bool Moving => navComponent != null && navComponent.velocity != Vector3.Zero;
+
+    /// <summary>The waypoint a draw of 1..32 selects: 1 and 2 give 1, 31 and 32 give 16.</summary>
+    public static int WaypointOf(int draw) => (draw + 1) / 2;
+
+    /// <summary>Hunting speed and walk rate for a difficulty; false leaves the scene's values.</summary>
+    public static bool HuntValues(int diff, out float agentSpeed, out float walkRate)
+    {
+        switch (diff)
+        {
+            case 0: agentSpeed = 4.3f; walkRate = 2.0f; return true;
+            case 1: agentSpeed = 3.0f; walkRate = 1.5f; return true;
+            case 2: agentSpeed = 5.0f; walkRate = 2.7f; return true;
+            case 3: agentSpeed = 7.0f; walkRate = 3.3f; return true;
+            default: agentSpeed = 0f; walkRate = 0f; return false;
+        }
+    }
+
+    void Draw() => number = random.Range(1, 33);
+
+    Transform? Waypoint(int k) => k switch
+    {
+        1 => nav1, 2 => nav2, 3 => nav3, 4 => nav4, 5 => nav5, 6 => nav6, 7 => nav7, 8 => nav8,
+        9 => nav9, 10 => nav10, 11 => nav11, 12 => nav12, 13 => nav13, 14 => nav14, 15 => nav15, 16 => nav16,
+        _ => null,
+    };
+
+    Animation? Anim => _anim ??= animationHolder != null ? animationHolder.GetComponent<Animation>() : null;
+
+    void Fade(string clip)
+    {
+        var a = Anim;
+        if (a != null && a.GetClip(clip) != null) a.CrossFade(clip);
+    }
+
+    void WalkRate(float rate)
+    {
+        var a = Anim;
+        if (a != null && a.GetClip(ClipNames.Walk) != null) a[ClipNames.Walk].speed = rate;
+    }
+
+    void AgentSpeed(float v)
+    {
+        if (navComponent != null) navComponent.speed = v;
+    }
+
+    void WalkOrIdle() => Fade(Moving ? ClipNames.Walk : ClipNames.idle);
+
+    static bool Missing(Transform? t) => t == null || t.gameObject.destroyed;
+
+    protected override void Start()
+    {
+        hitByArrow = false;
+        hitByGun = false;
+        bastuKilled = false;
+        playerInPrison = false;
+
+        Draw();
+        target = Find(ObjectNames.Nav(WaypointOf(number)))?.transform;
+
+        navComponent = GetComponent<NavMeshAgent>();
+        player = Find(ObjectNames.Player)?.transform;
+        playerPos = Find(ObjectNames.MainCamera)?.transform;
+        nav1 = Find(ObjectNames.Nav1)?.transform; nav2 = Find(ObjectNames.Nav2)?.transform;
+        nav3 = Find(ObjectNames.Nav3)?.transform; nav4 = Find(ObjectNames.Nav4)?.transform;
+        nav5 = Find(ObjectNames.Nav5)?.transform; nav6 = Find(ObjectNames.Nav6)?.transform;
+        nav7 = Find(ObjectNames.Nav7)?.transform; nav8 = Find(ObjectNames.Nav8)?.transform;
+        nav9 = Find(ObjectNames.Nav9)?.transform; nav10 = Find(ObjectNames.Nav10)?.transform;
+        nav11 = Find(ObjectNames.Nav11)?.transform; nav12 = Find(ObjectNames.Nav12)?.transform;
+        nav13 = Find(ObjectNames.Nav13)?.transform; nav14 = Find(ObjectNames.Nav14)?.transform;
+        nav15 = Find(ObjectNames.Nav15)?.transform; nav16 = Find(ObjectNames.Nav16)?.transform;
+
+        AgentSpeed(PatrolSpeed);
+        if (HuntValues(prefs.GetInt(PrefKeys.DiffData), out var s, out var r))
+        {
+            vardrasVarSpeed = s;
+            vardrasAnimSpeed = r;
+        }
+        _footstep = animationHolder != null ? animationHolder.GetComponentInChildren<VardraFootstep>(true) : null;
+        _eyeRenderer = vardraEyeColor != null ? vardraEyeColor.GetComponent<MeshRenderer>() : null;
+    }
+
+    protected override void FixedUpdate() => DecisionStep(time.fixedDeltaTime);
+
+    /// <summary>One decision step of dt seconds.</summary>
+    public void DecisionStep(float dt)
+    {
+        TeddyGlow(dt);
+
+        bool ko = knockedOut;
+        if (!ko)
+        {
+            var q = transform.rotation;
+            transform.rotation = Quaternion.Normalize(new Quaternion(0f, q.Y, q.Z, q.W));
+            if (!Missing(target)) distanceWaypoint = Vector3.Distance(transform.position, target!.position);
+            if (playerPos != null && vardraEye != null) distance = Vector3.Distance(playerPos.position, vardraEye.position);
+        }
+
+        if (playerGetCaught)
+        {
+            if (playerFallDeath)
+            {
+                AgentSpeed(0f);
+                Fade(ClipNames.idle);
+            }
+            TurnAndSauna(dt);
+            return;
+        }
+
+        if (!ko && Missing(target)) target = nav1;
+
+        // re-route
+        if (!vardraIsFollow && !vardraLookUnderBed && !ko)
+        {
+            safeTimer += dt;
+            if (safeTimer >= 60f)
+            {
+                safeTimer = 0f;
+                if (target == null || target.gameObject.name != ObjectNames.Player)
+                {
+                    vardraHearObject = false;
+                    Draw();
+                    newNav();
+                }
+            }
+        }
+
+        KnockOutEntry();
+        ko = knockedOut;
+
+        Gait();
+        SteerAndArrive(ko);
+
+        // wait at the waypoint
+        if (waypointStop && !startTimerSearch && !ko)
+        {
+            timer += dt;
+            if (timer >= 10f && !vardraLookUnderBed)
+            {
+                waypointStop = false;
+                waypointStart = true;
+                timer = 0f;
+                if (!vardraIsFollow)
+                {
+                    Draw();
+                    newNav();
+                }
+            }
+        }
+
+        // sight (or the teddy) starts the hunt
+        if ((seePlayer || playerHaveTeddy) && !vardraLookUnderBed && !ko)
+        {
+            vardraHearObject = false;
+            timerSee = 0f;
+            safeTimer = 0f;
+            if (!huntPlayer)
+            {
+                huntPlayer = true;
+                if (!vardraIsFollow)
+                {
+                    vardraIsFollow = true;
+                    followPlayer();
+                }
+            }
+        }
+
+        if (vardraIsFollow && !ko)
+        {
+            if (seePlayer) { seePlayerTimer = false; timerSee = 0f; safeTimer = 0f; }
+            else seePlayerTimer = true;
+        }
+
+        // lost sight: she searches where she stands
+        if (seePlayerTimer && !ko)
+        {
+            timerSee += dt;
+            if (timerSee >= 5f)
+            {
+                seePlayerTimer = false;
+                vardraIsFollow = false;
+                huntPlayer = false;
+                timerSee = 0f;
+                safeTimer = 0f;
+                startTimerSearch = true;
+                VardraSearching = true;
+            }
+        }
+
+        Search(dt, ko);
+        DoorRay(dt);
+        GroundRay();
+
+        // capture
+        if (distance < attackDistance && seePlayer && !vardraLookUnderBed && !playerHidingInCoffin
+            && !playerHidingInCoffinBackyard && !playerHidingInCar && !playerInHole && !knockedOut && !playerGetCaught)
+        {
+            playerGetCaught = true;
+            attackingPlayer = true;
+            StartCoroutine(Playercaught());
+            if (playerPos != null) LookFlat(playerPos.position);
+        }
+
+        if (!playerGetCaught && !knockedOut)
+        {
+            HidingPlaces(dt);
+            NoiseTarget();
+            SeenWhileHiding();
+            VardraDecisions();
+        }
+
+        TurnAndSauna(dt);
+    }
+
+    void TeddyGlow(float dt)
+    {
+        if (playerHaveTeddy)
+        {
+            EyeColour(EyeRed);
+            vardraEyeColorTimer = 0f;
+            vardraEyeColorTimerOn = true;
+            SetTeddyFade(true);
+        }
+        else if (vardraEyeColorTimerOn)
+        {
+            vardraEyeColorTimer += dt;
+            if (vardraEyeColorTimer > 7f)
+            {
+                vardraEyeColorTimerOn = false;
+                vardraEyeColorTimer = 0f;
+                EyeColour(EyeGrey);
+                SetTeddyFade(false);
+            }
+        }
+    }
+
+    void EyeColour(Color c)
+    {
+        _eyeRenderer ??= vardraEyeColor != null ? vardraEyeColor.GetComponent<MeshRenderer>() : null;
+        if (_eyeRenderer != null) _eyeRenderer.material.color = c;
+    }
+
+    void SetTeddyFade(bool on)
+    {
+        var fader = teddyMusicHolder != null ? teddyMusicHolder.GetComponent<fadeUpDownTeddyMusic>() : null;
+        if (fader != null) fader.startFade = on;
+    }
+
+    void KnockOutEntry()
+    {
+        if (hitByArrow && !ragdollSpawn)
+        {
+            ragdollSpawn = true;
+            AgentSpeed(0f);
+            gameObject.tag = Tags.Untagged;
+            Fade(ClipNames.arrowHit);
+            var a = Anim;
+            if (a != null && a.GetClip(ClipNames.arrowHit) != null) a[ClipNames.arrowHit].speed = 0.8f;
+            StartCoroutine(vardraHitByArrow());
+        }
+        else if (hitByGun && !ragdollSpawn)
+        {
+            ragdollSpawn = true;
+            AgentSpeed(0f);
+            vardraHitByGun();
+        }
+    }
+
+    void Gait()
+    {
+        if (vardraLookUnderBed || knockedOut) return;
+        if (Moving)
+        {
+            stopWalk = false;
+            VardraMoving = true;
+            if (!vardraIsFollow)
+            {
+                if (!vardraSeeDoor && !vardraSeeLockedDoor && !droppingBeartrap)
+                {
+                    Fade(ClipNames.Walk);
+                    WalkRate(PatrolWalkRate);
+                    AgentSpeed(PatrolSpeed);
+                }
+            }
+            else if (seePlayer)
+            {
+                Fade(ClipNames.Walk);
+                WalkRate(vardrasAnimSpeed);
+                if (navComponent != null) navComponent.stoppingDistance = 2f;
+            }
+        }
+        else
+        {
+            VardraMoving = false;
+            if (!stopWalk)
+            {
+                stopWalk = true;
+                if (!attackingPlayer && !huntPlayer) Fade(vardraHearObject ? ClipNames.Look : ClipNames.idle);
+            }
+        }
+    }
+
+    void SteerAndArrive(bool ko)
+    {
+        if (Missing(target) || vardraLookUnderBed || ko) return;
+        navComponent?.SetDestination(target!.position);
+        if (seePlayer || vardraIsFollow || VardraSearching) return;
+        if (prisondoorClosed || distanceWaypoint < 4f)
+        {
+            if (waypointStart && !waypointStop)
+            {
+                waypointStop = true;
+                waypointStart = false;
+                timer = 0f;
+                if (target!.gameObject.name == ObjectNames.TempNavObjects)
+                {
+                    startTimerSearch = true;
+                    VardraSearching = true;
+                    StartCoroutine(cleaning());
+                }
+            }
+        }
+        else if (distanceWaypoint > 3f && !waypointStop)
+        {
+            waypointStart = true;
+        }
+    }
+
+    void Search(float dt, bool ko)
+    {
+        if (!startTimerSearch || vardraLookUnderBed || ko) return;
+        if (VardraSearching)
+        {
+            AgentSpeed(0f);
+            if (!Moving) Fade(ClipNames.Look);
+        }
+        timerSearch += dt;
+        if (timerSearch < 8f) return;
+        WalkOrIdle();
+        WalkRate(PatrolWalkRate);
+        vardraHearObject = false;
+        if (vardraIsFollow) return;
+        startTimerSearch = false;
+        VardraSearching = false;
+        timerSearch = 0f;
+        if (!vardraSeeDoor && !vardraSeeLockedDoor) AgentSpeed(PatrolSpeed);
+        Draw();
+        newNav();
+        StartCoroutine(dropBearTrap());
+        var voice = vardraSounds != null ? vardraSounds.GetComponent<VardraSounds>() : null;
+        if (voice != null)
+        {
+            if (playerInPrison && prisondoorClosed) voice.vardraSkrattar();
+            else voice.startVardraSound();
+        }
+    }
+
+    void Resume()
+    {
+        if (vardraIsFollow)
+        {
+            AgentSpeed(vardrasVarSpeed);
+            WalkRate(vardrasAnimSpeed);
+        }
+        else
+        {
+            AgentSpeed(PatrolSpeed);
+            WalkRate(PatrolWalkRate);
+        }
+        WalkOrIdle();
+    }
+
+    static void PlayOn(GameObject door, string clip, bool restart)
+    {
+        var a = door.GetComponent<Animation>();
+        if (a == null || a.GetClip(clip) == null) return;
+        if (restart || !a.IsPlaying(clip)) a.Play(clip);
+    }
+
+    void StandAtDoor(bool teddyOnlyIdles)
+    {
+        if (seePlayer) return;
+        if (teddyOnlyIdles && playerHaveTeddy) Fade(ClipNames.idle);
+        else AgentSpeed(0f);
+    }
+
+    void ClearDoorFlags()
+    {
+        // She stood at a door that opened or left her ray: walk on rather than stand until the re-route.
+        if ((vardraSeeDoor || vardraSeeLockedDoor) && !startTimerSearch && !droppingBeartrap && !vardraLookUnderBed
+            && !playerGetCaught && !knockedOut && navComponent != null && navComponent.speed == 0f)
+            Resume();
+        vardraSeeDoor = false;
+        vardraSeeLockedDoor = false;
+        stopSeeLockedDoor = false;
+        _lockedDoorOpened = false;
+    }
+
+    void DoorRay(float dt)
+    {
+        if (doorRay == null) return;
+        var t = doorRay.transform;
+        if (!physics.Raycast(t.position, t.forward, out var hit, 3f))
+        {
+            ClearDoorFlags();
+            return;
+        }
+        if (knockedOut) return;
+        var door = hit.collider.gameObject;
+        var tag = door.tag;
+        switch (tag)
+        {
+            case Tags.innerdoorClosed:
+            case Tags.smalldoorClosed:
+                vardraSeeDoor = true;
+                StandAtDoor(true);
+                seeClosedDoorTimer += dt;
+                if (!Moving) Fade(ClipNames.idle);
+                if (seeClosedDoorTimer >= 2f)
+                {
+                    PlayOn(door, tag == Tags.innerdoorClosed ? ClipNames.InnerdoorOpen : ClipNames.SmallDoorOpen, true);
+                    Resume();
+                    seeClosedDoorTimer = 0f;
+                }
+                break;
+            case Tags.garde1Closed:
+                vardraSeeDoor = true;
+                if (!vardraIsFollow) break;
+                if (seePlayer)
+                {
+                    seePlayerTimer = false;
+                    timerSee = 0f;
+                    safeTimer = 0f;
+                }
+                else
+                {
+                    if (playerHiding)
+                    {
+                        AgentSpeed(0f);
+                        seeClosedDoorTimer += dt;
+                        if (!Moving) Fade(ClipNames.idle);
+                        if (seeClosedDoorTimer >= 2f)
+                        {
+                            PlayOn(door, ClipNames.Garde1Open, true);
+                            Resume();
+                            seeClosedDoorTimer = 0f;
+                        }
+                    }
+                    seePlayerTimer = true;
+                }
+                break;
+            case Tags.innerdoorLocked:
+                if (stopSeeLockedDoor) break;
+                vardraSeeLockedDoor = true;
+                seeClosedDoorTimer += dt;
+                StandAtDoor(true);
+                if (!Moving) Fade(ClipNames.idle);
+                // the rattle plays through once, not restarted every step
+                if (seeClosedDoorTimer <= 2f) PlayOn(door, ClipNames.InnerdoorLocked, false);
+                if (seeClosedDoorTimer >= 4f)
+                {
+                    if (!_lockedDoorOpened)
+                    {
+                        _lockedDoorOpened = true;
+                        PlayOn(door, ClipNames.InnerdoorOpen, true);
+                    }
+                    Resume();
+                }
+                if (seeClosedDoorTimer >= 10f)
+                {
+                    vardraSeeLockedDoor = false;
+                    stopSeeLockedDoor = true;
+                    seeClosedDoorTimer = 0f;
+                    _lockedDoorOpened = false;
+                    vardraHearObject = false;
+                    Draw();
+                    newNav();
+                }
+                break;
+            case Tags.bastudoorLocked:
+                if (stopSeeLockedDoor) break;
+                vardraSeeLockedDoor = true;
+                seeClosedDoorTimer += dt;
+                if (!seePlayer)
+                {
+                    Fade(ClipNames.idle);
+                    AgentSpeed(0f);
+                }
+                if (!Moving) Fade(ClipNames.idle);
+                if (seeClosedDoorTimer >= 4f) Resume();
+                if (seeClosedDoorTimer >= 10f)
+                {
+                    vardraSeeLockedDoor = false;
+                    stopSeeLockedDoor = false;
+                    seeClosedDoorTimer = 0f;
+                    vardraHearObject = false;
+                    Draw();
+                    newNav();
+                }
+                break;
+            case Tags.Untagged:
+                ClearDoorFlags();
+                break;
+        }
+    }
+
+    void GroundRay()
+    {
+        if (checkGround == null) return;
+        if (!physics.Raycast(checkGround.transform.position, -Vector3.UnitY, out var hit, 5f)) return;
+        var ground = hit.collider.gameObject;
+        _footstep ??= animationHolder != null ? animationHolder.GetComponentInChildren<VardraFootstep>(true) : null;
+        if (ground.name == HouseStairs)
+        {
+            if (!seeStairs)
+            {
+                seeStairs = true;
+                attackDistance = 4.5f;
+            }
+        }
+        else if (ground.name == HouseFloor && seeStairs)
+        {
+            seeStairs = false;
+            attackDistance = 4f;
+            if (_footstep != null) _footstep.walkGrus = false;
+        }
+        if (_footstep == null) return;
+        if (ground.CompareTag(Tags.grus)) _footstep.walkGrus = true;
+        else if (ground.CompareTag(Tags.golv)) _footstep.walkGrus = false;
+    }
+
+    const string HouseStairs = "StairColliderC";
+    const string HouseFloor = "Golv";
+
+    void HidingPlaces(float dt)
+    {
+        bool near = distanceWaypoint < 4f;
+        if (near && playerHidingUnderBed && vardraIsFollow)
+        {
+            if (Moving && !vardraLookUnderBed) Fade(ClipNames.idle);
+            AgentSpeed(0f);
+            facePlayerBed();
+            if (!vardraLookUnderBed) timerBed += dt;
+            if (timerBed >= 3f && playerHidingUnderBed)
+            {
+                if (optionButton != null) optionButton.SetActive(false);
+                Fade(ClipNames.lookBed);
+                vardraLookUnderBed = true;
+                timerBed = 0f;
+                safeTimer = 0f;
+                if (allBedButtons != null) allBedButtons.SetActive(false);
+                if (hidingUnderBed1) BedLook(bedCam1, soundHolder1, 1);
+                if (hidingUnderBed2) BedLook(bedCam2, soundHolder2, 2);
+                if (hidingUnderBed3) BedLook(bedCam3, soundHolder3, 3);
+                var dayEnd = gameController != null ? gameController.GetComponent<playerCaughtUnderBed>() : null;
+                if (dayEnd != null) dayEnd.StartCoroutine(dayEnd.EndDayUnderBed());
+                soundPlaying = false;
+            }
+        }
+        else if (near && vardraIsFollow && (playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar))
+        {
+            AgentSpeed(0f);
+            facePlayerBed();
+            if (Moving) Fade(ClipNames.idle);
+            if (!vardraLookUnderBed) timerBed += dt;
+            if (timerBed >= 3f && (playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar))
+            {
+                if (optionButton != null) optionButton.SetActive(false);
+                if (allBedButtons != null) allBedButtons.SetActive(false);
+                timerBed = 0f;
+                safeTimer = 0f;
+                StartCoroutine(Playercaught());
+            }
+        }
+        else if (vardraIsFollow && !playerHidingUnderBed && !playerHidingInCoffin && !playerHidingInCoffinBackyard && !playerHidingInCar)
+        {
+            followPlayer();
+        }
+    }
+
+    void BedLook(GameObject cam, GameObject sounds, int bed)
+    {
+        if (cam != null)
+        {
+            switch (bed)
+            {
+                case 1: { var e = cam.GetComponent<bedEyes>(); if (e != null) e.lookAtVardra = true; break; }
+                case 2: { var e = cam.GetComponent<bedEyes2>(); if (e != null) e.lookAtVardra = true; break; }
+                default: { var e = cam.GetComponent<bedEyes3>(); if (e != null) e.lookAtVardra = true; break; }
+            }
+        }
+        if (!soundPlaying)
+        {
+            soundPlaying = true;
+            var s = sounds != null ? sounds.GetComponent<soundEffectsBeds>() : null;
+            s?.playerCaught();
+        }
+    }
+
+    void NoiseTarget()
+    {
+        if (!vardraHearObject || seePlayer || vardraIsFollow) return;
+        var noise = Find(ObjectNames.TempNavObjects);
+        target = noise != null ? noise.transform : nav1;
+        if (!vardraSeeDoor && !vardraSeeLockedDoor) AgentSpeed(vardrasVarSpeed);
+        WalkRate(vardrasAnimSpeed);
+        droppingBeartrap = false;
+    }
+
+    void SeenWhileHiding()
+    {
+        if (!vardraIsFollow || !seePlayer) return;
+        if (playerHidingUnderBed)
+        {
+            if (hidingUnderBed1) target = bedtargetTemp1;
+            if (hidingUnderBed2) target = bedtargetTemp2;
+            if (hidingUnderBed3) target = bedtargetTemp3;
+            seePlayer = false;
+            if (navComponent != null) navComponent.stoppingDistance = 2f;
+            droppingBeartrap = false;
+        }
+        else if (playerHidingInCoffin) target = coffintargetTemp4;
+        else if (playerHidingInCoffinBackyard) target = coffintargetTempBY;
+        else if (playerHidingInCar) target = cartargetTemp;
+    }
+
+    void TurnAndSauna(float dt)
+    {
+        if (playerNearVardra && !playerGetCaught && !playerHiding && playerPos != null && !knockedOut)
+            TurnTowards(playerPos.position, dt);
+        Sauna(dt);
+    }
+
+    void Sauna(float dt)
+    {
+        if (!vardraInBastu) return;
+        if (bastuswitchOn && bastuBomNere)
+        {
+            bastuTimer -= dt;
+            bastuDoorTimer -= dt;
+            if (bastuTimer <= 0f)
+            {
+                vardraInBastu = false;
+                bastuKilled = true;
+                StartCoroutine(vardraHitByArrow());
+            }
+            if (!bastuTimeOff && bastuDoorTimer <= 0f)
+            {
+                bastuTimeOff = true;
+                LockSaunaDoor();
+            }
+        }
+        if (vardraInBastu && !bastuswitchOn)
+        {
+            if (bastuBomNere)
+            {
+                if (!bastuTimeOff)
+                {
+                    bastuDoorTimer -= dt;
+                    if (bastuDoorTimer <= 0f)
+                    {
+                        bastuTimeOff = true;
+                        LockSaunaDoor();
+                        StartbastuSafeTimer = true;
+                    }
+                }
+                if (StartbastuSafeTimer)
+                {
+                    bastuSafeTimer += dt;
+                    if (bastuSafeTimer >= 30f)
+                    {
+                        StartbastuSafeTimer = false;
+                        if (bastuDoor != null) PlayOn(bastuDoor, ClipNames.InnerdoorOpen, true);
+                    }
+                }
+            }
+            else bastuDoorTimer = 20f;
+        }
+    }
+
+    void LockSaunaDoor()
+    {
+        if (bastuDoor != null) bastuDoor.tag = Tags.innerdoorLocked;
+        if (bastuDoorCarv != null) bastuDoorCarv.carving = false;
+    }
+
+    void LookFlat(Vector3 point)
+    {
+        var d = point - transform.position;
+        d.Y = 0f;
+        if (d.LengthSquared() > 1e-8f) transform.rotation = Quat.LookRotation(d);
+    }
+
+    /// <summary>Turns her forward towards point by at most speed × dt radians.</summary>
+    void TurnTowards(Vector3 point, float dt)
+    {
+        var to = point - transform.position;
+        if (to.LengthSquared() < 1e-10f) return;
+        var next = RotateTowards(transform.forward, to, speed * dt);
+        if (next.LengthSquared() > 1e-10f) transform.rotation = Quat.LookRotation(next);
+    }
+
+    /// <summary>Turns a direction towards another by at most maxRadians, keeping its length.</summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 towards, float maxRadians)
+    {
+        float len = current.Length();
+        var a = Mathf.SafeNormalize(current);
+        var b = Mathf.SafeNormalize(towards);
+        if (a == Vector3.Zero || b == Vector3.Zero) return current;
+        float angle = MathF.Acos(Mathf.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        if (angle <= maxRadians || angle < 1e-6f) return b * len;
+        var axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() < 1e-12f) axis = Vector3.UnitY; // opposite: turn about up
+        var rot = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), maxRadians);
+        return Vector3.Transform(a, rot) * len;
+    }
+
     /// <summary>Sends her to the last target and picks the next patrol waypoint from number.</summary>
-    public void newNav() { }
+    public void newNav()
+    {
+        if (knockedOut) return;
+        droppingBeartrap = false;
+        if (!vardraHearObject)
+        {
+            runtime.FindGameObjectsWithTag(Tags.noiseobject, NPoints);
+            for (int i = 0; i < NPoints.Count; i++) Destroy(NPoints[i]);
+            NPoints.Clear();
+            StartCoroutine(cleaning());
+        }
+        WalkRate(PatrolWalkRate);
+        if (!Missing(target)) navComponent?.SetDestination(target!.position);
+        AgentSpeed(PatrolSpeed);
+        target = Waypoint(WaypointOf(number)) ?? target;
+    }
 
     /// <summary>Switches her to hunting the player.</summary>
-    public void followPlayer() { }
+    public void followPlayer()
+    {
+        if (knockedOut) return;
+        droppingBeartrap = false;
+        AgentSpeed(vardrasVarSpeed);
+        if (navComponent != null) navComponent.stoppingDistance = 2f;
+        WalkOrIdle();
+        WalkRate(vardrasAnimSpeed);
+        startTimerSearch = false;
+        timerSearch = 0f;
+        target = player;
+    }
 
     /// <summary>Turns her towards target by at most speed × step radians.</summary>
-    public void facePlayer() { }
+    public void facePlayer()
+    {
+        if (knockedOut || Missing(target)) return;
+        TurnTowards(target!.position, time.fixedDeltaTime);
+    }
 
     /// <summary>Turns her to face the look point of the hiding place in use.</summary>
-    public void facePlayerBed() { }
+    public void facePlayerBed()
+    {
+        Face(hidingUnderBed1, bedtargetTemp1);
+        Face(hidingUnderBed2, bedtargetTemp2);
+        Face(hidingUnderBed3, bedtargetTemp3);
+        Face(hidingInCoffin4, coffintargetTemp4);
+        Face(hidingInCoffinBY, coffintargetTempBY);
+        Face(hidingInCar, cartargetTemp);
+    }
+
+    void Face(bool flag, Transform? point)
+    {
+        if (!flag || point == null) return;
+        LookFlat(point.position);
+        TurnTowards(point.position, time.fixedDeltaTime);
+    }
 
     /// <summary>Proximity bookkeeping at the end of each step.</summary>
-    public void VardraDecisions() { }
+    public void VardraDecisions()
+    {
+        if (knockedOut) return;
+        if (vardraIsFollow)
+        {
+            if (distance < 4f) facePlayer();
+            else if (distance > 6f) playerNearVardra = false;
+        }
+        else if (distance > 6f && target != player && !VardraGonnaSmack)
+        {
+            playerNearVardra = false;
+        }
+    }
+
+    // Reach trigger: the player inside her reach volume, not hiding, draws her straight to him.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player) || playerHiding || knockedOut) return;
+        playerNearVardra = true;
+        VardraGonnaSmack = true;
+        target = player;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.gameObject.CompareTag(Tags.Player)) VardraGonnaSmack = false;
+    }
+
+    T? On<T>(GameObject? holder) where T : class => holder != null ? holder.GetComponent<T>() : null;
+
+    void TakePlayer()
+    {
+        On<playerCrawl>(playerHukaKnapp)?.standUp();
+        if (playerHukaKnappParent != null) playerHukaKnappParent.SetActive(false);
+    }
+
+    void RaiseCapture()
+    {
+        var c = player != null ? player.gameObject.GetComponent<playerCaught>() : null;
+        if (c == null) return;
+        c.startFOV = true;
+        c.vardraTakePlayer = true;
+    }
+
+    void PullOut(Transform at, GameObject head, GameObject? lid, Vector3 lidEuler)
+    {
+        if (Player != null)
+        {
+            Player.transform.position = at.position;
+            Player.SetActive(true);
+        }
+        else if (player != null) player.position = at.position;
+        if (head != null) head.SetActive(false);
+        if (lid != null) lid.transform.localRotation = Quat.Euler(lidEuler);
+        AgentSpeed(0f);
+        TakePlayer();
+        Fade(ClipNames.Hit);
+        RaiseCapture();
+    }
 
     /// <summary>The capture.</summary>
     public IEnumerator Playercaught()
     {
-        yield break;
+        if (knockedOut || playerInHole) yield break;
+        if (playerHidingUnderBed)
+        {
+            AgentSpeed(0f);
+            yield break;
+        }
+        if (!playerCaughtLastTime)
+        {
+            TakePlayer();
+            if (!Moving) Fade(ClipNames.idle);
+            RaiseCapture();
+            VardraGonnaSmack = false;
+            AgentSpeed(0f);
+            yield break;
+        }
+        if (playerHidingInCoffin) PullOut(PlayerCoffinPos, coffinHead1, coffinLock, new Vector3(-153.846f, 0, 0));
+        else if (playerHidingInCoffinBackyard) PullOut(PlayerCoffinBYPos, coffinHead2, coffinLockBY, new Vector3(165.669f, 0, 0));
+        else if (playerHidingInCar)
+        {
+            PullOut(PlayerCarPos, carHead, null, Vector3.Zero);
+            On<soundEffects>(playerSounds)?.CarOut();
+        }
+        else
+        {
+            var hints = rewardManager.Of(runtime).Instance;
+            if (hints != null && hints.VideoButton != null) hints.VideoButton.SetActive(false);
+            playerNearVardra = false;
+            VardraGonnaSmack = false;
+            AgentSpeed(0f);
+            TakePlayer();
+            Fade(ClipNames.Hit);
+            RaiseCapture();
+        }
+        yield return new WaitForSeconds(0.6f);
+        On<soundEffects>(playerSounds)?.playerGetHit();
+        yield return new WaitForSeconds(0.3f);
+        On<playerInBeartrap>(gameController)?.playerHit();
+        VardraGonnaSmack = false;
+        AgentSpeed(0f);
     }
 
     /// <summary>Starts the house clean-up 15 s later.</summary>
     public IEnumerator cleaning()
     {
-        yield break;
+        yield return new WaitForSeconds(15f);
+        var fc = On<furnitureControlls>(gameController);
+        if (fc != null) fc.StartCoroutine(fc.cleanUp());
     }
 
+    /// <summary>Lays a bear trap behind her 10 s after a search, unless she is busy by then.</summary>
     public IEnumerator dropBearTrap()
     {
-        yield break;
+        yield return new WaitForSeconds(10f);
+        if (vardraIsFollow || knockedOut || vardraInBastu) yield break;
+        AgentSpeed(0f);
+        droppingBeartrap = true;
+        yield return new WaitForSeconds(1f);
+        if (bearTrap != null && bearTrapSP != null) Instantiate(bearTrap, bearTrapSP.position, bearTrapSP.rotation);
+        yield return new WaitForSeconds(1f);
+        droppingBeartrap = false;
+        AgentSpeed(PatrolSpeed);
+        WalkOrIdle();
+    }
+
+    bool DeathSceneRunning => On<playerDead>(gameController)?.endSceneRunning ?? false;
+
+    void ShowGoneText()
+    {
+        var text = prefs.GetInt(PrefKeys.DiffData) switch
+        {
+            0 => vardraGoneText1,
+            1 => vardraGoneText2,
+            2 => vardraGoneText3,
+            3 => vardraGoneText4,
+            _ => null,
+        };
+        var gone = On<VardraGoneText>(text);
+        if (gone != null) gone.textOnOff = true;
     }
 
     /// <summary>Knock-out by a bolt or by the sauna heat.</summary>
     public IEnumerator vardraHitByArrow()
     {
-        yield break;
+        yield return new WaitForSeconds(3f);
+        if (DeathSceneRunning) yield break;
+        if (vardraRagdoll != null) Instantiate(vardraRagdoll, transform.position, transform.rotation);
+        if (vardraDisaper != null) vardraDisaper.SetActive(false);
+        ShowGoneText();
     }
 
     /// <summary>Knock-out by the shotgun (no wait).</summary>
-    public void vardraHitByGun() { }
+    public void vardraHitByGun()
+    {
+        if (DeathSceneRunning) return;
+        if (vardraForceRagdoll != null) Instantiate(vardraForceRagdoll, transform.position, transform.rotation);
+        if (vardraDisaper != null) vardraDisaper.SetActive(false);
+        ShowGoneText();
+    }
 }

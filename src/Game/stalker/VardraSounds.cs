@@ -6,7 +6,21 @@ public partial class VardraSounds : Behaviour
     public List<AudioClip> Glaugh = new();
     public AudioClip skratt = null!;
 
-    public void startVardraSound() { }
+    AudioSource? _source;
 
-    public void vardraSkrattar() { }
+    /// <summary>A call drawn from Glaugh, on her own voice source.</summary>
+    public void startVardraSound()
+    {
+        if (Glaugh.Count == 0) return;
+        _source ??= GetComponent<AudioSource>();
+        var clip = Glaugh[random.Range(0, Glaugh.Count)];
+        if (_source != null && clip != null) _source.PlayOneShot(clip);
+    }
+
+    /// <summary>Her laugh, once, where she stands, at full volume.</summary>
+    public void vardraSkrattar()
+    {
+        if (skratt == null) return;
+        audio.PlayClipAtPoint(skratt, transform.position, 1f);
+    }
 }

@@ -8,4 +8,10 @@ public partial class IfHgarderobDoorOpens : Behaviour
     public GameObject player = null!;
     public GameObject nos = null!;
     public GameObject doorButton = null!;
+
+    protected override void Update()
+    {
+        if (!doorsClosed || GetComponent<Animation>() is not { } a || !a.IsPlaying("HgarderobDoorOpen")) return;
+        Locker.Opened(gameObject, doorV, "VgarderobDoorOpen", player, nos, doorButton);
+    }
 }

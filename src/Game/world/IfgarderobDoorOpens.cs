@@ -9,4 +9,11 @@ public partial class IfgarderobDoorOpens : Behaviour
     public GameObject nos = null!;
     public GameObject doorButton = null!;
     public AudioClip gardeDoorsOpen = null!;
+
+    protected override void Update()
+    {
+        if (!doorsClosed || GetComponent<Animation>() is not { } a || !a.IsPlaying("VgarderobDoorOpen")) return;
+        Locker.Opened(gameObject, doorH, "HgarderobDoorOpen", player, nos, doorButton);
+        if (gardeDoorsOpen != null) audio.PlayClipAtPoint(gardeDoorsOpen, transform.position);
+    }
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the self-closing back door: keeps the door's state in its tag while its clips play.</summary>
-public partial class OpenCloseBackdoor : Behaviour
+public partial class OpenCloseBackdoor : Behaviour, IDoorParts
 {
     public bool DoorOpen;
     public bool DoorMoving;
@@ -14,18 +14,43 @@ public partial class OpenCloseBackdoor : Behaviour
     public AudioClip doorUnLockedLjud = null!;
     public bool doorLocked;
 
-    public IEnumerator timerDooropen()
+    DoorCycle? _cycle;
+    DoorCycle Cycle => _cycle ??= new DoorCycle(this, this)
     {
-        yield break;
+        closedTag = "innerdoorLocked",
+        openTag = "innerdoorOpen",
+        openClip = "BackDoorOpen",
+        closeClip = "BackDoorClose",
+        rattleClip = "BackDoorLocked",
+        openClipAlias = "InnerdoorOpen",
+        closeClipAlias = "InnerdoorClose",
+        rattleClipAlias = "InnerdoorLocked",
+        delay = 1f,
+        moving = WhileMoving.PassThrough,
+        selfClosing = true,
+    };
+
+    ref bool IDoorParts.Open => ref DoorOpen;
+    ref bool IDoorParts.Moving => ref DoorMoving;
+    ref bool IDoorParts.Latch => ref doorLocked;
+    AudioClip? IDoorParts.OpenSound => doorOpen;
+    AudioClip? IDoorParts.UnlockedSound => doorUnLockedLjud;
+    AudioClip? IDoorParts.CloseSound => doorClose;
+    AudioClip? IDoorParts.RattleSound => doorLockedLjud;
+    NavMeshObstacle? IDoorParts.Carve => Innerdoor;
+
+    protected override void Update() => Cycle.Step();
+    protected override void OnTriggerEnter(Collider other) => Cycle.TriggerEnter(other);
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _cycle = null;
     }
 
-    public IEnumerator timerDoorclosed()
-    {
-        yield break;
-    }
+    public IEnumerator timerDooropen() => Cycle.Opened();
 
-    public IEnumerator timerDoorlocked()
-    {
-        yield break;
-    }
+    public IEnumerator timerDoorclosed() => Cycle.Closed();
+
+    public IEnumerator timerDoorlocked() => Cycle.LatchTimer();
 }

@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of the wardrobe: keeps the door's state in its tag while its clips play.</summary>
-public partial class OpenCloseGarde1 : Behaviour
+public partial class OpenCloseGarde1 : Behaviour, IDoorParts
 {
     public bool DoorOpen;
     public bool DoorMoving;
@@ -11,13 +11,36 @@ public partial class OpenCloseGarde1 : Behaviour
     public AudioClip doorLjud = null!;
     public AudioClip doorLjud2 = null!;
 
-    public IEnumerator timerDooropen()
+    bool _noLatch;
+    DoorCycle? _cycle;
+    DoorCycle Cycle => _cycle ??= new DoorCycle(this, this)
     {
-        yield break;
+        closedTag = "garde1Closed",
+        openTag = "garde1Open",
+        openClip = "Garde1Open",
+        closeClip = "Garde1Close",
+        delay = 0.5f,
+        moving = WhileMoving.ColliderOff,
+    };
+
+    ref bool IDoorParts.Open => ref DoorOpen;
+    ref bool IDoorParts.Moving => ref DoorMoving;
+    ref bool IDoorParts.Latch => ref _noLatch;
+    AudioClip? IDoorParts.OpenSound => doorLjud;
+    AudioClip? IDoorParts.UnlockedSound => null;
+    AudioClip? IDoorParts.CloseSound => doorLjud2;
+    AudioClip? IDoorParts.RattleSound => null;
+    NavMeshObstacle? IDoorParts.Carve => Innerdoor;
+
+    protected override void Update() => Cycle.Step();
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _cycle = null;
     }
 
-    public IEnumerator timerDoorclosed()
-    {
-        yield break;
-    }
+    public IEnumerator timerDooropen() => Cycle.Opened();
+
+    public IEnumerator timerDoorclosed() => Cycle.Closed();
 }

@@ -3,19 +3,42 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a small kitchen cupboard door: keeps the door's state in its tag while its clips play.</summary>
-public partial class OpenCloseKitchenDoor2 : Behaviour
+public partial class OpenCloseKitchenDoor2 : Behaviour, IDoorParts
 {
     public bool DoorOpen;
     public bool DoorMoving;
     public AudioClip doorLjud = null!;
 
-    public IEnumerator timerDooropen()
+    bool _noLatch;
+    DoorCycle? _cycle;
+    DoorCycle Cycle => _cycle ??= new DoorCycle(this, this)
     {
-        yield break;
+        closedTag = "kitchenDoor2Closed",
+        openTag = "kitchenDoor2Open",
+        openClip = "KitchenDoor2Open",
+        closeClip = "KitchenDoor2Close",
+        delay = 0.5f,
+        moving = WhileMoving.ColliderOff,
+    };
+
+    ref bool IDoorParts.Open => ref DoorOpen;
+    ref bool IDoorParts.Moving => ref DoorMoving;
+    ref bool IDoorParts.Latch => ref _noLatch;
+    AudioClip? IDoorParts.OpenSound => doorLjud;
+    AudioClip? IDoorParts.UnlockedSound => null;
+    AudioClip? IDoorParts.CloseSound => doorLjud;
+    AudioClip? IDoorParts.RattleSound => null;
+    NavMeshObstacle? IDoorParts.Carve => null;
+
+    protected override void Update() => Cycle.Step();
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _cycle = null;
     }
 
-    public IEnumerator timerDoorclosed()
-    {
-        yield break;
-    }
+    public IEnumerator timerDooropen() => Cycle.Opened();
+
+    public IEnumerator timerDoorclosed() => Cycle.Closed();
 }

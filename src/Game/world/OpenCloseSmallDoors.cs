@@ -3,7 +3,7 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The door controller of a small door: keeps the door's state in its tag while its clips play.</summary>
-public partial class OpenCloseSmallDoors : Behaviour
+public partial class OpenCloseSmallDoors : Behaviour, IDoorParts
 {
     public bool DoorOpen;
     public bool DoorMoving;
@@ -11,13 +11,37 @@ public partial class OpenCloseSmallDoors : Behaviour
     public AudioClip doorOpen = null!;
     public AudioClip doorClose = null!;
 
-    public IEnumerator timerDooropen()
+    bool _noLatch;
+    DoorCycle? _cycle;
+    DoorCycle Cycle => _cycle ??= new DoorCycle(this, this)
     {
-        yield break;
+        closedTag = "smalldoorClosed",
+        openTag = "smalldoorOpen",
+        openClip = "SmallDoorOpen",
+        closeClip = "SmallDoorClose",
+        delay = 1f,
+        moving = WhileMoving.PassThrough,
+    };
+
+    ref bool IDoorParts.Open => ref DoorOpen;
+    ref bool IDoorParts.Moving => ref DoorMoving;
+    ref bool IDoorParts.Latch => ref _noLatch;
+    AudioClip? IDoorParts.OpenSound => doorOpen;
+    AudioClip? IDoorParts.UnlockedSound => null;
+    AudioClip? IDoorParts.CloseSound => doorClose;
+    AudioClip? IDoorParts.RattleSound => null;
+    NavMeshObstacle? IDoorParts.Carve => Innerdoor;
+
+    protected override void Update() => Cycle.Step();
+    protected override void OnTriggerEnter(Collider other) => Cycle.TriggerEnter(other);
+
+    protected override void ResetAfterClone()
+    {
+        base.ResetAfterClone();
+        _cycle = null;
     }
 
-    public IEnumerator timerDoorclosed()
-    {
-        yield break;
-    }
+    public IEnumerator timerDooropen() => Cycle.Opened();
+
+    public IEnumerator timerDoorclosed() => Cycle.Closed();
 }

@@ -5,4 +5,15 @@ public partial class destroyCarDoor : Behaviour
 {
     public bool destroyBrokenCardorr;
     public float brokenCardoorTimer = 20f;
+
+    protected override void Update()
+    {
+        if (!destroyBrokenCardorr) return;
+        brokenCardoorTimer -= time.deltaTime;
+        if (brokenCardoorTimer <= 0f)
+        {
+            destroyBrokenCardorr = false;
+            Destroy(gameObject);
+        }
+    }
 }

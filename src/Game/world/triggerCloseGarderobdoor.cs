@@ -10,4 +10,50 @@ public partial class triggerCloseGarderobdoor : Behaviour
     public GameObject player = null!;
     public GameObject nos = null!;
     public AudioClip gardeDoorsClose = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        playerInLocker = true;
+        doorButton?.SetActive(true);
+        doorV?.GetComponent<Animation>()?.Play("VgarderobDoorClose");
+        doorH?.GetComponent<Animation>()?.Play("HgarderobDoorClose");
+        if (doorV?.GetComponent<IfgarderobDoorOpens>() is { } v) v.doorsClosed = true;
+        if (doorH?.GetComponent<IfHgarderobDoorOpens>() is { } h) h.doorsClosed = true;
+        Locker.Speeds(player, 1f, 1f);
+        if (nos?.GetComponent<AIfollow>() is { } ai) ai.playerHiding = true;
+        if (doorV != null) doorV.tag = Tags.garderobDoorV;
+        if (doorH != null) doorH.tag = Tags.garderobDoorH;
+        if (gardeDoorsClose != null) audio.PlayClipAtPoint(gardeDoorsClose, transform.position);
+    }
+}
+
+/// <summary>What both locker doors do when one of them is opened.</summary>
+internal static class Locker
+{
+    public static void Speeds(GameObject? player, float forward, float sidestep)
+    {
+        if (player?.GetComponent<FPSControllerNEW>() is not { } c) return;
+        c.forwardSpeed = forward;
+        c.sidestepSpeed = sidestep;
+    }
+
+    /// <summary>Opens the other door too, lets the player move again and tells the pursuer he is out.</summary>
+    public static void Opened(GameObject self, GameObject? other, string otherOpenClip, GameObject? player, GameObject? nos, GameObject? doorButton)
+    {
+        // Both doors stop watching, so the other door's open clip is not answered a second time.
+        if (self.GetComponent<IfgarderobDoorOpens>() is { } v) v.doorsClosed = false;
+        if (self.GetComponent<IfHgarderobDoorOpens>() is { } h) h.doorsClosed = false;
+        if (other != null && !other.destroyed)
+        {
+            if (other.GetComponent<IfgarderobDoorOpens>() is { } ov) ov.doorsClosed = false;
+            if (other.GetComponent<IfHgarderobDoorOpens>() is { } oh) oh.doorsClosed = false;
+            other.GetComponent<Animation>()?.Play(otherOpenClip);
+            other.tag = Tags.Untagged;
+        }
+        self.tag = Tags.Untagged;
+        if (nos?.GetComponent<AIfollow>() is { } ai) ai.playerHiding = false;
+        Speeds(player, 8f, 6f);
+        doorButton?.SetActive(false);
+    }
 }

@@ -1,0 +1,113 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.Scenarios;
+
+/// <summary>The doors of the real house, used with the F key as a player would.</summary>
+public class DoorsScenarioTests
+{
+    static (HeadlessHost host, GameObject player, CharacterController capsule) Scene()
+    {
+        var host = new HeadlessHost();
+        host.Load("Scene");
+        var player = host.runtime.Find("Player")!;
+        return (host, player, player.GetComponent<CharacterController>()!);
+    }
+
+    /// <summary>Puts the player at a spot facing along yaw, view level.</summary>
+    static void Stand(HeadlessHost host, GameObject player, float x, float z, float yaw)
+    {
+        var y = player.transform.position.Y;
+        player.transform.position = new Vector3(x, y, z);
+        player.transform.rotation = Quat.Euler(0, yaw, 0);
+        host.runtime.Find("Main Camera")!.transform.localRotation = Quaternion.Identity;
+        host.StepFrames(3);
+    }
+
+    /// <summary>Walks the capsule along a direction (the player controller's own step is not what this tests).</summary>
+    static void Walk(HeadlessHost host, CharacterController capsule, Vector3 direction, float seconds, float speed = 3f)
+    {
+        int frames = (int)(seconds / host.frameSeconds);
+        for (int i = 0; i < frames; i++)
+        {
+            capsule.Move(Vector3.Normalize(direction) * speed * host.frameSeconds + new Vector3(0, -0.05f, 0));
+            host.Step();
+        }
+    }
+
+    [Fact]
+    public void Every_door_drawer_and_lid_of_the_scene_has_its_controller()
+    {
+        var (host, _, _) = Scene();
+        using var _h = host;
+        var rt = host.runtime;
+        string[] names =
+        {
+            "door1", "door2", "door3", "door4", "door5", "door6", "door7", "door8", "door9", "door10", "BVDoor", "StoreDoor",
+            "KitchenHallDoor", "BathroomDoor", "PrisonRoomDoor", "GuillotineRoomDoor", "WashRoomDoor", "BastuDoor", "BackDoor", "AtticNookDoor",
+            "kylDoor", "vitrinDoor1", "vitrinDoor2", "vitrinDoor3", "vitrinDoor4", "Baklucka", "Motorhuv", "PrisonDoor", "OuthouseDoor", "PlayhouseDoor",
+        };
+        var missing = names.Where(n => rt.FindIncludingInactive(n) is not { } go || !go.GetComponents().OfType<Behaviour>().Any(b => b.GetType().Namespace == "Vardra.Game")).ToList();
+        for (int i = 1; i <= 12; i++) if (rt.FindIncludingInactive($"loda{i}")!.GetComponents().All(c => c.GetType().Name is not ("OpenCloseLoda1" or "OpenCloseLoda2"))) missing.Add($"loda{i}");
+        Assert.Empty(missing);
+        Assert.IsType<OpenCloseBackdoor>(rt.Find("BackDoor")!.GetComponents().OfType<OpenCloseBackdoor>().Single());
+        Assert.Single(rt.Find("AtticNookDoor")!.GetComponents().OfType<OpenCloseDoorVind>());
+        Assert.Single(rt.Find(ObjectNames.DoorOpener)!.GetComponents().OfType<openDoors>());
+    }
+
+    [Fact]
+    public void The_player_opens_the_bedroom_door_with_F_walks_through_and_closes_it_behind_him()
+    {
+        var (host, player, capsule) = Scene();
+        using var _h = host;
+        var rt = host.runtime;
+        var door = rt.Find("door1")!;
+        var button = rt.FindIncludingInactive("OpenDoorButton")!;
+        Assert.Equal("innerdoorClosed", door.tag);
+
+        // In the bedroom, facing the door in its east wall.
+        Stand(host, player, 6.6f, 3.0f, 90f);
+        Assert.True(button.activeSelf, "the open button shows while the ray rests on the door");
+        // The shut door blocks the way.
+        Walk(host, capsule, Vector3.UnitX, 1.5f);
+        Assert.True(player.transform.position.X < 7.8f);
+
+        host.input.Tap(Key.F);
+        host.StepFrames(5);
+        Assert.Equal("Untagged", door.tag);
+        Assert.False(button.activeSelf);
+        host.StepSeconds(1.2f);
+        Assert.Equal("innerdoorOpen", door.tag);
+
+        Walk(host, capsule, Vector3.UnitX, 1.5f);
+        Assert.True(player.transform.position.X > 9f, $"the player should be in the hall, is at {player.transform.position}");
+
+        // Back in the doorway, turn to the leaf (it lies open along the bedroom wall) and close it.
+        Walk(host, capsule, -Vector3.UnitX, 0.3f);
+        var leaf = door.transform.TransformPoint(new Vector3(0.7f, 1.5f, 0));
+        var at = player.transform.position;
+        Stand(host, player, at.X, at.Z, MathF.Atan2(leaf.X - at.X, leaf.Z - at.Z) * 180f / MathF.PI);
+        Assert.True(button.activeSelf);
+        host.input.Tap(Key.F);
+        host.StepSeconds(1.3f);
+        Assert.Equal("innerdoorClosed", door.tag);
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    [Fact]
+    public void The_back_door_rattles_for_the_player_and_stays_locked()
+    {
+        var (host, player, _) = Scene();
+        using var _h = host;
+        var rt = host.runtime;
+        var door = rt.Find("BackDoor")!;
+        var hinge = rt.Find("BackDoorFrame")!.transform.position;
+        Stand(host, player, hinge.X + 0.6f, 15.0f, 0f);
+        Assert.True(rt.FindIncludingInactive("OpenDoorButton")!.activeSelf);
+        host.input.Tap(Key.F);
+        host.StepFrames(5);
+        Assert.True(door.GetComponent<Animation>()!.IsPlaying("InnerdoorLocked"));
+        Assert.True(door.GetComponent<OpenCloseBackdoor>()!.doorLocked);
+        host.StepSeconds(2f);
+        Assert.Equal("innerdoorLocked", door.tag);
+    }
+}
