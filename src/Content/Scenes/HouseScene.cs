@@ -9,8 +9,12 @@ public static class HouseScene
         Yard.Build(rt);
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
-        // doors look up what the others wired (player, items, stalker)
+        ItemsWiring.Wire(rt);
+        ExitDoorWiring.Wire(rt);
+        PlayerWiring.Wire(rt);
+        FrontHouseWiring.Wire(rt);
+        FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
+        // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
-        FlowWiring.Wire(rt); // after the doors: it finds the carriers every other area's wiring made
     }
 }
