@@ -101,12 +101,15 @@ public class FlowScenarioTests
         var fps = g.player.GetComponent<FPSControllerNEW>() ?? g.player.AddComponent<FPSControllerNEW>();
         fps.forwardSpeed = 1f;
         var cam = rt.Find(ObjectNames.MainCamera)!.GetComponent<Camera>()!;
+        var look = cam.gameObject.GetComponentInParent<CameraFollowExample>()!;
+        look.rotationx = 25f; // he was looking up
         // the house's stalker holds him a while: the view narrows, then opens again as he falls
         Assert.InRange(g.CaughtInTheBedroom(), 29f, 30.01f);
         Assert.True(g.brain.playerGetCaught);
         Assert.Equal(60f, cam.fieldOfView);
         Assert.True(rt.Find(ObjectNames.MainCamera)!.GetComponent<Animation>()!.IsPlaying(ClipNames.PlayerDie));
         Assert.False(days.joystick.activeSelf);
+        Assert.False(look.enabled); // no more looking around
         Assert.Equal(0f, fps.forwardSpeed);
 
         // the dark, then the house put back and the next morning
@@ -116,6 +119,8 @@ public class FlowScenarioTests
         Assert.False(g.brain.playerGetCaught || g.brain.huntPlayer || g.brain.attackingPlayer);
         Assert.Equal(2f, days.daysCounter);
         Assert.Equal(60f, cam.fieldOfView);
+        Assert.True(look.enabled);
+        Assert.Equal(0f, look.rotationx);
         Assert.Equal((5f, 4f, 5f), (fps.forwardSpeed, fps.backwardSpeed, fps.sidestepSpeed));
         Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
         Assert.True(Vector3.Distance(rt.Find("VardraStartPos")!.transform.position, g.brain.transform.position) < 0.5f);
@@ -133,6 +138,53 @@ public class FlowScenarioTests
         // a second capture does not narrow the view again
         Assert.Equal(60f, g.CaughtInTheBedroom());
         Assert.True(host.StepUntil(() => days.daysCounter == 3f, 8f));
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    [Fact]
+    public void Pulled_from_under_the_bed_he_wakes_to_the_next_day_with_the_stick_half_shown()
+    {
+        using var g = new Game();
+        var (rt, host, days) = (g.rt, g.host, g.days);
+        Assert.True(g.HandedOver(25f));
+        g.CaughtInTheBedroom();
+        Assert.True(host.StepUntil(() => days.daysCounter == 2f, 8f));
+        Assert.True(g.HandedOver(25f)); // day 2: the bed buttons are offered from now on
+        var button = rt.FindIncludingInactive("BedButton1")!;
+        var underBed = rt.FindIncludingInactive("UnderBed1")!;
+        // he steps away from the bed and back to it
+        var bed = rt.Find("PlayerStartPos")!.transform.position;
+        g.player.transform.position = bed + new Vector3(0.5f, 0.4f, 1.8f);
+        host.StepSeconds(0.2f);
+        Assert.False(button.activeInHierarchy);
+        g.player.transform.position = bed + new Vector3(0.5f, 0.4f, 0.6f);
+        host.StepSeconds(0.2f);
+        Assert.True(button.activeInHierarchy, "he stands at his bed, its button is shown");
+
+        // she comes in and sees him; he dives under the bed with its button
+        g.brain.GetComponent<NavMeshAgent>()!.Warp(new Vector3(7.4f, 0f, 5f));
+        host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.vardraIsFollow; }, 1f);
+        Assert.True(g.brain.vardraIsFollow);
+        host.input.Tap(Key.H);
+        host.Step();
+        // she saw him go: she makes for the bed
+        Assert.True(host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.target == g.brain.bedtargetTemp1; }, 0.5f));
+        Assert.False(g.player.activeSelf);
+        Assert.True(g.brain.playerHidingUnderBed && g.brain.hidingUnderBed1);
+        Assert.True(underBed.activeSelf);
+
+        // she looks under the bed and pulls him out: the shorter day end, then day 3
+        Assert.True(host.StepUntil(() => g.brain.vardraLookUnderBed, 20f), $"she is at {g.brain.transform.position}");
+        Assert.True(host.StepUntil(() => days.daysCounter == 3f, 8f));
+        Assert.Equal(0.5f, days.joystickTexture.color.a);
+        Assert.False(underBed.activeSelf);
+        Assert.False(button.GetComponent<bedButton>()!.PlayerHiding);
+        Assert.False(g.brain.enabled);
+        Assert.False(g.brain.vardraLookUnderBed || g.brain.playerHidingUnderBed || g.brain.hidingUnderBed1);
+        Assert.True(g.inBed.activeSelf);
+        Assert.False(g.player.activeSelf);
+        Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
+        Assert.True(g.HandedOver(45f));
         Assert.Equal(0, rt.exceptionCount);
     }
 
