@@ -85,6 +85,7 @@ public class StalkerHuntScenarios
         Assert.True(h.ai.vardraIsFollow);
 
         // he slips under bed 1 as the bed button does, still in her sight
+        player.SetActive(false);
         h.ai.playerHiding = h.ai.playerHidingUnderBed = h.ai.hidingUnderBed1 = true;
         h.ai.seePlayer = true;
         h.Seconds(0.1f);
