@@ -70,8 +70,9 @@ public static class FrontMenuWiring
         moreGames.Add<ClickMoregamesButton>();
         Bind(moreGames, () => moreGames.GetComponent<ClickMoregamesButton>()!.MoreGameClicked());
 
-        // Share group: the button and the notice shown while a share runs.
-        var shareAll = Rect(canvas, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
+        // Share group: the button and the notice shown while a share runs; it sits in the lower row,
+        // so it stays behind the consent screen with the rest of that row.
+        var shareAll = Rect(optionMenu, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
         shareAll.SetActive(false);
         var shareButton = Button(shareAll, ObjectNames.ShareToWinMod, "Share", Vector2.Zero, new Vector2(200, 56), 26f);
         var shareNotice = Text(shareAll, "ShareNotice", "Screenshot saved", new Vector2(0, 50), new Vector2(320, 36), 20f, Dim).gameObject;

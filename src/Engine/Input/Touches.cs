@@ -34,6 +34,20 @@ public sealed partial class Input
     public int touchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
+    readonly List<int> _claimed = new(4);
+
+    /// <summary>
+    /// Takes a finger for the rest of its touch, as an open list's blocker does: the controls
+    /// fed after it ignore that finger until it lifts.
+    /// </summary>
+    public void Claim(int fingerId)
+    {
+        if (!_claimed.Contains(fingerId)) _claimed.Add(fingerId);
+    }
+
+    /// <summary>The finger was taken by a control fed earlier; leave it alone.</summary>
+    public bool IsClaimed(int fingerId) => _claimed.Contains(fingerId);
+
     /// <summary>Seconds of real time of the current frame (taps and drags count real time, not scaled).</summary>
     public double realTime { get; private set; }
 
@@ -83,6 +97,9 @@ public sealed partial class Input
 
     void UpdateTouches()
     {
+        // A claim lasts up to the frame its finger's touch ended in.
+        for (int i = _claimed.Count - 1; i >= 0; i--)
+            if (IndexOf(_prevPoints, _claimed[i]) < 0) _claimed.RemoveAt(i);
         _touches.Clear();
         _nowPoints.Clear();
         // A free pointer with its left button down is a finger; a captured one is the look device.
