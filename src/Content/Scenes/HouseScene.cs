@@ -12,8 +12,8 @@ public static class HouseScene
         ItemsWiring.Wire(rt);
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
-        FlowWiring.Wire(rt); // last: it finds the carriers the other areas' wiring made
         FrontHouseWiring.Wire(rt);
+        FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }

@@ -61,6 +61,7 @@ public class DayEndTests
     public void A_capture_in_the_prison_cell_clears_the_cell(bool inPrison)
     {
         using var rig = Caught();
+        rig.host.StepSeconds(0.02f); // her Start clears the cell flag, so set it after her first frame
         rig.brain.playerInPrison = inPrison;
         rig.brain.prisondoorClosed = true;
         rig["prisonDoor"].tag = "prisondoorClosed";
