@@ -77,7 +77,7 @@ public sealed class UiSlider : Behaviour, IInputFeeder
         for (int n = 0; n < i.touchCount; n++)
         {
             var touch = i.GetTouch(n);
-            if (_finger < 0 && touch.phase == TouchPhase.Began && !i.IsClaimed(touch.fingerId) && r.Contains(touch.position)) _finger = touch.fingerId;
+            if (_finger < 0 && touch.phase == TouchPhase.Began && !i.IsClaimedAgainst(touch.fingerId, gameObject) && r.Contains(touch.position)) _finger = touch.fingerId;
             if (touch.fingerId != _finger) continue;
             seen = true;
             _value = Constrain(Evaluate(r, touch.position.X, minValue, maxValue, wholeNumbers));
@@ -136,7 +136,7 @@ public sealed class UiDropdown : Behaviour, IInputFeeder
         {
             var touch = i.GetTouch(n);
             // While the list is open it blocks the screen: the controls below never see these fingers.
-            if (expanded && touch.phase == TouchPhase.Began) i.Claim(touch.fingerId);
+            if (expanded && touch.phase == TouchPhase.Began) i.Claim(touch.fingerId, gameObject);
             if (touch.phase != TouchPhase.Ended) continue;
             if (!expanded)
             {

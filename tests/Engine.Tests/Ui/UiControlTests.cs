@@ -139,6 +139,30 @@ public class UiControlTests
     }
 
     [Fact]
+    public void A_blocking_panel_passes_fingers_to_its_own_controls_only()
+    {
+        using var w = new InputWorld();
+        var below = w.Picture("Below", new Vector2(640, 360)).AddComponent<TouchControl>();
+        var panel = w.Picture("Panel", new Vector2(640, 360));
+        panel.GetComponent<UiRect>()!.sizeDelta = new Vector2(400, 300);
+        var blocker = panel.AddComponent<UiBlocker>();
+        var own = w.rt.CreateObject("Own", panel.transform);
+        var r = own.AddComponent<UiRect>();
+        r.sizeDelta = new Vector2(100, 100); // centred on the panel, right over the button below
+        own.AddComponent<UiImage>();
+        var ownControl = own.AddComponent<TouchControl>();
+        int belowPresses = 0, ownPresses = 0;
+        below.onPress = () => belowPresses++;
+        ownControl.onPress = () => ownPresses++;
+
+        w.Click(new Vector2(640, 360));
+        Assert.Equal((0, 1), (belowPresses, ownPresses));
+        blocker.enabled = false;
+        w.Click(new Vector2(640, 360));
+        Assert.Equal((1, 2), (belowPresses, ownPresses));
+    }
+
+    [Fact]
     public void Picture_hit_test_uses_a_bottom_left_origin_and_ignores_hidden_pictures()
     {
         using var w = new InputWorld();

@@ -56,6 +56,18 @@ sealed class MenuPlayer : IDisposable
         Click("ContinueButton");
         host.Step();
         Assert.Equal(SceneNames.Scene, rt.activeSceneName);
+        CloseTheBreak();
+    }
+
+    /// <summary>The ad break holds the game until its close button, shown after 3 s, is clicked.</summary>
+    public void CloseTheBreak()
+    {
+        Assert.True(ads.breakShowing);
+        double t = rt.time.time;
+        Assert.True(host.StepUntil(() => rt.Find("AdBreakClose") != null, 3.5f));
+        Assert.Equal(t, rt.time.time);
+        Click("AdBreakClose");
+        Assert.False(ads.breakShowing);
     }
 
     public void Dispose() => host.Dispose();
@@ -232,9 +244,8 @@ public class MenuScenarioTests
         p.PickDifficulty(entry);
         p.Click("CloseOptionsButton");
         int breaks = p.ads.interstitialsRequested;
-        p.PlayIntoTheHouse();
-        p.host.StepFrames(2);
-        Assert.Equal(breaks + 1, p.ads.interstitialsRequested); // the start of a game brings an ad break
+        p.PlayIntoTheHouse(); // the start of a game brings an ad break
+        Assert.Equal(breaks + 1, p.ads.interstitialsRequested);
 
         var rt = p.rt;
         Assert.True(level == Difficulty.Extreme == rt.Holder<RenderSettings>().fog, $"fog {rt.Holder<RenderSettings>().fog} fogOnOff {rt.prefs.GetInt(PrefKeys.fogOnOff)} extreme {rt.prefs.GetInt(PrefKeys.fogOnExtreme)} t {rt.time.time}");
@@ -259,9 +270,7 @@ public class MenuScenarioTests
         var rt = p.rt;
         var video = rt.FindIncludingInactive("VideoButton")!;
         // the first morning hands the house over and the hint button comes up
-        bool ok = p.host.StepUntil(() => video.activeInHierarchy && rt.Find(ObjectNames.Player) != null, 30f);
-        Assert.True(ok, $"video {video.activeSelf} in hierarchy {video.activeInHierarchy} parent {video.transform.parent?.gameObject.name}:{video.transform.parent?.gameObject.activeInHierarchy} player {rt.Find(ObjectNames.Player) != null} t {rt.time.time} scale {rt.time.timeScale} break {p.ads.breakShowing} log {string.Join("|", p.host.log.Lines.TakeLast(5).Select(l => l.message))}");
-        while (p.ads.breakShowing) { p.host.StepSeconds(3.1f); p.ads.CloseBreak(); p.host.Step(); }
+        Assert.True(p.host.StepUntil(() => video.activeInHierarchy && rt.Find(ObjectNames.Player) != null, 30f));
 
         // Esc opens the panel and stops the game; Esc again (the resume button's key) goes on
         var panel = p.Get(FrontHouseWiring.OptionMenuIG);
@@ -301,6 +310,7 @@ public class MenuScenarioTests
         p.host.StepFrames(2);
         Assert.Equal(SceneNames.Menu, rt.activeSceneName);
         Assert.Equal(breaks + 1, p.ads.interstitialsRequested);
+        p.CloseTheBreak();
         Assert.True(p.Shown("PlayButton")); // the consent answer stands
         Assert.Equal(1f, rt.GetSystem<AudioSystem>().listenerVolume);
     }
