@@ -7,5 +7,6 @@ public static class HouseScene
     {
         HouseInterior.Build(rt);
         Yard.Build(rt);
+        SensesWiring.Wire(rt);
     }
 }
