@@ -129,12 +129,14 @@ public static class SensesWiring
         var solid = body?.GetComponent<BoxCollider>();
         if (body == null || solid == null) return;
         body.Add<Rigidbody>(r => { r.mass = mass; r.angularDrag = 0.5f; });
-        var top = solid.center + new Vector3(0, solid.size.Y / 2 - 0.1f, 0);
+        // A flat piece (a plate) meets the floor with its whole face; anything standing only with its top,
+        // which lying down sits about half its width above the floor.
+        float width = MathF.Max(solid.size.X, solid.size.Z) + 0.1f;
+        var top = solid.center + new Vector3(0, solid.size.Y / 2 - width / 2, 0);
         var trigger = rt.Obj(name + "FallTrigger", body.transform).At(flat ? solid.center : top);
         trigger.Add<BoxCollider>(c =>
         {
-            // a flat piece (a plate) meets the floor with its whole face, anything standing only with its top
-            c.size = flat ? solid.size + new Vector3(0.04f, 0.04f, 0.04f) : new Vector3(0.2f, 0.2f, 0.2f);
+            c.size = flat ? solid.size + new Vector3(0.04f, 0.04f, 0.04f) : new Vector3(width, width, width);
             c.isTrigger = true;
         });
         trigger.Add<AudioSource>(s => s.spatialBlend = 1f);
