@@ -11,6 +11,7 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("house", HouseBench.Run),
         ("yard", YardBench.Run),
+        ("senses", SensesBench.Run),
     };
 
     public static int Main(string[] args)
