@@ -11,6 +11,8 @@ public static class Program
         ("physics", PhysicsBench.Run),
         ("house", HouseBench.Run),
         ("yard", YardBench.Run),
+        ("render", RenderBench.Run),
+        ("soundboards", SoundBoardsBench.Run),
         ("senses", SensesBench.Run),
     };
 

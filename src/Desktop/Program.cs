@@ -1,32 +1,71 @@
-using Vardra.Content;
-using Vardra.Engine;
-
 namespace Vardra.Desktop;
 
 public static class Program
 {
     /// <summary>
-    /// Until the window lands this runs the game headless: it loads "Menu", steps a few seconds of
-    /// frames and reports what ran. Options: --frames N, --scene NAME.
+    /// Opens the game window on "Menu". Options for tests and benchmarks:
+    /// --scene NAME, --frames N (run N frames, then exit), --screenshot PATH (written on the last frame),
+    /// --tap KEY@FRAME and --click X,Y@FRAME (scripted input; screen pixels, origin bottom-left),
+    /// --bench (draw the lit test room without vertical sync and print the median frame time).
+    /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)
     {
-        int frames = 300;
-        string scene = "Menu";
-        for (int i = 0; i < args.Length - 1; i++)
+        var o = new WindowOptions();
+        bool sceneGiven = false;
+        for (int i = 0; i < args.Length; i++)
         {
-            if (args[i] == "--frames" && int.TryParse(args[i + 1], out int f) && f > 0) frames = f;
-            if (args[i] == "--scene") scene = args[i + 1];
+            string a = args[i];
+            string? next = i + 1 < args.Length ? args[i + 1] : null;
+            switch (a)
+            {
+                case "--frames" when next != null && int.TryParse(next, out int f) && f > 0: o.frames = f; i++; break;
+                case "--scene" when next != null: o.scene = next; sceneGiven = true; i++; break;
+                case "--screenshot" when next != null: o.screenshot = next; i++; break;
+                case "--bench": o.bench = true; break;
+                case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
+                case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
+                default:
+                    Console.Error.WriteLine($"Unknown or incomplete option '{a}'.");
+                    return 2;
+            }
         }
-        using var host = new HeadlessHost(prefsPath: PreferenceStore.DefaultPath(), logSink: new ConsoleLogSink());
-        if (host.runtime.scenes.Get(scene) == null)
+        if (o.bench)
         {
-            Console.Error.WriteLine($"Unknown scene '{scene}'.");
-            return 2;
+            if (!sceneGiven) o.scene = TestRoom.SceneName;
+            o.frames ??= 420;
         }
-        host.Load(scene);
-        host.StepFrames(frames);
-        Console.WriteLine($"Vardra (headless): ran {frames} frames of \"{host.runtime.activeSceneName}\" with {host.runtime.objectCount} objects; the window build is not in yet.");
-        return host.runtime.exceptionCount == 0 ? 0 : 1;
+        return GameWindow.Run(o);
     }
+
+    static bool ParseTap(string s, out (long, Key) tap)
+    {
+        tap = default;
+        var parts = s.Split('@');
+        if (parts.Length != 2 || !Enum.TryParse<Key>(parts[0], true, out var k) || !long.TryParse(parts[1], out long f)) return false;
+        tap = (f, k);
+        return true;
+    }
+
+    static bool ParseClick(string s, out (long, Vector2) click)
+    {
+        click = default;
+        var parts = s.Split('@');
+        if (parts.Length != 2) return false;
+        var xy = parts[0].Split(',');
+        if (xy.Length != 2 || !float.TryParse(xy[0], System.Globalization.CultureInfo.InvariantCulture, out float x)
+            || !float.TryParse(xy[1], System.Globalization.CultureInfo.InvariantCulture, out float y) || !long.TryParse(parts[1], out long f)) return false;
+        click = (f, new Vector2(x, y));
+        return true;
+    }
+}
+
+public sealed class WindowOptions
+{
+    public string scene = "Menu";
+    public int? frames;
+    public string? screenshot;
+    public bool bench;
+    public readonly List<(long frame, Key key)> taps = new();
+    public readonly List<(long frame, Vector2 point)> clicks = new();
 }

@@ -52,5 +52,6 @@ public static class EndScene
         cam2.AddComponent<Camera>().fieldOfView = 45f;
         cam2.SetActive(false);
         GhostFigure.Build(rt, vardra2.transform, new Vector3(0.4f, 0f, 3.2f), 0f, 1f);
+        SoundWiring.WireEnd(rt);
     }
 }

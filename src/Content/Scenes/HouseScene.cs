@@ -7,6 +7,7 @@ public static class HouseScene
     {
         HouseInterior.Build(rt);
         Yard.Build(rt);
+        SoundWiring.Wire(rt);
         SensesWiring.Wire(rt);
     }
 }

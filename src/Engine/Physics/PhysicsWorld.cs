@@ -866,7 +866,17 @@ public sealed class PhysicsWorld : RuntimeSystem
             float vert = motion.Y;
             float step = cc.isGrounded && horiz.LengthSquared() > 1e-12f ? MathF.Max(cc.stepOffset, 0f) + cap.skin : 0f;
             var c = Attempt(cc, cap, c0, horiz, vert, step, out var flags, out bool steepLanding);
-            if (step > 0f && steepLanding) c = Attempt(cc, cap, c0, horiz, vert, 0f, out flags, out _);
+            if (step > 0f)
+            {
+                // Lifted for a step, the capsule can meet a lintel or a low beam that it would walk under:
+                // keep the flat move when it gets further.
+                var flat = Attempt(cc, cap, c0, horiz, vert, 0f, out var flatFlags, out _);
+                if (steepLanding || HorizontalGain(flat - c0, horiz) > HorizontalGain(c - c0, horiz) + 1e-4f)
+                {
+                    c = flat;
+                    flags = flatFlags;
+                }
+            }
 
             var end = c - cap.offset;
             if (end != start) t.position = end;
@@ -886,6 +896,12 @@ public sealed class PhysicsWorld : RuntimeSystem
             return CollisionFlags.None;
         }
         finally { _mover = null; }
+    }
+
+    static float HorizontalGain(Vector3 moved, Vector3 wanted)
+    {
+        float l = wanted.Length();
+        return l > 1e-9f ? (moved.X * wanted.X + moved.Z * wanted.Z) / l : 0f;
     }
 
     Vector3 Attempt(CharacterController cc, in Capsule cap, Vector3 c0, Vector3 horiz, float vert, float step,

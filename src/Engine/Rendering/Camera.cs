@@ -5,6 +5,9 @@ namespace Vardra.Engine;
 /// </summary>
 public sealed class Camera : Behaviour
 {
+    protected internal override void OnEnable() => RenderRegistry.Add(runtime.Holder<RenderRegistry>().cameras, this);
+    protected internal override void OnDisable() => runtime.Holder<RenderRegistry>().cameras.Remove(this);
+
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
     public float nearClipPlane = 0.05f;

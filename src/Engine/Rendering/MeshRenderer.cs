@@ -3,6 +3,9 @@ namespace Vardra.Engine;
 /// <summary>Draws a mesh with a material at its object's transform while enabled and active.</summary>
 public sealed class MeshRenderer : Behaviour
 {
+    protected internal override void OnEnable() => RenderRegistry.Add(runtime.Holder<RenderRegistry>().renderers, this);
+    protected internal override void OnDisable() => runtime.Holder<RenderRegistry>().renderers.Remove(this);
+
     public Mesh? mesh;
     /// <summary>The renderer's own material. Changing it affects only this renderer unless shared on purpose.</summary>
     public Material material = new();

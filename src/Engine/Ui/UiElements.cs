@@ -34,5 +34,8 @@ public sealed class UiText : Behaviour
 /// <summary>Root of a group of screen elements; higher sorting orders draw on top.</summary>
 public sealed class UiCanvas : Behaviour
 {
+    protected internal override void OnEnable() => RenderRegistry.Add(runtime.Holder<RenderRegistry>().canvases, this);
+    protected internal override void OnDisable() => runtime.Holder<RenderRegistry>().canvases.Remove(this);
+
     public int sortingOrder;
 }

@@ -6,7 +6,7 @@ public partial class ButtonClicks : Behaviour
     public AudioClip buttonclick = null!;
     public AudioClip bearTrap = null!;
 
-    public void clickButton() { }
+    public void clickButton() => SoundPlay.AtPoint(this, buttonclick);
 
-    public void beartrap() { }
+    public void beartrap() => SoundPlay.AtPoint(this, bearTrap);
 }

@@ -5,5 +5,8 @@ public partial class SoundEffectsPlayerInBed : Behaviour
 {
     public AudioClip startText = null!;
 
-    public void startTextSound() { }
+    AudioSource? _source;
+    bool _noSource;
+
+    public void startTextSound() => SoundPlay.SetAndPlay(SoundPlay.Own(this, ref _source, ref _noSource), startText);
 }

@@ -4,4 +4,10 @@ namespace Vardra.Game;
 public partial class TriggerNightSoundLow : Behaviour
 {
     public GameObject nightSoundHolder = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        nightSoundHolder?.GetComponent<FadeNightSound>()?.fadeDown();
+    }
 }

@@ -5,5 +5,5 @@ public partial class endSound : Behaviour
 {
     public AudioClip playerEnd = null!;
 
-    public void startEndSound() { }
+    public void startEndSound() => SoundPlay.AtPoint(this, playerEnd);
 }

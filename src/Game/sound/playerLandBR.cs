@@ -4,4 +4,10 @@ namespace Vardra.Game;
 public partial class playerLandBR : Behaviour
 {
     public GameObject soundHolder = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.Player)) return;
+        soundHolder?.GetComponent<soundEffects>()?.playerLandBRSound();
+    }
 }

@@ -26,68 +26,68 @@ public partial class soundEffects : Behaviour
     public AudioClip shotgunEmpty = null!;
     public AudioClip pickUpLoaded = null!;
     /// <summary>Plays PCaught: the stalker catches the player.</summary>
-    public void playerCaught() { }
+    public void playerCaught() => SoundPlay.AtPoint(this, PCaught);
 
     /// <summary>Plays exitDoorOpen: the exit door opens.</summary>
-    public void openExitDoor() { }
+    public void openExitDoor() => SoundPlay.AtPoint(this, exitDoorOpen);
 
     /// <summary>Plays playerHit: the stalker strikes the player.</summary>
-    public void playerGetHit() { }
+    public void playerGetHit() => SoundPlay.AtPoint(this, playerHit);
 
     /// <summary>Plays hukaSig: the player crouches.</summary>
-    public void hukarSig() { }
+    public void hukarSig() => SoundPlay.AtPoint(this, hukaSig);
 
     /// <summary>Plays stand: the player stands up.</summary>
-    public void standUp() { }
+    public void standUp() => SoundPlay.AtPoint(this, stand);
 
     /// <summary>Plays bedNer: the player crawls under a bed.</summary>
-    public void underBed() { }
+    public void underBed() => SoundPlay.AtPoint(this, bedNer);
 
     /// <summary>Plays bedUpp: the player comes out from under a bed.</summary>
-    public void fromBed() { }
+    public void fromBed() => SoundPlay.AtPoint(this, bedUpp);
 
     /// <summary>Plays manakin: the mannequin moves.</summary>
-    public void manakinLook() { }
+    public void manakinLook() => SoundPlay.AtPoint(this, manakin);
 
     /// <summary>Plays crossbowShoot: the crossbow fires.</summary>
-    public void CrossbowShoot() { }
+    public void CrossbowShoot() => SoundPlay.AtPoint(this, crossbowShoot);
 
     /// <summary>Plays crossbowLoad: a bolt is loaded.</summary>
-    public void CrossbowLoad() { }
+    public void CrossbowLoad() => SoundPlay.AtPoint(this, crossbowLoad);
 
     /// <summary>Plays inCoffin: the player gets into a coffin.</summary>
-    public void CoffinIn() { }
+    public void CoffinIn() => SoundPlay.AtPoint(this, inCoffin);
 
     /// <summary>Plays OutCoffin: the player gets out of a coffin.</summary>
-    public void CoffinUt() { }
+    public void CoffinUt() => SoundPlay.AtPoint(this, OutCoffin);
 
     /// <summary>Plays landSound: a deadly landing.</summary>
-    public void playerLandSound() { }
+    public void playerLandSound() => SoundPlay.AtPoint(this, landSound);
 
     /// <summary>Plays landBRSound: the landing volume is entered.</summary>
-    public void playerLandBRSound() { }
+    public void playerLandBRSound() => SoundPlay.AtPoint(this, landBRSound);
 
     /// <summary>Plays fallFloor: the floor gives way.</summary>
-    public void playerFallFloor() { }
+    public void playerFallFloor() => SoundPlay.AtPoint(this, fallFloor);
 
     /// <summary>Plays placeTavelbit: a picture piece goes in.</summary>
-    public void tavelbitPlace() { }
+    public void tavelbitPlace() => SoundPlay.AtPoint(this, placeTavelbit);
 
     /// <summary>Plays gunShot: the shotgun fires.</summary>
-    public void GunShoot() { }
+    public void GunShoot() => SoundPlay.AtPoint(this, gunShot);
 
     /// <summary>Plays inCar: the player gets into the car.</summary>
-    public void CarIn() { }
+    public void CarIn() => SoundPlay.AtPoint(this, inCar);
 
     /// <summary>Plays outCar: the player leaves the car.</summary>
-    public void CarOut() { }
+    public void CarOut() => SoundPlay.AtPoint(this, outCar);
 
     /// <summary>Plays shotgunLoad: cartridges are loaded.</summary>
-    public void loadShotgun() { }
+    public void loadShotgun() => SoundPlay.AtPoint(this, shotgunLoad);
 
     /// <summary>Plays shotgunEmpty: an unloaded shotgun is picked up.</summary>
-    public void emptyShotgun() { }
+    public void emptyShotgun() => SoundPlay.AtPoint(this, shotgunEmpty);
 
     /// <summary>Plays pickUpLoaded: a loaded shotgun is picked up.</summary>
-    public void loadedPickup() { }
+    public void loadedPickup() => SoundPlay.AtPoint(this, pickUpLoaded);
 }

@@ -7,9 +7,14 @@ public partial class soundEffects2 : Behaviour
     public AudioClip pain = null!;
     public AudioClip die = null!;
 
-    public void swordSwing() { }
+    AudioSource? _source;
+    bool _noSource;
 
-    public void tovessaPain() { }
+    AudioSource? source => SoundPlay.Own(this, ref _source, ref _noSource);
 
-    public void tovessaDie() { }
+    public void swordSwing() => SoundPlay.SetAndPlay(source, sword);
+
+    public void tovessaPain() => SoundPlay.SetAndPlay(source, pain);
+
+    public void tovessaDie() => SoundPlay.SetAndPlay(source, die);
 }

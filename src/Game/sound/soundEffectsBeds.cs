@@ -5,5 +5,5 @@ public partial class soundEffectsBeds : Behaviour
 {
     public AudioClip PCaught = null!;
 
-    public void playerCaught() { }
+    public void playerCaught() => SoundPlay.AtPoint(this, PCaught);
 }

@@ -5,5 +5,8 @@ public partial class soundEffectsMenu : Behaviour
 {
     public AudioClip knappLjud = null!;
 
-    public void buttonClick() { }
+    AudioSource? _source;
+    bool _noSource;
+
+    public void buttonClick() => SoundPlay.OneShot(SoundPlay.Own(this, ref _source, ref _noSource), knappLjud);
 }

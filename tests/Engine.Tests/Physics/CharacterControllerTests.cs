@@ -49,6 +49,24 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void WalksUnderALintelThatLeavesLessRoomThanAStepUp()
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        // A doorway 1.2 wide whose lintel starts 2.85 up, a room height of 3: a 2.76 capsule fits under
+        // the lintel but not once lifted by its step offset.
+        f.Box("WallLeft", new Vector3(3, 1.5f, -1.6f), new Vector3(0.25f, 3, 2));
+        f.Box("WallRight", new Vector3(3, 1.5f, 1.6f), new Vector3(0.25f, 3, 2));
+        f.Box("Lintel", new Vector3(3, 2.925f, 0), new Vector3(0.25f, 0.15f, 1.2f));
+        f.Box("Ceiling", new Vector3(3, 3.1f, 0), new Vector3(12, 0.2f, 12));
+        var cc = f.Capsule(Vector3.Zero, height: 2.76f, radius: 0.4f);
+        Walk(f, cc, new Vector3(2, 0, 0));
+
+        f.rt.StepSeconds(3f);
+        Assert.True(cc.transform.position.X > 4.5f, $"stuck at {cc.transform.position}");
+    }
+
+    [Fact]
     public void StopsAtAWallAndSlidesAlongItWhenPushedDiagonally()
     {
         using var f = new PhysicsFixture();

@@ -1,0 +1,134 @@
+using System.Diagnostics;
+using Vardra.Content;
+using RL = Raylib_cs;
+
+namespace Vardra.Desktop;
+
+/// <summary>The window's life: open, run frames of the runtime with real frame times, close.</summary>
+static class GameWindow
+{
+    public static int Run(WindowOptions o)
+    {
+        string prefsPath = PreferenceStore.DefaultPath();
+        string dataFolder = Path.GetDirectoryName(prefsPath)!;
+        using var sink = new FileLogSink(Path.Combine(dataFolder, "runtime.log"));
+        var runtime = GameScenes.CreateRuntime(new RuntimeOptions { prefsPath = prefsPath, logSink = sink });
+        var log = runtime.log;
+        runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
+        if (runtime.scenes.Get(o.scene) == null)
+        {
+            log.Error($"No scene named '{o.scene}'.");
+            runtime.Dispose();
+            return 2;
+        }
+
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (!o.bench) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.InitWindow(1280, 720, "Vardra");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened (no display?).");
+            runtime.Dispose();
+            return 3;
+        }
+        RL.Raylib.SetWindowMinSize(320, 180);
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Esc belongs to the game (the option panel)
+
+        int status = 0;
+        var input = new RaylibInput(runtime);
+        input.scriptedTaps.AddRange(o.taps);
+        input.scriptedClicks.AddRange(o.clicks);
+        runtime.input.source = input;
+        var capture = new RaylibCapture(log);
+        var shots = runtime.Holder<ScreenCapture>();
+        shots.capturer = capture;
+        shots.dataFolder = dataFolder;
+
+        var scene = new SceneRenderer(log);
+        var ui = new UiRenderer(log, scene);
+        var audio = new AudioOutput(log);
+        int drawFailures = 0;
+        void Draw()
+        {
+            RL.Raylib.BeginDrawing();
+            try
+            {
+                int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+                scene.Draw(runtime, w, h);
+                ui.Draw(runtime, w, h);
+                capture.WritePending();
+            }
+            catch (Exception ex)
+            {
+                if (drawFailures++ == 0) log.Error($"Drawing failed: {ex}");
+            }
+            finally { RL.Raylib.EndDrawing(); }
+        }
+        Action draw = Draw;
+
+        try
+        {
+            runtime.LoadSceneNow(o.scene);
+            var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
+            long allocStart = 0, allocEnd = 0;
+            int warmup = o.bench ? Math.Min(120, o.frames!.Value / 3) : 0;
+            for (long frame = 0; ; frame++)
+            {
+                if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
+                if (o.frames is int max && frame >= max) break;
+                if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+                if (o.frames is int last && frame == last - 1)
+                {
+                    // The last frame may write a screenshot: it stays out of the figures.
+                    allocEnd = GC.GetAllocatedBytesForCurrentThread();
+                    if (o.screenshot != null) capture.Capture(o.screenshot);
+                }
+
+                long t0 = Stopwatch.GetTimestamp();
+                float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
+                runtime.Step(dt, draw);
+                audio.Pump(runtime.audioMixer);
+                // Window keys, read through the runtime so scripted taps reach them too.
+                if (runtime.input.GetKeyDown(Key.F11)) RL.Raylib.ToggleBorderlessWindowed();
+                if (runtime.input.GetKeyDown(Key.F12)) shots.CaptureScreenshot();
+                if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            }
+            if (o.bench) ReportBench(samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
+            if (runtime.exceptionCount > 0 || drawFailures > 0)
+            {
+                log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");
+                status = 1;
+            }
+        }
+        catch (Exception ex)
+        {
+            log.Error($"The game stopped on an error: {ex}");
+            status = 1;
+        }
+        finally
+        {
+            input.Release();
+            runtime.Dispose();
+        }
+        // GPU and audio resources go before the window and its context close.
+        ui.Dispose();
+        scene.Dispose();
+        audio.Dispose();
+        RL.Raylib.CloseWindow();
+        return status;
+    }
+
+    static void ReportBench(ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
+    {
+        var measured = samples.ToArray();
+        Array.Sort(measured);
+        double median = measured[measured.Length / 2];
+        double p95 = measured[(int)(measured.Length * 0.95)];
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        Console.WriteLine($"{$"render: lit room {w}x{h}, {scene.trianglesLastFrame:N0} triangles, 8 lamps, fog, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
+        Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
+        Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
+    }
+}

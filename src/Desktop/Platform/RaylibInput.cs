@@ -1,0 +1,105 @@
+using RL = Raylib_cs;
+
+namespace Vardra.Desktop;
+
+/// <summary>
+/// Feeds the runtime from raylib's keyboard and mouse. Esc frees the pointer; a click on the game
+/// view (not on a control) captures it again while a look rig is live. Scripted key taps and clicks
+/// can be laid over the device for the scripted mode.
+/// </summary>
+sealed class RaylibInput : IInputSource
+{
+    static readonly (Key key, RL.KeyboardKey rl)[] Map =
+    {
+        (Key.W, RL.KeyboardKey.W), (Key.A, RL.KeyboardKey.A), (Key.S, RL.KeyboardKey.S), (Key.D, RL.KeyboardKey.D),
+        (Key.Up, RL.KeyboardKey.Up), (Key.Down, RL.KeyboardKey.Down), (Key.Left, RL.KeyboardKey.Left), (Key.Right, RL.KeyboardKey.Right),
+        (Key.Space, RL.KeyboardKey.Space), (Key.E, RL.KeyboardKey.E), (Key.F, RL.KeyboardKey.F), (Key.Q, RL.KeyboardKey.Q),
+        (Key.R, RL.KeyboardKey.R), (Key.C, RL.KeyboardKey.C), (Key.G, RL.KeyboardKey.G), (Key.H, RL.KeyboardKey.H),
+        (Key.LeftControl, RL.KeyboardKey.LeftControl), (Key.RightControl, RL.KeyboardKey.RightControl),
+        (Key.Escape, RL.KeyboardKey.Escape), (Key.Enter, RL.KeyboardKey.Enter), (Key.Tab, RL.KeyboardKey.Tab),
+        (Key.LeftShift, RL.KeyboardKey.LeftShift), (Key.F11, RL.KeyboardKey.F11), (Key.F12, RL.KeyboardKey.F12),
+    };
+
+    readonly Runtime _rt;
+    bool _captured;
+    bool _swallowClick;
+    public readonly List<(long frame, Key key)> scriptedTaps = new();
+    public readonly List<(long frame, Vector2 point)> scriptedClicks = new();
+
+    public RaylibInput(Runtime rt) => _rt = rt;
+
+    public bool captured => _captured;
+
+    public void Poll(InputSnapshot s, Time time)
+    {
+        int w = Math.Max(1, RL.Raylib.GetScreenWidth()), h = Math.Max(1, RL.Raylib.GetScreenHeight());
+        s.screenWidth = w;
+        s.screenHeight = h;
+        foreach (var (key, rl) in Map) s.keys[(int)key] = RL.Raylib.IsKeyDown(rl);
+        var m = RL.Raylib.GetMousePosition();
+        var mouse = new Vector2(m.X, h - m.Y);
+        bool left = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
+
+        if (_captured && (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape) || !LookRigLive() || !RL.Raylib.IsWindowFocused()))
+            Release();
+        else if (!_captured && RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) && LookRigLive() && !OverControl(mouse))
+        {
+            RL.Raylib.DisableCursor();
+            _captured = true;
+            _swallowClick = true; // the click that captures does not also shoot
+        }
+        if (_swallowClick && !left) _swallowClick = false;
+
+        s.mouseButtons[0] = left && !_swallowClick;
+        s.mouseButtons[1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
+        s.mouseButtons[2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
+        s.mousePosition = _captured ? new Vector2(w / 2f, h / 2f) : mouse;
+        var d = RL.Raylib.GetMouseDelta();
+        s.mouseDelta = _captured ? new Vector2(d.X, -d.Y) : Vector2.Zero;
+        s.scroll = RL.Raylib.GetMouseWheelMove();
+        s.pointerCaptured = _captured;
+        // raylib's desktop touch points mirror the mouse, which is already our finger 0.
+        s.touchPoints.Clear();
+
+        long next = time.frameCount;
+        foreach (var (frame, key) in scriptedTaps) if (frame == next) s.keys[(int)key] = true;
+        foreach (var (frame, point) in scriptedClicks)
+        {
+            // Down on the frame given, up on the next one.
+            if (frame == next || frame == next - 1) { s.mousePosition = point; s.mouseButtons[0] = frame == next; }
+        }
+    }
+
+    public void Release()
+    {
+        if (!_captured) return;
+        RL.Raylib.EnableCursor();
+        _captured = false;
+    }
+
+    bool LookRigLive()
+    {
+        if (_rt.time.timeScale <= 0f) return false; // paused: the pointer serves the option panel
+        var feeders = _rt.input.feeders;
+        for (int i = 0; i < feeders.Count; i++) if (feeders[i] is TouchRig rig && rig.isActiveAndEnabled) return true;
+        return false;
+    }
+
+    bool OverControl(Vector2 p)
+    {
+        var feeders = _rt.input.feeders;
+        for (int i = 0; i < feeders.Count; i++)
+        {
+            bool hit = feeders[i] switch
+            {
+                TouchControl c => c.isActiveAndEnabled && c.GetComponent<UiRect>() is { } r && r.HitTest(p),
+                UiSlider sl => sl.isActiveAndEnabled && sl.GetComponent<UiRect>() is { } r && r.HitTest(p),
+                UiDropdown dd => dd.isActiveAndEnabled && (dd.expanded || (dd.GetComponent<UiRect>() is { } r && r.HitTest(p))),
+                Joystick j => j.isActiveAndEnabled && !j.touchPad && j.GetComponent<UiRect>() is { } r && r.HitTest(p),
+                _ => false,
+            };
+            if (hit) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,149 @@
+namespace Vardra.Engine;
+
+/// <summary>Something that turns this frame's raw input into game input (pads, buttons, sliders).</summary>
+public interface IInputFeeder
+{
+    /// <summary>Lower orders run first: pads and buttons before the rig that reads the pads.</summary>
+    int feedOrder { get; }
+    void Feed(Input input, Time time);
+}
+
+public sealed partial class Input
+{
+    /// <summary>Finger id the mouse uses as a touch.</summary>
+    public const int MouseFingerId = 0;
+    /// <summary>Two taps closer than this count as one tap sequence.</summary>
+    public const float TapInterval = 0.3f;
+    /// <summary>Mouse axes per pixel of motion, as desktop engines default to.</summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
+    readonly List<Touch> _touches = new(8);
+    readonly List<(int id, Vector2 pos, int taps)> _prevPoints = new(8);
+    readonly List<(int id, Vector2 pos, int taps)> _nowPoints = new(8);
+    readonly List<(int id, Vector2 pos, int taps)> _swap = new(8);
+    double _lastTapTime = double.NegativeInfinity;
+    Vector2 _lastTapPos;
+    int _lastTapCount;
+    readonly List<IInputFeeder> _feeders = new();
+    bool _feeding;
+    readonly List<(IInputFeeder f, bool add)> _pendingFeederChanges = new();
+
+    /// <summary>What currently turns raw input into game input (the window asks which controls lie under the pointer).</summary>
+    public IReadOnlyList<IInputFeeder> feeders => _feeders;
+
+    public int touchCount => _touches.Count;
+    public Touch GetTouch(int index) => _touches[index];
+
+    /// <summary>Seconds of real time of the current frame (taps and drags count real time, not scaled).</summary>
+    public double realTime { get; private set; }
+
+    public void AddFeeder(IInputFeeder f)
+    {
+        if (_feeding) { _pendingFeederChanges.Add((f, true)); return; }
+        if (_feeders.Contains(f)) return;
+        int at = _feeders.FindIndex(x => x.feedOrder > f.feedOrder);
+        if (at < 0) _feeders.Add(f); else _feeders.Insert(at, f);
+    }
+
+    public void RemoveFeeder(IInputFeeder f)
+    {
+        if (_feeding) { _pendingFeederChanges.Add((f, false)); return; }
+        _feeders.Remove(f);
+    }
+
+    partial void AfterPoll(Time time)
+    {
+        realTime = time.unscaledTime;
+        UpdateTouches();
+        UpdateKeyAxes();
+        _feeding = true;
+        try
+        {
+            for (int i = 0; i < _feeders.Count; i++) _feeders[i].Feed(this, time);
+        }
+        finally { _feeding = false; }
+        if (_pendingFeederChanges.Count > 0)
+        {
+            foreach (var (f, add) in _pendingFeederChanges) { if (add) AddFeeder(f); else RemoveFeeder(f); }
+            _pendingFeederChanges.Clear();
+        }
+    }
+
+    void UpdateKeyAxes()
+    {
+        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
+        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+        SetAxis("Horizontal", h);
+        SetAxis("Vertical", v);
+        // The pointer only turns the view while it is captured; a free pointer is a finger.
+        var look = pointerCaptured ? mouseDelta * MouseAxisPerPixel : Vector2.Zero;
+        SetAxis("Mouse X", look.X);
+        SetAxis("Mouse Y", look.Y);
+    }
+
+    void UpdateTouches()
+    {
+        _touches.Clear();
+        _nowPoints.Clear();
+        // A free pointer with its left button down is a finger; a captured one is the look device.
+        bool mouseDown = !pointerCaptured && _mouse[0];
+        if (mouseDown) _nowPoints.Add((MouseFingerId, mousePosition, 0));
+        var points = snapshot.touchPoints;
+        for (int i = 0; i < points.Count; i++)
+        {
+            int id = points[i].id + 1; // keep the mouse's id free
+            _nowPoints.Add((id, points[i].position, 0));
+        }
+
+        for (int i = 0; i < _nowPoints.Count; i++)
+        {
+            var (id, pos, _) = _nowPoints[i];
+            int prev = IndexOf(_prevPoints, id);
+            Touch t;
+            if (prev < 0)
+            {
+                int taps = CountTap(pos);
+                _nowPoints[i] = (id, pos, taps);
+                t = new Touch { fingerId = id, position = pos, phase = TouchPhase.Began, tapCount = taps };
+            }
+            else
+            {
+                var (_, old, taps) = _prevPoints[prev];
+                _nowPoints[i] = (id, pos, taps);
+                var d = pos - old;
+                t = new Touch { fingerId = id, position = pos, deltaPosition = d, tapCount = taps,
+                    phase = d.LengthSquared() > 0f ? TouchPhase.Moved : TouchPhase.Stationary };
+            }
+            _touches.Add(t);
+        }
+        // Fingers lifted since the last frame end where they were last seen.
+        for (int i = 0; i < _prevPoints.Count; i++)
+        {
+            var (id, old, taps) = _prevPoints[i];
+            if (IndexOf(_nowPoints, id) >= 0) continue;
+            var pos = old;
+            if (id == MouseFingerId && !pointerCaptured) pos = mousePosition;
+            _touches.Add(new Touch { fingerId = id, position = pos, deltaPosition = pos - old, phase = TouchPhase.Ended, tapCount = taps });
+        }
+        _swap.Clear();
+        _swap.AddRange(_nowPoints);
+        _prevPoints.Clear();
+        _prevPoints.AddRange(_swap);
+    }
+
+    int CountTap(Vector2 pos)
+    {
+        float near = 0.06f * screenHeight;
+        if (realTime - _lastTapTime <= TapInterval && Vector2.DistanceSquared(pos, _lastTapPos) <= near * near) _lastTapCount++;
+        else _lastTapCount = 1;
+        _lastTapTime = realTime;
+        _lastTapPos = pos;
+        return _lastTapCount;
+    }
+
+    static int IndexOf(List<(int id, Vector2 pos, int taps)> list, int id)
+    {
+        for (int i = 0; i < list.Count; i++) if (list[i].id == id) return i;
+        return -1;
+    }
+}
