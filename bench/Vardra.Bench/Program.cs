@@ -15,6 +15,7 @@ public static class Program
         ("soundboards", SoundBoardsBench.Run),
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),
+        ("senses", SensesBench.Run),
     };
 
     public static int Main(string[] args)

@@ -9,6 +9,7 @@ public static class HouseScene
         Yard.Build(rt);
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
+        SensesWiring.Wire(rt);
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }
