@@ -16,6 +16,8 @@ public static class Program
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),
         ("senses", SensesBench.Run),
+        ("game", GameBench.Run),
+        ("soak", SoakBench.Run),
     };
 
     public static int Main(string[] args)

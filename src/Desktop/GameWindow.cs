@@ -40,6 +40,8 @@ static class GameWindow
         var input = new RaylibInput(runtime);
         input.scriptedTaps.AddRange(o.taps);
         input.scriptedClicks.AddRange(o.clicks);
+        input.scriptedHolds.AddRange(o.holds);
+        input.scriptedLooks.AddRange(o.looks);
         runtime.input.source = input;
         var capture = new RaylibCapture(log);
         var shots = runtime.Holder<ScreenCapture>();
@@ -86,6 +88,7 @@ static class GameWindow
                     if (o.screenshot != null) capture.Capture(o.screenshot);
                 }
 
+                foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
                 float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);

@@ -6,6 +6,8 @@ public static class Program
     /// Opens the game window on "Menu". Options for tests and benchmarks:
     /// --scene NAME, --frames N (run N frames, then exit), --screenshot PATH (written on the last frame),
     /// --tap KEY@FRAME and --click X,Y@FRAME (scripted input; screen pixels, origin bottom-left),
+    /// --hold KEY@FROM-TO (a key held over frames), --look DX,DY@FROM-TO (captured mouse motion per frame),
+    /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
     /// --bench (draw the lit test room without vertical sync and print the median frame time).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
@@ -25,6 +27,9 @@ public static class Program
                 case "--bench": o.bench = true; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
+                case "--hold" when next != null && ParseHold(next, out var hold): o.holds.Add(hold); i++; break;
+                case "--look" when next != null && ParseLook(next, out var look): o.looks.Add(look); i++; break;
+                case "--shot" when next != null && ParseShot(next, out var shot): o.shots.Add(shot); i++; break;
                 default:
                     Console.Error.WriteLine($"Unknown or incomplete option '{a}'.");
                     return 2;
@@ -44,6 +49,43 @@ public static class Program
         var parts = s.Split('@');
         if (parts.Length != 2 || !Enum.TryParse<Key>(parts[0], true, out var k) || !long.TryParse(parts[1], out long f)) return false;
         tap = (f, k);
+        return true;
+    }
+
+    static bool ParseRange(string s, out long from, out long to)
+    {
+        from = to = 0;
+        var r = s.Split('-');
+        return r.Length == 2 && long.TryParse(r[0], out from) && long.TryParse(r[1], out to) && from <= to;
+    }
+
+    static bool ParseHold(string s, out (long, long, Key) hold)
+    {
+        hold = default;
+        var parts = s.Split('@');
+        if (parts.Length != 2 || !Enum.TryParse<Key>(parts[0], true, out var k) || !ParseRange(parts[1], out long a, out long b)) return false;
+        hold = (a, b, k);
+        return true;
+    }
+
+    static bool ParseLook(string s, out (long, long, Vector2) look)
+    {
+        look = default;
+        var parts = s.Split('@');
+        if (parts.Length != 2 || !ParseRange(parts[1], out long a, out long b)) return false;
+        var xy = parts[0].Split(',');
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        if (xy.Length != 2 || !float.TryParse(xy[0], inv, out float x) || !float.TryParse(xy[1], inv, out float y)) return false;
+        look = (a, b, new Vector2(x, y));
+        return true;
+    }
+
+    static bool ParseShot(string s, out (long, string) shot)
+    {
+        shot = default;
+        int at = s.LastIndexOf('@');
+        if (at <= 0 || !long.TryParse(s[(at + 1)..], out long f)) return false;
+        shot = (f, s[..at]);
         return true;
     }
 
@@ -68,4 +110,7 @@ public sealed class WindowOptions
     public bool bench;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();
+    public readonly List<(long from, long to, Key key)> holds = new();
+    public readonly List<(long from, long to, Vector2 delta)> looks = new();
+    public readonly List<(long frame, string path)> shots = new();
 }

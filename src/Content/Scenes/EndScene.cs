@@ -53,5 +53,6 @@ public static class EndScene
         cam2.SetActive(false);
         GhostFigure.Build(rt, vardra2.transform, new Vector3(0.4f, 0f, 3.2f), 0f, 1f);
         SoundWiring.WireEnd(rt);
+        EndingWiring.Wire(rt);
     }
 }

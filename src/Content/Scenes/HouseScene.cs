@@ -10,6 +10,11 @@ public static class HouseScene
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
         SensesWiring.Wire(rt);
+        ItemsWiring.Wire(rt);
+        ExitDoorWiring.Wire(rt);
+        PlayerWiring.Wire(rt);
+        FrontHouseWiring.Wire(rt);
+        FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
     }

@@ -34,5 +34,6 @@ public static class MenuScene
         // her figure, barely visible in the shadow by the corner of the house
         VardraFigure.StandIn(rt, "MenuVardra", new Vector3(26.2f, 0f, 1.2f), 215f);
         SoundWiring.WireMenu(rt);
+        FrontMenuWiring.Wire(rt);
     }
 }

@@ -25,6 +25,9 @@ sealed class RaylibInput : IInputSource
     bool _swallowClick;
     public readonly List<(long frame, Key key)> scriptedTaps = new();
     public readonly List<(long frame, Vector2 point)> scriptedClicks = new();
+    public readonly List<(long from, long to, Key key)> scriptedHolds = new();
+    /// <summary>Mouse motion per frame with the pointer taken as captured, as a player looking around.</summary>
+    public readonly List<(long from, long to, Vector2 delta)> scriptedLooks = new();
 
     public RaylibInput(Runtime rt) => _rt = rt;
 
@@ -63,6 +66,9 @@ sealed class RaylibInput : IInputSource
 
         long next = time.frameCount;
         foreach (var (frame, key) in scriptedTaps) if (frame == next) s.keys[(int)key] = true;
+        foreach (var (from, to, key) in scriptedHolds) if (next >= from && next <= to) s.keys[(int)key] = true;
+        foreach (var (from, to, delta) in scriptedLooks)
+            if (next >= from && next <= to) { s.pointerCaptured = true; s.mouseDelta += delta; s.mousePosition = new Vector2(w / 2f, h / 2f); }
         foreach (var (frame, point) in scriptedClicks)
         {
             // Down on the frame given, up on the next one.

@@ -55,18 +55,4 @@ public partial class CheckExitDoor : Behaviour
     public UiImage blackScreen = null!;
     public GameObject blackScreenTexture = null!;
     public float fadeBlackSpeed;
-    /// <summary>Tests the locks; refuses with a hint or plays the escape. Started by the inventory, which hosts it.</summary>
-    public IEnumerator openExitdoor()
-    {
-        yield break;
-    }
-
-    public void ExtralockTimer() { }
-
-    public void ExtralockTimerHard() { }
-
-    public IEnumerator Fade(float start, float end, float duration)
-    {
-        yield break;
-    }
 }

@@ -3,5 +3,5 @@ namespace Vardra.Game;
 /// <summary>Starts its own music source on request.</summary>
 public partial class playEndMusic : Behaviour
 {
-    public void play() { }
+    public void play() => GetComponent<AudioSource>()?.Play();
 }

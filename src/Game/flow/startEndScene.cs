@@ -18,21 +18,4 @@ public partial class startEndScene : Behaviour
     public float fadeSpeed;
     public bool fog;
     public bool tovessaFade;
-
-    public IEnumerator startTheEnd1()
-    {
-        yield break;
-    }
-
-    public IEnumerator startTheEnd2()
-    {
-        yield break;
-    }
-
-    public void readyToMainMenu() { }
-
-    public IEnumerator Fade(float start, float end, float duration)
-    {
-        yield break;
-    }
 }

@@ -7,7 +7,19 @@ public partial class CheckingGDPR : Behaviour
     public GameObject menuButtons = null!;
     public GameObject optionMenu = null!;
 
-    public void AcceptGdprButton() { }
+    public void AcceptGdprButton() => Answer(true);
 
-    public void RejectGdprButton() { }
+    public void RejectGdprButton() => Answer(false);
+
+    void Answer(bool yes)
+    {
+        FrontEnd.Show(GDPRmenu, false);
+        FrontEnd.Show(menuButtons, true);
+        FrontEnd.Show(optionMenu, true);
+        prefs.SetInt(PrefKeys.GDPRoption, yes ? 1 : 0);
+        var ads = FrontEnd.Ads(runtime);
+        ads.SetConsent(yes);
+        ads.InitializeService();
+        ads.ShowBanner();
+    }
 }

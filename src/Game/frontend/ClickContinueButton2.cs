@@ -7,4 +7,19 @@ public partial class ClickContinueButton2 : Behaviour
     public GameObject LoadingScreen = null!;
     public GameObject allButtons = null!;
     public GameObject ljudHolder = null!;
+
+    protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
+
+    protected override void Update()
+    {
+        if (FrontEnd.Presses(this) > 0) Press();
+    }
+
+    public void Press()
+    {
+        FrontEnd.Show(LoadingScreen, true);
+        FrontEnd.Show(allButtons, false);
+        FrontEnd.Show(Mods, false);
+        FrontEnd.MenuClick(ljudHolder);
+    }
 }

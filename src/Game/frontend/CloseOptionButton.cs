@@ -10,4 +10,18 @@ public partial class CloseOptionButton : Behaviour
     public GameObject swordButton = null!;
     public GameObject allapapperslappar = null!;
     public GameObject pianoCollider = null!;
+
+    protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
+
+    protected override void Update()
+    {
+        if (FrontEnd.Presses(this) > 0) Press();
+    }
+
+    public void Press()
+    {
+        FrontEnd.Show(optionMenu, false);
+        foreach (var go in new[] { joystick, joystickRing, mapButton, swordButton, allapapperslappar, pianoCollider }) FrontEnd.Show(go, true);
+        FrontEnd.SetTimeScale(runtime, 1f);
+    }
 }

@@ -7,7 +7,19 @@ public partial class FetchAds : Behaviour
     public GameObject optionMenu = null!;
     public GameObject vardra = null!;
 
-    public void toMainMenu() { }
+    public void toMainMenu()
+    {
+        FrontEnd.SetTimeScale(runtime, 1f);
+        FrontEnd.Show(blackScreen, true);
+        FrontEnd.Show(optionMenu, false);
+        FrontEnd.Show(vardra, false);
+        iterstitial.Of(runtime).activeads = true;
+        readyToMainMenu();
+    }
 
-    public void readyToMainMenu() { }
+    public void readyToMainMenu()
+    {
+        FrontEnd.SetTimeScale(runtime, 1f);
+        runtime.LoadScene(SceneNames.Menu);
+    }
 }

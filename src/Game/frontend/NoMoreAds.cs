@@ -5,7 +5,16 @@ public partial class NoMoreAds : Behaviour
 {
     public GameObject noAdsButton = null!;
 
-    public void PlayerHaveNoAds() { }
+    protected override void Start()
+    {
+        if (prefs.GetInt(PrefKeys.ADSon) == 0) FrontEnd.Show(noAdsButton, true);
+    }
 
-    public void PlayerHaveAds() { }
+    public void PlayerHaveNoAds()
+    {
+        prefs.SetInt(PrefKeys.ADSon, 1);
+        FrontEnd.Show(noAdsButton, false);
+    }
+
+    public void PlayerHaveAds() => prefs.SetInt(PrefKeys.ADSon, 0);
 }

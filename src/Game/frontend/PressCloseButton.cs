@@ -9,4 +9,23 @@ public partial class PressCloseButton : Behaviour
     public GameObject helpButton = null!;
     public GameObject ljudHolder = null!;
     public GameObject moreGamesButton = null!;
+
+    protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
+
+    protected override void Update()
+    {
+        if (FrontEnd.Presses(this) > 0) Press();
+    }
+
+    public void Press()
+    {
+        FrontEnd.MenuClick(ljudHolder);
+        FrontEnd.Show(HelpMenu, false);
+        if (playButton != null && playButton.GetComponent<fadeText>() is { } fade)
+        {
+            fade.buttonReady = false;
+            fade.scriptReady = true;
+        }
+        FrontEnd.Show(playButton, true);
+    }
 }

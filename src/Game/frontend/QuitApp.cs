@@ -4,4 +4,17 @@ namespace Vardra.Game;
 public partial class QuitApp : Behaviour
 {
     public GameObject ljudHolder = null!;
+
+    protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
+
+    protected override void Update()
+    {
+        if (FrontEnd.Presses(this) > 0) Press();
+    }
+
+    public void Press()
+    {
+        FrontEnd.MenuClick(ljudHolder);
+        runtime.Quit();
+    }
 }

@@ -6,4 +6,13 @@ public partial class StartTheApp : Behaviour
     public GameObject GDPRmenu = null!;
     public GameObject menuButtons = null!;
     public GameObject optionMenu = null!;
+
+    protected override void Start()
+    {
+        if (prefs.GetInt(PrefKeys.ADSon) != 0) return;
+        bool ask = prefs.GetInt(PrefKeys.GDPRoption) == 0;
+        FrontEnd.Show(GDPRmenu, ask);
+        FrontEnd.Show(menuButtons, !ask);
+        FrontEnd.Show(optionMenu, !ask);
+    }
 }

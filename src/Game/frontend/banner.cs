@@ -5,9 +5,15 @@ public partial class banner : Behaviour
 {
     public static Kept<banner> Of(Runtime rt) => rt.Holder<Kept<banner>>();
 
-    public void showBannerAd() { }
+    protected override void Awake()
+    {
+        var kept = Of(runtime);
+        FrontEnd.Keep(this, ref kept.Instance);
+    }
 
-    public void showBanner() { }
+    public void showBannerAd() => FrontEnd.Ads(runtime).ShowBanner();
 
-    public void hideBanner() { }
+    public void showBanner() => FrontEnd.Ads(runtime).ShowBanner();
+
+    public void hideBanner() => FrontEnd.Ads(runtime).HideBanner();
 }

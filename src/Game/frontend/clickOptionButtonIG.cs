@@ -9,4 +9,22 @@ public partial class clickOptionButtonIG : Behaviour
     public GameObject crouchButton = null!;
     public GameObject bedButtons = null!;
     public GameObject soundHolder = null!;
+
+    protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
+
+    protected override void Update()
+    {
+        if (FrontEnd.Presses(this) > 0) Press();
+    }
+
+    public void Press()
+    {
+        FrontEnd.SetTimeScale(runtime, 0f);
+        FrontEnd.Show(optionMenu, true);
+        FrontEnd.Show(optionButton, false);
+        FrontEnd.Show(joystick, false);
+        FrontEnd.Show(crouchButton, false);
+        FrontEnd.Show(bedButtons, false);
+        FrontEnd.GameClick(soundHolder);
+    }
 }

@@ -12,4 +12,30 @@ public partial class iterstitial : Behaviour
     }
 
     public static Shared Of(Runtime rt) => rt.Holder<Shared>();
+
+    Action<string>? _closed;
+
+    protected override void Awake()
+    {
+        var s = Of(runtime);
+        FrontEnd.Keep(this, ref s.Instance);
+    }
+
+    protected override void Update()
+    {
+        var s = Of(runtime);
+        if (s.Instance != this) return;
+        if (s.activeads)
+        {
+            Request();
+            s.activeads = false;
+        }
+        if (s.countads == 1)
+        {
+            Request();
+            s.countads = 0;
+        }
+    }
+
+    void Request() => FrontEnd.Ads(runtime).ShowInterstitial(_closed ??= who => runtime.log.Info($"Ad break closed ({who})."));
 }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vardra.Game;
 
 /// <summary>One entry of the more-games list: its picture and store link.</summary>
@@ -6,5 +8,29 @@ public partial class loadImageFromServer : Behaviour
     public UiImage img = null!;
     public int GameIndex;
 
-    public void openGame(int index) { }
+    protected override void Start() => StartCoroutine(Load());
+
+    IEnumerator Load()
+    {
+        yield return null;
+        var links = DURL.Of(runtime).Instance;
+        if (links == null || GameIndex < 0 || GameIndex >= links.linkOfImgGame.Count) yield break;
+        string address = links.linkOfImgGame[GameIndex];
+        var request = DeviceServices.Of(runtime).downloader.Get(address);
+        while (!request.isDone) yield return null;
+        var picture = PngDecoder.Decode(request.bytes, "MoreGame" + GameIndex);
+        if (picture == null)
+        {
+            runtime.log.Info($"Picture of game {GameIndex} not loaded ({request.error ?? "not a picture"}).");
+            yield break;
+        }
+        if (img != null) img.texture = picture;
+    }
+
+    public void openGame(int index)
+    {
+        var links = DURL.Of(runtime).Instance;
+        if (links == null || index < 0 || index >= links.linkOfGame.Count) return;
+        FrontEnd.OpenAddress(runtime, links.linkOfGame[index]);
+    }
 }

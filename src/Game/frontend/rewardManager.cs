@@ -11,12 +11,40 @@ public partial class rewardManager : Behaviour
     /// <summary>The instance that registered itself at start, one per running game.</summary>
     public static Kept<rewardManager> Of(Runtime rt) => rt.Holder<Kept<rewardManager>>();
 
-    public void ShowRewardAds() { }
+    protected override void Start() => Of(runtime).Instance = this;
 
-    public void pauseGame() { }
+    protected override void OnDestroy()
+    {
+        if (Of(runtime).Instance == this) Of(runtime).Instance = null;
+    }
 
-    public void resumeGame() { }
+    public void ShowRewardAds()
+    {
+        if (!DeviceServices.Of(runtime).reachability.IsReachable)
+        {
+            FrontEnd.Show(PanelFailed, true);
+            return;
+        }
+        if (rewardedVideoAds.Of(runtime).Instance is { destroyed: false } videos) videos.showVideo();
+        else FrontEnd.Show(PanelFailed, true);
+    }
+
+    public void pauseGame() => FrontEnd.SetTimeScale(runtime, 0f);
+
+    public void resumeGame() => FrontEnd.SetTimeScale(runtime, 1f);
 
     /// <summary>Shows the next hint picture.</summary>
-    public void giveHint() { }
+    public void giveHint()
+    {
+        int i = prefs.GetInt(PrefKeys.rewardedHint);
+        if (i >= allHintsImages.Length || i < 0)
+        {
+            prefs.SetInt(PrefKeys.rewardedHint, 0);
+            i = 0;
+        }
+        if (allHintsImages.Length == 0) return;
+        foreach (var img in allHintsImages) FrontEnd.Show(img, false);
+        FrontEnd.Show(allHintsImages[i], true);
+        prefs.SetInt(PrefKeys.rewardedHint, i + 1);
+    }
 }

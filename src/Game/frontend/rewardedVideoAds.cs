@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vardra.Game;
 
 /// <summary>Watches for a ready rewarded video and shows it.</summary>
@@ -7,10 +9,58 @@ public partial class rewardedVideoAds : Behaviour
 
     public static Kept<rewardedVideoAds> Of(Runtime rt) => rt.Holder<Kept<rewardedVideoAds>>();
 
-    public void HandleRewardedAdLoaded() { }
+    Action<bool, string>? _complete;
 
-    public void showVideo() { }
+    protected override void Awake()
+    {
+        var kept = Of(runtime);
+        if (FrontEnd.Keep(this, ref kept.Instance)) StartCoroutine(Poll());
+    }
+
+    IEnumerator Poll()
+    {
+        yield return new WaitForSeconds(1f);
+        while (true)
+        {
+            HandleRewardedAdLoaded();
+            yield return new WaitForSeconds(1f);
+        }
+    }
+
+    public void HandleRewardedAdLoaded()
+    {
+        if (runtime.activeSceneName != SceneNames.Scene || !FrontEnd.Ads(runtime).IsRewardedVideoReady()) return;
+        isVideLoaded = true;
+        FrontEnd.Show(rewardManager.Of(runtime).Instance?.VideoButton, true);
+    }
+
+    public void showVideo()
+    {
+        var ads = FrontEnd.Ads(runtime);
+        if (ads.IsRewardedVideoReady())
+        {
+            ads.ShowRewardedVideo(_complete ??= CompleteMethod);
+            return;
+        }
+        isVideLoaded = false;
+        FrontEnd.Show(rewardManager.Of(runtime).Instance?.PanelFailed, true);
+    }
 
     /// <summary>Completion notice of a rewarded video.</summary>
-    public void CompleteMethod(bool completed, string advertiser) { }
+    public void CompleteMethod(bool completed, string advertiser)
+    {
+        var hints = rewardManager.Of(runtime).Instance;
+        if (completed)
+        {
+            FrontEnd.Show(hints?.PanelTips, true);
+            FrontEnd.Show(hints?.PanelFailed, false);
+            isVideLoaded = true;
+            hints?.giveHint();
+        }
+        else if (runtime.activeSceneName == SceneNames.Scene)
+        {
+            FrontEnd.Show(hints?.PanelFailed, true);
+            FrontEnd.SetTimeScale(runtime, 1f);
+        }
+    }
 }

@@ -4,4 +4,9 @@ namespace Vardra.Game;
 public partial class dropObjects : Behaviour
 {
     public GameObject handHolder = null!;
+
+    protected override void Update()
+    {
+        if (ButtonPress.Pressed(this, TouchPhase.Ended) && ButtonPress.Hand(handHolder) is { } hand) hand.dropObject = true;
+    }
 }

@@ -4,4 +4,9 @@ namespace Vardra.Game;
 public partial class placePlankaHole : Behaviour
 {
     public GameObject handHolder = null!;
+
+    protected override void Update()
+    {
+        if (ButtonPress.Pressed(this, TouchPhase.Began) && ButtonPress.Hand(handHolder) is { } hand) hand.placeObject = true;
+    }
 }

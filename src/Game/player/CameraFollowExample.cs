@@ -9,4 +9,32 @@ public partial class CameraFollowExample : Behaviour
     public Transform playerHead = null!;
     public float rotationx;
     public GameObject playerActive = null!;
+
+    const float PitchLimit = 80f;
+    const float LookGain = 1.2f;
+
+    Transform? _own, _parent;
+
+    protected override void Start()
+    {
+        float s = saveSensitivityData.Of(runtime).sliderValue;
+        YawSpeed = s;
+        PitchSpeed = s * 0.5f;
+        _own = transform;
+        _parent = transform.parent;
+    }
+
+    protected override void Update()
+    {
+        YawSpeed = saveSensitivityData.Of(runtime).sliderValue;
+        PitchSpeed = playerActive != null && playerActive.activeInHierarchy ? YawSpeed * 0.5f : 0f;
+        float dt = time.deltaTime;
+        rotationx += input.GetAxis("Mouse Y") * PitchSpeed * LookGain * dt;
+        float yaw = input.GetAxis("Mouse X") * YawSpeed * LookGain * dt;
+        if (player != null && yaw != 0f) player.Rotate(0f, yaw, 0f, Space.World);
+        rotationx = Mathf.Clamp(rotationx, -PitchLimit, PitchLimit);
+        // The head keeps its own yaw (the under-bed views are turned sideways) and never rolls.
+        if (playerHead != null)
+            playerHead.localEulerAngles = new Vector3(-rotationx, playerHead.localEulerAngles.Y, 0f);
+    }
 }

@@ -4,4 +4,8 @@ namespace Vardra.Game;
 public partial class CanJumpOut : Behaviour
 {
     public GameObject player = null!;
+
+    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player") && player?.GetComponent<openDoors>() is { } d) d.canJumpOut = true; }
+
+    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player") && player?.GetComponent<openDoors>() is { } d) d.canJumpOut = false; }
 }

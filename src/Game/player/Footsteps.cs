@@ -11,9 +11,34 @@ public partial class Footsteps : Behaviour
     public bool day2;
     public bool day3;
 
-    public void walk() { }
+    Animation? _anim;
 
-    public void stopwalk() { }
+    Animation? Bob => _anim ??= headBob?.GetComponent<Animation>();
+    string Clip => FPSControllerNEW.HeadBobClip(day2, day3);
 
-    public void step() { }
+    public void walk()
+    {
+        var anim = Bob;
+        if (anim == null || anim.IsPlaying("playerHurt")) return;
+        if (isWalking)
+        {
+            if (!anim.IsPlaying(Clip)) anim.Play(Clip);
+        }
+        else anim.Stop(Clip);
+    }
+
+    public void stopwalk()
+    {
+        GetComponent<AudioSource>()?.Stop();
+        Bob?.Stop(Clip);
+    }
+
+    public void step()
+    {
+        if (!isWalking) return;
+        var clips = walkGrus ? footstepGrus : footstepConcrete;
+        if (clips == null || clips.Length == 0) return;
+        var clip = clips[random.Range(0, clips.Length)];
+        GetComponent<AudioSource>()?.PlayOneShot(clip, 1f);
+    }
 }

@@ -1,14 +1,44 @@
 namespace Vardra.Game;
 
-/// <summary>An on-screen touch pad of the touch input rig: finger state, taps and stick position.</summary>
+/// <summary>
+/// An on-screen touch pad of the touch input rig as the controller reads it: finger state, taps and
+/// stick position, taken from the engine's pad (its keys push and tap it on the desktop).
+/// </summary>
 public partial class Joystick : Behaviour
 {
     /// <summary>Taps of the current touch sequence.</summary>
     public int tapCount;
     /// <summary>Stick position, each component within -1 to 1.</summary>
     public Vector2 position;
+    /// <summary>The engine's pad this reads; found on the same object when not set.</summary>
+    public Vardra.Engine.Joystick? pad;
 
-    public bool IsFingerDown() => throw new NotImplementedException();
+    Vardra.Engine.Joystick? Pad => pad ??= GetComponent<Vardra.Engine.Joystick>();
 
-    public void Disable() { }
+    public bool IsFingerDown() => isActiveAndEnabled && Pad is { } p && p.IsFingerDown();
+
+    /// <summary>Switches the pad off for good (the end of a game).</summary>
+    public void Disable()
+    {
+        Pad?.Disable();
+        tapCount = 0;
+        position = Vector2.Zero;
+        enabled = false;
+    }
+
+    /// <summary>Copies the pad's state of this frame; readers call it before they look at the fields.</summary>
+    public void Sample()
+    {
+        var p = Pad;
+        if (!isActiveAndEnabled || p == null || !p.isActiveAndEnabled)
+        {
+            tapCount = 0;
+            position = Vector2.Zero;
+            return;
+        }
+        tapCount = p.tapCount;
+        position = p.position;
+    }
+
+    protected override void Update() => Sample();
 }

@@ -17,17 +17,50 @@ public partial class PlayerWindowController : Behaviour
     public GameObject SoundOut = null!;
     public GameObject SoundIn = null!;
 
-    public void jumpOut() { }
+    public const float OutSeconds = 2.1f, InSeconds = 1.75f;
 
-    public void jumpIn() { }
+    public void jumpOut() => Jump(camIndoor, "CamInToOut", SoundOut, SoundIn, playerSpawnOutside());
+
+    public void jumpIn() => Jump(camOutdoor, "CamOutToIn", SoundIn, SoundOut, playerSpawnInside());
+
+    void Jump(GameObject? cam, string clip, GameObject? fadeDown, GameObject? fadeUp, IEnumerator spawn)
+    {
+        var brain = vardra?.GetComponent<EnemyAIVardra>();
+        if (brain != null) brain.seePlayer = false;
+        player?.SetActive(false);
+        cam?.SetActive(true);
+        holeCollider?.SetActive(true);
+        window?.GetComponent<Animation>()?.Play("WindowOpenClose");
+        cam?.GetComponent<Animation>()?.Play(clip);
+        var down = fadeDown?.GetComponent<backgroundSound>();
+        if (down != null) down.fadeDown = true;
+        var up = fadeUp?.GetComponent<backgroundSound>();
+        if (up != null) up.fadeUp = true;
+        StartCoroutine(spawn);
+    }
 
     public IEnumerator playerSpawnOutside()
     {
-        yield break;
+        yield return new WaitForSeconds(OutSeconds);
+        Land(PlayerOutPos, new Vector3(0f, -180f, 0f), camIndoor);
     }
 
     public IEnumerator playerSpawnInside()
     {
-        yield break;
+        yield return new WaitForSeconds(InSeconds);
+        Land(PlayerInPos, Vector3.Zero, camOutdoor);
+    }
+
+    void Land(Transform? at, Vector3 facing, GameObject? cam)
+    {
+        if (player != null)
+        {
+            if (at != null) player.transform.position = at.position;
+            player.transform.localEulerAngles = facing;
+            player.SetActive(true);
+        }
+        cam?.SetActive(false);
+        crouchButton?.SetActive(true);
+        holeCollider?.SetActive(false);
     }
 }

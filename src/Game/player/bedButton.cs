@@ -21,4 +21,29 @@ public partial class bedButton : Behaviour
     public Texture2D hideTexture = null!;
     public Texture2D UnhideTexture = null!;
     public UiImage button = null!;
+    /// <summary>Keys that press the button on the desktop.</summary>
+    public Key[] keys = { Key.H };
+
+    protected override void Start() => PlayerHiding = false;
+
+    protected override void Update()
+    {
+        int presses = ScreenButton.Presses(input, button, keys);
+        if (presses > 0)
+        {
+            var place = new HidingPlace.Place
+            {
+                player = player, vardra = vardra, view = underBed, camera = underBedCam, soundHolder = soundHolder,
+                
+                controls = new HidingControls
+                {
+                    joystick = joystick, crouchButton = crouchButton, dropButtonHolder = dropButtonHolder,
+                    shootButtonHolder = shootButtonHolder, shootGunButtonHolder = shootGunButtonHolder,
+                    pickupButton = pickupButton, openDoorButton = openDoorButton, mittenRing = mittenRing,
+                },
+            };
+            for (int n = 0; n < presses; n++) PlayerHiding = HidingPlace.Toggle(HidingRow.Bed1, place, PlayerHiding);
+        }
+        if (button != null) button.texture = PlayerHiding ? UnhideTexture : hideTexture;
+    }
 }

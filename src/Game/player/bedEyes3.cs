@@ -8,4 +8,18 @@ public partial class bedEyes3 : Behaviour
     public float speed;
     public GameObject? playerStop;
     public CameraFollowExample? playerStopscript;
+
+    protected override void Start()
+    {
+        transform.localEulerAngles = new Vector3(0f, 270f, 0f);
+        playerStop = runtime.FindIncludingInactive("BedCam3");
+        playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
+    }
+
+    protected override void Update()
+    {
+        if (!lookAtVardra) return;
+        BedView.TurnTowards(transform, vardra, speed * time.deltaTime);
+        if (playerStopscript != null) playerStopscript.enabled = false;
+    }
 }

@@ -4,4 +4,8 @@ namespace Vardra.Game;
 public partial class bedTrigger : Behaviour
 {
     public GameObject button = null!;
+
+    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player")) button?.SetActive(true); }
+
+    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player")) button?.SetActive(false); }
 }

@@ -4,4 +4,10 @@ namespace Vardra.Game;
 public partial class closePrisonDoorSimple : Behaviour
 {
     public GameObject vardra = null!;
+
+    EnemyAIVardra? Brain => vardra?.GetComponent<EnemyAIVardra>();
+
+    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.playerHiding = true; }
+
+    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.playerHiding = false; }
 }

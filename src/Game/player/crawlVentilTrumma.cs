@@ -6,4 +6,31 @@ public partial class crawlVentilTrumma : Behaviour
     public GameObject vardra = null!;
     public GameObject vardraEyes = null!;
     public GameObject crouchButton = null!;
+
+    EnemyAIVardra? Brain => vardra?.GetComponent<EnemyAIVardra>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        if (Brain is { } b)
+        {
+            b.playerInHole = true;
+            b.playerHiding = true;
+            b.seePlayer = false;
+        }
+        crouchButton?.SetActive(false);
+        vardraEyes?.SetActive(false);
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player")) return;
+        if (Brain is { } b)
+        {
+            b.playerInHole = false;
+            b.playerHiding = false;
+        }
+        crouchButton?.SetActive(true);
+        vardraEyes?.SetActive(true);
+    }
 }

@@ -4,4 +4,8 @@ namespace Vardra.Game;
 public partial class hideCrouchButton : Behaviour
 {
     public GameObject crouchButton = null!;
+
+    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player")) crouchButton?.SetActive(false); }
+
+    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player")) crouchButton?.SetActive(true); }
 }

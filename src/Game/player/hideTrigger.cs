@@ -4,4 +4,20 @@ namespace Vardra.Game;
 public partial class hideTrigger : Behaviour
 {
     public GameObject vardra = null!;
+
+    EnemyAIVardra? Brain => vardra?.GetComponent<EnemyAIVardra>();
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag("Player") || Brain is not { } b) return;
+        b.playerHiding = true;
+        b.playerInHole = true;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (!other.CompareTag("Player") || Brain is not { } b) return;
+        b.playerHiding = false;
+        b.playerInHole = false;
+    }
 }

@@ -10,6 +10,37 @@ public partial class playerCrawl : Behaviour
     public Texture2D standTexture = null!;
     public Texture2D crouchTexture = null!;
     public UiImage button = null!;
+    /// <summary>Keys that press the button on the desktop.</summary>
+    public Key[] keys = { Key.C, Key.LeftControl, Key.RightControl };
+
+    public const float StandHeight = 2.76f, CrouchHeight = 1.8f;
+    public static readonly Vector3 StandHead = new(0f, 0.786f, 0f), CrouchHead = new(0f, 0.016f, 0f);
+
     /// <summary>Stands the player up, whatever his posture.</summary>
-    public void standUp() { }
+    public void standUp() => Posture(false);
+
+    protected override void Update()
+    {
+        int presses = ScreenButton.Presses(input, button, keys);
+        for (int n = 0; n < presses; n++) Posture(!PlayerHukarSig);
+        if (button != null) button.texture = PlayerHukarSig ? crouchTexture : standTexture;
+    }
+
+    void Posture(bool crouch)
+    {
+        var cc = player?.GetComponent<CharacterController>();
+        if (cc != null) cc.height = crouch ? CrouchHeight : StandHeight;
+        var fps = player?.GetComponent<FPSControllerNEW>();
+        if (fps != null)
+        {
+            fps.forwardSpeed = crouch ? 1f : 5f;
+            fps.backwardSpeed = crouch ? 1f : 4f;
+            fps.sidestepSpeed = crouch ? 1f : 5f;
+            fps.playerCrouch = crouch;
+        }
+        if (playerHead != null) playerHead.transform.localPosition = crouch ? CrouchHead : StandHead;
+        PlayerHukarSig = crouch;
+        var sfx = soundHolder?.GetComponent<soundEffects>();
+        if (crouch) sfx?.hukarSig(); else sfx?.standUp();
+    }
 }

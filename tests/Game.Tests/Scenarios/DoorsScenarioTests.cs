@@ -7,8 +7,7 @@ public class DoorsScenarioTests
 {
     static (HeadlessHost host, GameObject player, CharacterController capsule) Scene()
     {
-        var host = new HeadlessHost();
-        host.Load("Scene");
+        var host = Morning.House();
         var player = host.runtime.Find("Player")!;
         return (host, player, player.GetComponent<CharacterController>()!);
     }
@@ -20,18 +19,21 @@ public class DoorsScenarioTests
         player.transform.position = new Vector3(x, y, z);
         player.transform.rotation = Quat.Euler(0, yaw, 0);
         host.runtime.Find("Main Camera")!.transform.localRotation = Quaternion.Identity;
+        var head = host.runtime.Find("PlayerHead")!;
+        head.transform.localRotation = Quaternion.Identity;
+        head.GetComponent<CameraFollowExample>()!.rotationx = 0f;
         host.StepFrames(3);
     }
 
-    /// <summary>Walks the capsule along a direction (the player controller's own step is not what this tests).</summary>
-    static void Walk(HeadlessHost host, CharacterController capsule, Vector3 direction, float seconds, float speed = 3f)
+    /// <summary>Turns to the direction and holds W, as a player walks.</summary>
+    static void Walk(HeadlessHost host, CharacterController capsule, Vector3 direction, float seconds)
     {
-        int frames = (int)(seconds / host.frameSeconds);
-        for (int i = 0; i < frames; i++)
-        {
-            capsule.Move(Vector3.Normalize(direction) * speed * host.frameSeconds + new Vector3(0, -0.05f, 0));
-            host.Step();
-        }
+        var body = capsule.gameObject.transform;
+        body.rotation = Quat.Euler(0, MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, 0);
+        host.input.Press(Key.W);
+        host.StepSeconds(seconds);
+        host.input.Release(Key.W);
+        host.Step();
     }
 
     [Fact]
@@ -66,10 +68,10 @@ public class DoorsScenarioTests
 
         // In the bedroom, facing the door in its east wall.
         Stand(host, player, 6.6f, 3.0f, 90f);
-        Assert.True(button.activeSelf, "the open button shows while the ray rests on the door");
+        Assert.True(button.activeSelf, $"the open button shows while the ray rests on the door; player at {player.transform.position}");
         // The shut door blocks the way.
         Walk(host, capsule, Vector3.UnitX, 1.5f);
-        Assert.True(player.transform.position.X < 7.8f);
+        Assert.True(player.transform.position.X < 7.8f, $"shut door passed: {player.transform.position}");
 
         host.input.Tap(Key.F);
         host.StepFrames(5);
@@ -78,13 +80,14 @@ public class DoorsScenarioTests
         host.StepSeconds(1.2f);
         Assert.Equal("innerdoorOpen", door.tag);
 
+        // The leaf swings into the room and shoves him aside; he steps back in front of the doorway.
+        Stand(host, player, 6.6f, 3.0f, 90f);
         Walk(host, capsule, Vector3.UnitX, 1.5f);
         Assert.True(player.transform.position.X > 9f, $"the player should be in the hall, is at {player.transform.position}");
 
         // Back in the doorway, turn to the leaf (it lies open along the bedroom wall) and close it.
-        Walk(host, capsule, -Vector3.UnitX, 0.3f);
         var leaf = door.transform.TransformPoint(new Vector3(0.7f, 1.5f, 0));
-        var at = player.transform.position;
+        var at = new Vector3(8.2f, 0, 3.0f);
         Stand(host, player, at.X, at.Z, MathF.Atan2(leaf.X - at.X, leaf.Z - at.Z) * 180f / MathF.PI);
         Assert.True(button.activeSelf);
         host.input.Tap(Key.F);

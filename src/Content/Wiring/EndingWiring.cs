@@ -1,0 +1,46 @@
+using Vardra.Game;
+using Vardra.Content.Generation.Audio;
+
+namespace Vardra.Content;
+
+/// <summary>"EndScene": the ending controller, its black overlay, and the figures, cameras and sound it switches.</summary>
+public static class EndingWiring
+{
+    public const float OpeningFadeSpeed = 0.5f;
+    public const float GhostFadeSpeed = 1f;
+
+    public static void Wire(Runtime rt)
+    {
+        var canvas = rt.Obj("EndHUD");
+        canvas.Add<UiCanvas>(c => c.sortingOrder = 10);
+        var black = rt.Obj("BlackScreen", canvas.transform);
+        black.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
+        var overlay = black.AddComponent<UiImage>();
+        overlay.color = new Color(0, 0, 0, 0.5f);
+        overlay.raycastTarget = false;
+
+        var vardra1 = Req(rt, "Vardra1");
+        var sound = Req(rt, "EndSoundEffects");
+        if (sound.GetComponent<AudioSource>() is { } src && src.clip == null)
+            src.clip = rt.Holder<SoundLibrary>().Get("endMusic");
+
+        rt.Obj("EndController").Add<startEndScene>(e =>
+        {
+            e.blackScreen = overlay;
+            e.fadeBlackSpeed = OpeningFadeSpeed;
+            e.vardra1 = vardra1;
+            e.cam1 = Req(rt, "Cam1");
+            // the walk towards the camera moves the root; her own clips (idle among them) sit on the body
+            e.vardra1Anim = vardra1;
+            e.vardraAnim = Req(rt, "Vardra1Body");
+            e.soundEffects = sound;
+            e.vardra2 = Req(rt, "Vardra2");
+            e.cam2 = Req(rt, "Cam2");
+            e.tovessaTexture = Req(rt, GhostFigure.Name);
+            e.fadeSpeed = GhostFadeSpeed;
+        });
+    }
+
+    static GameObject Req(Runtime rt, string name) =>
+        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The ending needs '{name}' in its scene.");
+}

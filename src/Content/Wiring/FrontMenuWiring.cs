@@ -1,0 +1,253 @@
+using Vardra.Content.Generation.Audio;
+using Vardra.Game;
+using static Vardra.Content.FrontKit;
+
+namespace Vardra.Content;
+
+/// <summary>
+/// The menu scene's screens: consent, the main buttons, options, help, the extras with their
+/// countdowns, the rate prompt and the loading screen, plus the kept ad, links and loading holders.
+/// </summary>
+public static class FrontMenuWiring
+{
+    /// <summary>Address of the links document; empty keeps the game off the network.</summary>
+    public const string LinksDocumentUrl = "";
+    public const string PrivacyPolicyUrl = "https://example.com/vardra/privacy";
+
+    public const string Canvas = "MenuCanvas";
+    public const string GDPRmenu = "GDPRmenu";
+    public const string MenuButtons = "MenuButtons";
+    public const string OptionMenu = "OptionMenu";
+    public const string OptionsPanel = "OptionsPanel";
+    public const string HelpMenu = "HelpMenu";
+    public const string Mods = "Mods";
+    public const string RateUsPannel = "RateUsPannel";
+    public const string LoadingScreen = "LoadingScreen";
+
+    public static void Wire(Runtime rt)
+    {
+        var ljud = rt.FindIncludingInactive(SoundWiring.MenuLjudHolder) ?? rt.Obj(SoundWiring.MenuLjudHolder);
+        var lib = rt.Holder<SoundLibrary>();
+
+        // Kept holders: the first of each survives every later menu load.
+        rt.Obj("Interstitial").Add<iterstitial>();
+        rt.Obj("Banner").Add<banner>();
+        rt.Obj("RewardedVideos").Add<rewardedVideoAds>();
+        rt.Obj("MenuReset").Add<backToMenu>().Add<PlayVideoAds>();
+
+        var music = rt.Obj("MenuMusic");
+        music.Add<AudioSource>(s => { s.clip = lib.Get("menuMusic"); s.loop = true; s.volume = 0.55f; });
+        music.Add<stopMusik>();
+
+        var canvas = rt.Obj(Canvas);
+        canvas.Add<UiCanvas>(c => c.sortingOrder = 10);
+
+        var background = Full(canvas, "Background", new Color(0f, 0f, 0f, 0.28f));
+        var optionBackground = Full(canvas, "Optionbackground", new Color(0.01f, 0.01f, 0.012f, 1f));
+        optionBackground.SetActive(false);
+
+        var title = Rect(canvas, "Title", new Vector2(0, 240), new Vector2(900, 200));
+        Text(title, "TitleText", "VARDRA", new Vector2(0, 20), new Vector2(900, 120), 110f, new Color(0.78f, 0.1f, 0.08f, 1f));
+        Text(title, "Subtitle", "Five days to get out of her house", new Vector2(0, -55), new Vector2(900, 40), 28f, Dim);
+
+        // ---------------------------------------------------------------- main buttons
+        var buttons = Rect(canvas, MenuButtons, Vector2.Zero, new Vector2(1280, 720));
+        buttons.GetComponent<UiRect>()!.anchorMin = Vector2.Zero;
+        buttons.GetComponent<UiRect>()!.anchorMax = Vector2.One;
+        buttons.GetComponent<UiRect>()!.sizeDelta = Vector2.Zero;
+        var play = Button(buttons, "PlayButton", "Play", new Vector2(0, 70), new Vector2(340, 70), 36f);
+        play.Add<fadeText>();
+        var extrasButton = Button(buttons, "ExtrasButton", "Her looks", new Vector2(0, -10));
+        var help = Button(buttons, "HelpButton", "How to play", new Vector2(0, -85));
+        var quit = Button(buttons, "QuitButton", "Quit", new Vector2(0, -160));
+
+        var optionMenu = Rect(canvas, OptionMenu, new Vector2(0, 0), Vector2.Zero);
+        optionMenu.GetComponent<UiRect>()!.anchorMin = Vector2.Zero;
+        optionMenu.GetComponent<UiRect>()!.anchorMax = Vector2.One;
+        var optionsButton = Button(optionMenu, "OptionsButton", "Options", new Vector2(-480, -300), new Vector2(220, 56), 26f);
+        var privacyButton = Button(optionMenu, "PrivacyButton", "Privacy", new Vector2(-250, -300), new Vector2(200, 56), 26f);
+        var moreGames = Button(optionMenu, "MoreGamesButton", "More games", new Vector2(480, -300), new Vector2(220, 56), 26f);
+        moreGames.Add<ClickMoregamesButton>();
+        Bind(moreGames, () => moreGames.GetComponent<ClickMoregamesButton>()!.MoreGameClicked());
+
+        // Share group: the button and the notice shown while a share runs.
+        var shareAll = Rect(canvas, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
+        shareAll.SetActive(false);
+        var shareButton = Button(shareAll, ObjectNames.ShareToWinMod, "Share", Vector2.Zero, new Vector2(200, 56), 26f);
+        var shareNotice = Text(shareAll, "ShareNotice", "Screenshot saved", new Vector2(0, 50), new Vector2(320, 36), 20f, Dim).gameObject;
+        shareNotice.SetActive(false);
+        var share = rt.Obj("Share").Inactive();
+        share.Add<ShareScript>(s => s.CanvasShareObj = shareNotice);
+        Bind(shareButton, () => share.GetComponent<ShareScript>()!.ShareBtnPress());
+        canvas.Add<checkScene>(c => c.all = shareAll);
+
+        // ---------------------------------------------------------------- consent
+        var gdpr = Rect(canvas, GDPRmenu, new Vector2(0, -40), new Vector2(860, 430), Board);
+        Text(gdpr, "GDPRTitle", "Before you go in", new Vector2(0, 160), new Vector2(800, 60), 40f);
+        Text(gdpr, "GDPRText",
+            "Vardra is free and shows a few advertisements: a banner, short breaks between days and an optional video that buys a hint.\n\nMay our ad partner use your data to show ads that suit you? You can change your answer any time under Privacy.",
+            new Vector2(0, 40), new Vector2(780, 170), 23f, Dim);
+        var accept = Button(gdpr, "AcceptButton", "Yes, personalise", new Vector2(-180, -90), new Vector2(320, 62), 26f);
+        var reject = Button(gdpr, "RejectButton", "No, thank you", new Vector2(180, -90), new Vector2(320, 62), 26f);
+        var moreInfo = Button(gdpr, "MoreInfoButton", "Read the privacy policy", new Vector2(0, -170), new Vector2(360, 44), 20f);
+        moreInfo.GetComponent<UiImage>()!.color = new Color(0.15f, 0.13f, 0.13f, 0.9f);
+        moreInfo.Add<clickMoreInfo>(m => m.privacyPolicyUrl = PrivacyPolicyUrl);
+        var consent = gdpr.With<CheckingGDPR>(c => { c.GDPRmenu = gdpr; c.menuButtons = buttons; c.optionMenu = optionMenu; });
+        Bind(accept, consent.AcceptGdprButton);
+        Bind(reject, consent.RejectGdprButton);
+        gdpr.SetActive(false);
+        privacyButton.Add<clickPrivacyOption>(p => { p.GDPRmenu = gdpr; p.menuButtons = buttons; p.optionMenu = optionMenu; });
+        canvas.Add<StartTheApp>(s => { s.GDPRmenu = gdpr; s.menuButtons = buttons; s.optionMenu = optionMenu; });
+
+        // ---------------------------------------------------------------- options
+        var options = Rect(canvas, OptionsPanel, new Vector2(0, -30), new Vector2(820, 560), Board);
+        options.SetActive(false);
+        Text(options, "OptionsTitle", "Options", new Vector2(0, 240), new Vector2(700, 56), 40f);
+        Text(options, "DifficultyLabel", "Difficulty", new Vector2(-220, 175), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
+        var dropdown = Rect(options, "DifficultyDropdown", new Vector2(150, 175), new Vector2(300, 44), new Color(0.12f, 0.1f, 0.1f, 0.95f));
+        dropdown.Add<UiDropdown>(d => { d.options.AddRange(new[] { "Extreme", "Hard", "Normal", "Easy" }); d.value = 2; d.fontSize = 24f; });
+        // one line about the chosen level, switched by the label switcher
+        var lines = new[]
+        {
+            ("DiffEasyText", "She is slow and short-sighted."),
+            ("DiffNormalText", "She walks the house and hears what falls."),
+            ("DiffHardText", "She is quick, sees far, and day five is the last."),
+            ("DiffExtremeText", "Fog, every lock, and she runs."),
+        };
+        var labels = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            labels[i] = Text(options, lines[i].Item1, lines[i].Item2, new Vector2(0, 128), new Vector2(700, 34), 21f, Dim).gameObject;
+            labels[i].SetActive(false);
+        }
+
+        var on = Box(true, "BoxOn");
+        var off = Box(false, "BoxOff");
+        var greyBox = Box(false, "BoxGrey");
+        GameObject Check(string name, string label, float y, out GameObject greyed)
+        {
+            Text(options, name + "Label", label, new Vector2(-220, y), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
+            var box = Rect(options, name, new Vector2(150, y), new Vector2(44, 44), Color.white);
+            box.GetComponent<UiImage>()!.texture = off;
+            greyed = Rect(options, name + "Grayed", new Vector2(150, y), new Vector2(44, 44), new Color(1, 1, 1, 0.35f));
+            greyed.GetComponent<UiImage>()!.texture = greyBox;
+            greyed.SetActive(false);
+            return box;
+        }
+        var musicBox = Check("MusicBox", "Music", 80, out _);
+        musicBox.Add<ClickOnOffMusic>(m => { m.OnOffButton = musicBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; m.musicOnOffHolder = music; });
+        var fogBox = Check("FogBox", "Fog", 30, out var fogGrey);
+        fogBox.Add<FogOnOff>(m => { m.OnOffButton = fogBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
+        var locksBox = Check("TwoLocksBox", "Extra locks", -20, out var locksGrey);
+        locksBox.Add<LocksOnOff>(m => { m.OnOffButton = locksBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
+
+        options.Add<dropDownOptions>(d =>
+        {
+            d.dropdownOptions = dropdown; d.grayedBock = fogGrey; d.originalBock = fogBox;
+            d.twoLocksgrayedBock = locksGrey; d.twoLocksoriginalBock = locksBox;
+        });
+        options.Add<DiffEasyTextCheck>(d =>
+        {
+            d.diffEasyText = labels[0]; d.diffNormalText = labels[1]; d.diffHardText = labels[2]; d.diffExtremeText = labels[3];
+            d.originalBock = fogBox; d.grayedBock = fogGrey; d.originalTwoLocksBock = locksBox; d.grayedtwoExtraLocks = locksGrey;
+        });
+
+        // The slider places itself from the screen's size: its top edge on the middle line.
+        Text(options, "SensitivityLabel", "Look sensitivity", new Vector2(-290, -50), new Vector2(220, 40), 22f, Bone, TextAnchor.MiddleLeft);
+        var sensitivity = options.Child("Sensitivity");
+        sensitivity.Add<SensitivitySlider>();
+        sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
+
+        var noAds = Button(options, "NoAdsButton", "Turn ads off", new Vector2(-170, -200), new Vector2(280, 56), 24f);
+        noAds.SetActive(false);
+        var noMoreAds = options.With<NoMoreAds>(n => n.noAdsButton = noAds);
+        Bind(noAds, noMoreAds.PlayerHaveNoAds);
+        var close = Button(options, "CloseOptionsButton", "Back", new Vector2(170, -200), new Vector2(280, 56), 26f);
+        close.Add<ClickCloseButton>(c => { c.OptionsMenu = options; c.MenuButtons = buttons; c.ljudHolder = ljud; });
+        optionsButton.Add<ClickOptionButton>(c => { c.ljudHolder = ljud; c.OptionsMenu = options; c.MenuButtons = buttons; c.noAdsButton = noAds; });
+
+        // ---------------------------------------------------------------- help
+        var helpMenu = Rect(canvas, HelpMenu, new Vector2(0, -40), new Vector2(900, 520), Board);
+        helpMenu.SetActive(false);
+        Text(helpMenu, "HelpTitle", "How to play", new Vector2(0, 215), new Vector2(800, 56), 40f);
+        Text(helpMenu, "HelpText",
+            "You wake in a locked house. Open every lock of the front door within five days.\n\n" +
+            "W A S D walk    mouse look (click the view to take the pointer)    Space twice jump\n" +
+            "E pick up / use    F doors    Q drop    R place    C crouch    H hide    hold G free yourself\n" +
+            "Esc pauses the game.\n\n" +
+            "She hears what falls and what creaks. If she catches you, the day ends and the house is put back in order.",
+            new Vector2(0, 20), new Vector2(820, 320), 22f, Dim);
+        var helpBack = Button(helpMenu, "HelpBackButton", "Back", new Vector2(-170, -200), new Vector2(280, 56), 26f);
+        var helpClose = Button(helpMenu, "HelpCloseButton", "Close", new Vector2(170, -200), new Vector2(280, 56), 26f);
+        help.Add<pressHelpButton>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; });
+        helpBack.Add<pressBackButtonHelpmenu>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; });
+        helpClose.Add<PressCloseButton>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; h.moreGamesButton = moreGames; });
+
+        // ---------------------------------------------------------------- extras (her looks)
+        var mods = Rect(canvas, Mods, new Vector2(0, -40), new Vector2(900, 500), Board);
+        mods.SetActive(false);
+        var list = Rect(mods, "ModsList", new Vector2(0, 20), new Vector2(860, 300));
+        var looks = new[] { ("Pale", 0, 20), ("Ash", 2, 0), ("Mire", 12, 0) };
+        Vardra.Game.Timer? previous = null;
+        for (int i = 0; i < looks.Length; i++)
+        {
+            var (name, hours, minutes) = looks[i];
+            var entry = Button(list, "Look" + i, name, new Vector2(-280 + i * 280, 30), new Vector2(250, 150), 30f);
+            entry.transform.GetChild(0).gameObject.GetComponent<UiRect>()!.anchoredPosition = new Vector2(0, 25);
+            var countdown = Text(entry, "Countdown", Vardra.Game.Timer.Zero, new Vector2(0, -40), new Vector2(240, 36), 24f, Dim);
+            int index = i;
+            var timer = entry.With<Vardra.Game.Timer>(t => { t.timerSeconds100 = countdown; t.hoursNumber = hours; t.minutesNumber = minutes; t.indexButton = index; });
+            entry.Add<vardraSelected>();
+            Bind(entry, () => entry.GetComponent<vardraSelected>()!.vardraChoosed(index));
+            if (previous != null) previous.nextButton = entry;
+            previous = timer;
+        }
+        Text(mods, "ModsTitle", "Her looks unlock one after another", new Vector2(0, 205), new Vector2(800, 50), 30f);
+        var modsBack = Button(mods, "ModsBackButton", "Back", new Vector2(-170, -190), new Vector2(280, 56), 26f);
+        var modsGo = Button(mods, "ModsContinueButton", "Play", new Vector2(170, -190), new Vector2(280, 56), 26f);
+        Bind(extrasButton, () => { mods.SetActive(true); buttons.SetActive(false); FrontEnd.MenuClick(ljud); });
+        Bind(modsBack, () => { mods.SetActive(false); buttons.SetActive(true); FrontEnd.MenuClick(ljud); });
+
+        // ---------------------------------------------------------------- rate prompt and loading
+        var loading = Full(canvas, LoadingScreen, new Color(0.01f, 0.01f, 0.012f, 1f));
+        loading.SetActive(false);
+        var loadingText = Text(loading, "LoadingText", "The house is waiting…", new Vector2(0, 60), new Vector2(900, 60), 38f).gameObject;
+        var loadingTip = Text(loading, "LoadingTip", "Walk, don't run: she hears what falls and what creaks.", new Vector2(0, 60), new Vector2(900, 60), 26f, Dim).gameObject;
+        loadingTip.SetActive(false);
+        var go = Button(loading, "ContinueButton", "Enter the house", new Vector2(0, -80), new Vector2(360, 66), 30f);
+        go.Add<ClickContinueButton>(c => { c.LoadingScreen = loading; c.ljudHolder = ljud; c.button = go; });
+        modsGo.Add<ClickContinueButton2>(c => { c.Mods = mods; c.LoadingScreen = loading; c.allButtons = buttons; c.ljudHolder = ljud; });
+        rt.Obj("LoadingTimer").Add<downloadingScript>(d => { d.ddd = loadingTip; d.txt = loadingText; });
+
+        var rate = Rect(canvas, RateUsPannel, new Vector2(0, -30), new Vector2(700, 320), Board);
+        rate.SetActive(false);
+        Text(rate, "RateText", "Enjoying the nights in her house?\nGive Vardra five stars.", new Vector2(0, 60), new Vector2(640, 120), 30f);
+        var rateYes = Button(rate, "RateButton", "Rate ★★★★★", new Vector2(-160, -80), new Vector2(280, 62), 26f);
+        var rateNo = Button(rate, "NoThanksButton", "No thanks", new Vector2(160, -80), new Vector2(280, 62), 26f);
+        var playRule = play.With<ClickPlayButton>(p =>
+        {
+            p.Mods = mods; p.RateUsPannel = rate; p.LoadingScreen = loading; p.allButtons = buttons; p.ljudHolder = ljud;
+            p.background = background; p.Optionbackground = optionBackground;
+        });
+        var quitRule = quit.With<clickQuitButton>(q => { q.RateUsPannel = rate; q.ljudHolder = ljud; });
+        Bind(rateYes, () => { playRule.rateus5stars(""); quitRule.rateus5stars(""); });
+        Bind(rateNo, () => { playRule.nothanks(); quitRule.nothanks(); });
+
+        // ---------------------------------------------------------------- other games (filled from the links document)
+        var moreList = Rect(canvas, "MoreGamesPanel", new Vector2(0, -40), new Vector2(900, 440), Board);
+        var panelGame = Rect(moreList, "PanelGame", Vector2.Zero, new Vector2(860, 400));
+        var titles = new List<UiText>();
+        for (int i = 0; i < 3; i++)
+        {
+            int k = i;
+            var entry = Rect(panelGame, "Game" + i, new Vector2(-280 + i * 280, 0), new Vector2(250, 300), new Color(0.1f, 0.09f, 0.09f, 1f));
+            var pic = Rect(entry, "Picture", new Vector2(0, 30), new Vector2(230, 200), Color.white);
+            entry.Add<loadImageFromServer>(l => { l.img = pic.GetComponent<UiImage>()!; l.GameIndex = k; });
+            titles.Add(Text(entry, "Title", "", new Vector2(0, -110), new Vector2(240, 40), 22f));
+            Bind(entry, () => entry.GetComponent<loadImageFromServer>()!.openGame(k));
+            entry.SetActive(false);
+        }
+        moreList.SetActive(false);
+        rt.Obj("Links").Add<DURL>(d => { d.url = LinksDocumentUrl; d.PanelGame = panelGame; d.titleOfGame = titles; });
+    }
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Net.NetworkInformation;
+
+namespace Vardra.Engine;
+
+/// <summary>Whether the device has any network connection at all.</summary>
+public interface IReachability
+{
+    bool IsReachable { get; }
+}
+
+/// <summary>Opens an address in the system browser.</summary>
+public interface IBrowserOpener
+{
+    /// <summary>Starts the opener with the address; false when nothing was started.</summary>
+    bool Open(string address);
+}
+
+/// <summary>Hands a file or a text to the user (the phone's share sheet; on the desktop a notice).</summary>
+public interface IShareSheet
+{
+    void ShareFile(string path, string text, string title);
+    void ShareText(string text);
+}
+
+/// <summary>
+/// The device's services for one runtime (reach it by runtime.Holder&lt;DeviceServices&gt;()). The
+/// defaults ask the operating system; tests and the window replace any of them.
+/// </summary>
+public sealed class DeviceServices
+{
+    public IReachability reachability = new SystemReachability();
+    public IBrowserOpener? browser;
+    public IDownloader downloader = new HttpDownloader();
+    public IShareSheet? share;
+    public IAdvertisingService? ads;
+    /// <summary>True while the app's window has the focus.</summary>
+    public bool hasFocus = true;
+
+    /// <summary>The opener, made on first use so it can log through its runtime.</summary>
+    public IBrowserOpener Browser(Runtime rt) => browser ??= new SystemBrowserOpener(rt.log);
+    public IShareSheet Share(Runtime rt) => share ??= new LogShareSheet(rt.log);
+    public IAdvertisingService Ads(Runtime rt) => ads ??= rt.GetSystem<AdStandIn>();
+
+    public static DeviceServices Of(Runtime rt) => rt.Holder<DeviceServices>();
+
+    /// <summary>True for an absolute http or https address, the only kind the browser may be given.</summary>
+    public static bool IsWebAddress(string? address) =>
+        !string.IsNullOrWhiteSpace(address)
+        && Uri.TryCreate(address, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+        && !string.IsNullOrEmpty(uri.Host)
+        && address.IndexOfAny(new[] { '\n', '\r', '\0', ' ', '\t', '"' }) < 0;
+}
+
+public sealed class SystemReachability : IReachability
+{
+    public bool IsReachable
+    {
+        get
+        {
+            try { return NetworkInterface.GetIsNetworkAvailable(); }
+            catch (NetworkInformationException) { return false; }
+        }
+    }
+}
+
+/// <summary>
+/// Starts the platform's opener directly with the address as its one argument (never a shell),
+/// and only for http and https addresses.
+/// </summary>
+public sealed class SystemBrowserOpener : IBrowserOpener
+{
+    readonly Log _log;
+    public SystemBrowserOpener(Log log) => _log = log;
+
+    public bool Open(string address)
+    {
+        if (!DeviceServices.IsWebAddress(address))
+        {
+            _log.Warning($"Browser: refused to open '{Sanitize(address)}' (only http and https addresses).");
+            return false;
+        }
+        try
+        {
+            var psi = new ProcessStartInfo { UseShellExecute = false, CreateNoWindow = true };
+            if (OperatingSystem.IsWindows()) { psi.FileName = "rundll32.exe"; psi.ArgumentList.Add("url.dll,FileProtocolHandler"); }
+            else if (OperatingSystem.IsMacOS()) psi.FileName = "open";
+            else psi.FileName = "xdg-open";
+            psi.ArgumentList.Add(address);
+            using var p = Process.Start(psi);
+            _log.Info($"Browser: opened {address}");
+            return p != null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Warning($"Browser: could not open {address}: {ex.Message}");
+            return false;
+        }
+    }
+
+    public static string Sanitize(string? s)
+    {
+        if (s == null) return "";
+        var t = new string(s.Where(c => !char.IsControl(c)).ToArray());
+        return t.Length > 200 ? t[..200] + "…" : t;
+    }
+}
+
+/// <summary>The desktop's share: a notice in the log with the file's path (the window adds the clipboard).</summary>
+public sealed class LogShareSheet : IShareSheet
+{
+    readonly Log _log;
+    public LogShareSheet(Log log) => _log = log;
+    public void ShareFile(string path, string text, string title) => _log.Info($"{title}: {text} ({path})");
+    public void ShareText(string text) => _log.Info($"Share: {text}");
+}

@@ -1,0 +1,183 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.Scenarios;
+
+/// <summary>
+/// The way out on the real house: the player stands in front of each thing in turn, looks at it and
+/// presses E (the pick-up button's key), as a player does once he has walked there. The stalker's
+/// brain is off so nothing interrupts.
+/// </summary>
+public class ItemsEscapeScenarioTests
+{
+    sealed class Player : IDisposable
+    {
+        public readonly HeadlessHost host = new();
+        public Runtime rt => host.runtime;
+        public pickUp hand = null!;
+        public CheckExitDoor door = null!;
+        GameObject _player = null!, _cam = null!;
+
+        public Player(int diff, int twoLocks)
+        {
+            rt.prefs.SetInt(PrefKeys.DiffData, diff);
+            rt.prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocks);
+            rt.prefs.SetInt(PrefKeys.randomNR, 1);
+            host.Load(SceneNames.Scene);
+            host.Step();
+            _player = rt.Find("Player")!;
+            _cam = rt.Find("Main Camera")!;
+            hand = rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
+            door = rt.Find("GameController")!.GetComponent<CheckExitDoor>()!;
+            var ai = rt.FindIncludingInactive("VardraParent")!.GetComponentInChildren<EnemyAIVardra>(true);
+            if (ai != null) ai.enabled = false;
+            // the day controller switches one layout group on; without one the first group stands in
+            bool anyOn = HouseMarkers.LayoutGroups.SelectMany(g => g).Any(n => rt.FindIncludingInactive(n)!.activeSelf);
+            if (!anyOn) foreach (var n in HouseMarkers.LayoutGroups[0]) rt.FindIncludingInactive(n)!.SetActive(true);
+            host.StepFrames(2);
+        }
+
+        /// <summary>The one active thing with the tag (the layout decides where it is).</summary>
+        public GameObject Active(string tag) => rt.FindGameObjectsWithTag(tag).First(o => o.activeInHierarchy && !o.destroyed);
+
+        static Vector3 Centre(GameObject go) =>
+            go.GetComponent<BoxCollider>() is { } b ? go.transform.TransformPoint(b.center) : go.transform.position;
+
+        /// <summary>Stands where the look ray meets the object first and turns the view onto it.</summary>
+        public void LookAt(GameObject target)
+        {
+            var physics = rt.GetSystem<PhysicsWorld>();
+            var c = Centre(target);
+            foreach (float d in new[] { 0.7f, 1.1f, 0.45f })
+            for (int k = 0; k < 16; k++)
+            {
+                float a = k * MathF.Tau / 16f;
+                var eye = c + new Vector3(MathF.Sin(a) * d, k % 2 == 0 ? 0.25f : -0.1f, MathF.Cos(a) * d);
+                var toTarget = c - eye;
+                // the way back from the target must be clear too, or the eye would sit inside something
+                if (physics.Raycast(c, -toTarget, out var back, toTarget.Length(), ~LayerMask.Of(8)) && back.collider.gameObject != target) continue;
+                if (!physics.Raycast(eye, toTarget, out var hit, pickUp.RayLength, ~LayerMask.Of(8)) || hit.collider.gameObject != target) continue;
+                _player.transform.position += eye - _cam.transform.position;
+                _cam.transform.rotation = Quat.LookRotation(Vector3.Normalize(toTarget));
+                host.StepFrames(2);
+                return;
+            }
+            throw new InvalidOperationException($"No place to look at {target.path} from.");
+        }
+
+        public string Seen()
+        {
+            var physics = rt.GetSystem<PhysicsWorld>();
+            return physics.Raycast(_cam.transform.position, _cam.transform.forward, out var h, pickUp.RayLength, ~LayerMask.Of(8))
+                ? $"{h.collider.gameObject.path} ({h.collider.gameObject.tag}) button {hand.pickUpButton.activeSelf}"
+                : "nothing";
+        }
+
+        public void PressE()
+        {
+            host.input.Tap(Key.E);
+            host.StepFrames(3);
+        }
+
+        public void Use(GameObject target) { LookAt(target); PressE(); }
+
+        public void Take(string tag)
+        {
+            var item = Active(tag);
+            // a put-down copy falls first; wait until it lies still
+            if (item.GetComponent<Rigidbody>() is { isKinematic: false }) host.StepSeconds(2f);
+            Use(item);
+            Assert.True(item.destroyed, $"{tag} at {item.path} was not picked up; the ray sees {Seen()}");
+            Assert.True(hand.Have(pickUp.ItemRow(tag)));
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+
+    static void OpenTheBaseLocks(Player p)
+    {
+        p.Take(Tags.avbitare);
+        p.Use(p.rt.Find("BlueKabel")!);
+        p.Use(p.rt.Find("BlueKabelCellar")!);
+        Assert.True(p.door.lampa1ok && p.door.lampa2ok);
+
+        p.Take(Tags.hammer);
+        Assert.Equal(Tags.avbitare, p.rt.FindGameObjectsWithTag(Tags.avbitare).Single(o => o.name == "newAvbitare(Clone)").tag);
+        for (int blow = 0; blow < 2; blow++)
+        {
+            var plank = p.rt.FindGameObjectsWithTag(Tags.planka).First();
+            p.Use(plank);
+            Assert.True(blow == 0 ? p.door.planka1Bort : p.door.planka2Bort, $"blow {blow} on {plank.path}: the ray sees {p.Seen()}");
+            p.host.StepSeconds(1f); // the plank swings down on its nail
+        }
+
+        p.Take(Tags.hanglockkey);
+        p.Use(p.rt.Find("Hanglock")!);
+        Assert.True(p.door.hangLockBort);
+        Assert.Equal(4f, p.door.counter);
+    }
+
+    [Fact]
+    public void On_Normal_the_base_locks_and_the_code_padlock_open_the_door_into_the_first_ending()
+    {
+        using var p = new Player(diff: 0, twoLocks: 0);
+        Assert.True(p.door.extraLock.activeSelf);
+        Assert.False(p.door.extraLockHard.activeSelf);
+        OpenTheBaseLocks(p);
+
+        // the exit key alone is not enough while the code padlock holds
+        p.Take(Tags.safekey);
+        p.Use(p.rt.Find("SafeDoor")!);
+        p.host.StepSeconds(1.5f);
+        p.Take(Tags.exitkey);
+        p.Use(p.rt.Find("ExitDoor")!);
+        Assert.True(p.hand.CantopenDoorYetText.activeSelf);
+        Assert.False(p.hand.playerTaken);
+
+        var spots = new[] { p.door.padlockCodePL1, p.door.padlockCodePL2, p.door.padlockCodePL3, p.door.padlockCodePL4, p.door.padlockCodePL5 };
+        Assert.Single(spots, s => s.activeSelf);
+        p.Take(Tags.dpadlockCode);
+        p.Use(p.rt.Find("DdoorLock")!);
+        Assert.True(p.door.DpadlockBort);
+
+        p.Take(Tags.exitkey);
+        p.Use(p.rt.Find("ExitDoor")!);
+        Assert.True(p.hand.playerTaken);
+        Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.EndScene, 10f));
+        var end = p.rt.FindIncludingInactive("EndController")!.GetComponent<startEndScene>()!;
+        p.host.Step();
+        Assert.True(end.vardra1.activeSelf);
+        Assert.False(end.vardra2.activeSelf);
+        Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.Menu, 30f));
+        Assert.Equal(1f, p.rt.time.timeScale);
+    }
+
+    [Fact]
+    public void On_Extreme_the_door_needs_all_nine()
+    {
+        using var p = new Player(diff: 3, twoLocks: 0);
+        Assert.True(p.door.extraLock.activeSelf && p.door.extraLockHard.activeSelf && p.door.extraLockExtreme.activeSelf);
+        OpenTheBaseLocks(p);
+        p.Take(Tags.dpadlockCode);
+        p.Use(p.rt.Find("DdoorLock")!);
+        p.Take(Tags.battery);
+        p.Use(p.rt.Find("BatteryHolder")!);
+        Assert.True(p.door.batteryLockOk);
+
+        // one lock still closed: the lever
+        p.Take(Tags.safekey);
+        p.Use(p.rt.Find("SafeDoor")!);
+        p.host.StepSeconds(1.5f);
+        p.Take(Tags.exitkey);
+        p.Use(p.rt.Find("ExitDoor")!);
+        Assert.False(p.hand.playerTaken);
+        Assert.True(p.hand.CantopenDoorYetText.activeSelf);
+
+        p.Use(p.rt.Find("Spak")!);
+        Assert.True(p.door.extremeLockOk);
+        p.Use(p.rt.Find("ExitDoor")!);
+        Assert.True(p.hand.playerTaken);
+        Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.EndScene, 10f));
+        Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.Menu, 30f));
+        Assert.Equal(1f, p.rt.time.timeScale);
+    }
+}

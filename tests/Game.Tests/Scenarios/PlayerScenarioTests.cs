@@ -1,0 +1,192 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.Scenarios;
+
+public class PlayerScenarioTests
+{
+    static HeadlessHost House()
+    {
+        var host = new HeadlessHost().Load("Scene");
+        host.Step();
+        var rt = host.runtime;
+        // Play starts once the morning is over: the player stands and the controls are shown.
+        rt.FindIncludingInactive("Player")!.SetActive(true);
+        rt.FindIncludingInactive("JoystickParent")!.SetActive(true);
+        rt.FindIncludingInactive("CrouchButtonParent")!.SetActive(true);
+        // Until the stalker is wired into the house, a resting brain carries her flags.
+        var vardra = rt.FindIncludingInactive("VardraParent")!;
+        if (vardra.GetComponent<EnemyAIVardra>() == null) vardra.AddComponent<EnemyAIVardra>().enabled = false;
+        return host;
+    }
+
+    /// <summary>Holds W for the time given.</summary>
+    static void Walk(HeadlessHost host, float seconds)
+    {
+        host.input.Press(Key.W);
+        host.StepSeconds(seconds);
+        host.input.Release(Key.W);
+        host.Step();
+    }
+
+    /// <summary>Turns the body with the captured mouse until it faces the yaw.</summary>
+    static void Face(HeadlessHost host, Transform body, float yaw)
+    {
+        body.eulerAngles = new Vector3(0, yaw, 0);
+        host.Step();
+    }
+
+    [Fact]
+    public void Hide_under_bed_1_walk_to_the_bedroom_door_and_crouch()
+    {
+        using var host = House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        var head = rt.Find("PlayerHead")!;
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+
+        // Step up to bed 1 (south of the spawn).
+        Face(host, player.transform, 180f);
+        Walk(host, 0.3f);
+        // Bed 1's volume: its volume offers the button, H hides, H again lets out facing (0, 90, 0).
+        var button1 = rt.FindIncludingInactive("BedButton1")!;
+        Assert.True(button1.activeInHierarchy, "standing by bed 1 offers its button");
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.False(player.activeSelf);
+        Assert.True(brain.hidingUnderBed1 && brain.playerHidingUnderBed);
+        Assert.True(rt.FindIncludingInactive("UnderBed1")!.activeSelf);
+        host.StepFrames(30);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(player.activeSelf);
+        Assert.False(brain.hidingUnderBed1);
+        Assert.Equal(90f, player.transform.eulerAngles.Y, 1);
+
+        // Out through door1 (x 8, z 3) and on to the hall.
+        Face(host, player.transform, 90f);
+        var at = player.transform.position;
+        Walk(host, 0.2f);
+        Face(host, player.transform, Yaw(player.transform.position, new Vector3(7.5f, 0, 3f)));
+        Walk(host, 1.2f);
+        // door1 is shut at the start (opening it is the door button's), so the walk ends at its leaf.
+        Assert.True(player.transform.position.X > 7f, $"the player reached {player.transform.position} from {at}");
+
+        // C crouches on the real rig: the head drops and the capsule shrinks.
+        host.input.Tap(Key.C);
+        host.StepFrames(2);
+        Assert.Equal(1.8f, player.GetComponent<CharacterController>()!.height);
+        Assert.Equal(0.016f, head.transform.localPosition.Y, 3);
+        host.input.Tap(Key.LeftControl);
+        host.StepFrames(2);
+        Assert.Equal(2.76f, player.GetComponent<CharacterController>()!.height);
+    }
+
+    static float Yaw(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg;
+
+    static void WalkTo(HeadlessHost host, GameObject player, Vector3 target, float maxSeconds)
+    {
+        for (float t = 0; t < maxSeconds; t += host.frameSeconds)
+        {
+            var p = player.transform.position;
+            var flat = new Vector3(target.X - p.X, 0, target.Z - p.Z);
+            if (flat.Length() < 0.15f) break;
+            player.transform.eulerAngles = new Vector3(0, Yaw(p, target), 0);
+            host.input.Press(Key.W);
+            host.Step();
+        }
+        host.input.Release(Key.W);
+        host.Step();
+    }
+
+    [Fact]
+    public void Crouch_through_the_crawl_hole_then_out_of_the_window_and_back_in()
+    {
+        using var host = House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        var crouchButton = rt.FindIncludingInactive("CrouchButtonParent")!;
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+
+        // Standing, the hole is too low.
+        WalkTo(host, player, new Vector3(1.2f, 0, 5.2f), 3f);
+        WalkTo(host, player, new Vector3(1.2f, 0, 7.5f), 1.5f);
+        Assert.True(player.transform.position.Z < 5.9f, "a standing player cannot pass the crawl hole");
+
+        // The hole's volume hides the crouch button, so he crouches a step before it.
+        Assert.False(crouchButton.activeSelf);
+        WalkTo(host, player, new Vector3(1.2f, 0, 4.4f), 2f);
+        Assert.True(crouchButton.activeSelf);
+        host.input.Tap(Key.C);
+        host.StepFrames(2);
+        bool sawHole = false, sawButtonHidden = false;
+        for (float t = 0; t < 6f && player.transform.position.Z < 7.2f; t += host.frameSeconds)
+        {
+            var p = player.transform.position;
+            player.transform.eulerAngles = new Vector3(0, Yaw(p, new Vector3(1.2f, 0, 7.5f)), 0);
+            host.input.Press(Key.W);
+            host.Step();
+            sawHole |= brain.playerInHole && brain.playerHiding;
+            sawButtonHidden |= !crouchButton.activeSelf;
+        }
+        host.input.Release(Key.W);
+        host.StepFrames(5);
+        Assert.True(player.transform.position.Z > 7f, $"crouched, the player crawls through (at {player.transform.position})");
+        Assert.True(sawHole && sawButtonHidden);
+        Assert.False(brain.playerInHole || brain.playerHiding);
+        Assert.True(crouchButton.activeSelf);
+
+        // Stand up in the living room and go to the window.
+        host.input.Tap(Key.C);
+        host.StepFrames(2);
+        var doors = player.GetComponent<openDoors>();
+        WalkTo(host, player, new Vector3(1.0f, 0, 10f), 6f);
+        if (doors != null) Assert.True(doors.canJumpOut);
+
+        // The window jump (offered by the door button): out, facing the house... then back in.
+        var window = rt.Find("PlayerWindowController")!.GetComponent<PlayerWindowController>()!;
+        window.jumpOut();
+        Assert.False(player.activeSelf);
+        host.StepSeconds(2.2f);
+        Assert.True(player.activeSelf);
+        Assert.Equal(rt.FindIncludingInactive("PlayerOutPos")!.transform.position.X, player.transform.position.X, 1);
+        Assert.Equal(180f, MathF.Abs(Mathf.DeltaAngle(0, player.transform.eulerAngles.Y)), 1);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        host.StepFrames(10);
+        if (doors != null) Assert.True(doors.canJumpIn);
+
+        window.jumpIn();
+        host.StepSeconds(1.85f);
+        Assert.True(player.activeSelf);
+        Assert.Equal(1.2f, player.transform.position.X, 1);
+        Assert.Equal(0f, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+    }
+
+    [Theory]
+    [InlineData(2, 0f)]
+    [InlineData(3, -90f)]
+    public void Hiding_under_the_upstairs_beds_turns_the_player_as_each_bed_says(int bed, float facing)
+    {
+        using var host = House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        var volume = rt.FindIncludingInactive($"BedTrigger{bed}")!.transform.position;
+        // Upstairs by the stairs and doors; here he is set down beside the bed.
+        player.transform.position = new Vector3(volume.X + 1.7f, 3.2f + 1.4f, volume.Z);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        WalkTo(host, player, new Vector3(volume.X + 1.1f, 0, volume.Z), 1f);
+        Assert.True(rt.FindIncludingInactive($"BedButton{bed}")!.activeInHierarchy);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(bed == 2 ? brain.hidingUnderBed2 : brain.hidingUnderBed3);
+        Assert.True(rt.FindIncludingInactive($"UnderBed{bed}")!.activeSelf);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(player.activeSelf);
+        Assert.False(brain.playerHidingUnderBed);
+        Assert.Equal(facing, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
+    }
+}
