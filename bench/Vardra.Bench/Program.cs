@@ -16,6 +16,7 @@ public static class Program
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),
         ("items", ItemsBench.Run),
+        ("senses", SensesBench.Run),
         ("game", GameBench.Run),
         ("soak", SoakBench.Run),
     };
