@@ -35,6 +35,38 @@ public sealed partial class Input
     public int touchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
 
+    readonly List<(int id, GameObject? owner)> _claimed = new(4);
+
+    /// <summary>
+    /// Takes a finger for the rest of its touch, as a modal panel or an open list does: only the
+    /// owner and the controls inside it (its descendants) still see that finger until it lifts.
+    /// </summary>
+    public void Claim(int fingerId, GameObject? owner = null)
+    {
+        if (ClaimIndex(fingerId) < 0) _claimed.Add((fingerId, owner));
+    }
+
+    /// <summary>Something took the finger.</summary>
+    public bool IsClaimed(int fingerId) => ClaimIndex(fingerId) >= 0;
+
+    /// <summary>Something outside the given control took the finger; the control leaves it alone.</summary>
+    public bool IsClaimedAgainst(int fingerId, GameObject control)
+    {
+        int k = ClaimIndex(fingerId);
+        if (k < 0) return false;
+        var owner = _claimed[k].owner;
+        if (owner == null) return true;
+        for (var t = control.transform; t != null; t = t.parent)
+            if (t.gameObject == owner) return false;
+        return true;
+    }
+
+    int ClaimIndex(int fingerId)
+    {
+        for (int i = 0; i < _claimed.Count; i++) if (_claimed[i].id == fingerId) return i;
+        return -1;
+    }
+
     /// <summary>Seconds of real time of the current frame (taps and drags count real time, not scaled).</summary>
     public double realTime { get; private set; }
 
@@ -88,6 +120,9 @@ public sealed partial class Input
 
     void UpdateTouches()
     {
+        // A claim lasts up to the frame its finger's touch ended in.
+        for (int i = _claimed.Count - 1; i >= 0; i--)
+            if (IndexOf(_prevPoints, _claimed[i].id) < 0) _claimed.RemoveAt(i);
         _touches.Clear();
         _nowPoints.Clear();
         // A free pointer with its left button down is a finger; a captured one is the look device.
