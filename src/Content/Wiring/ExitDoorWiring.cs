@@ -57,9 +57,11 @@ public static class ExitDoorWiring
         var img = go.AddComponent<UiImage>();
         img.color = new Color(0, 0, 0, 0);
         img.raycastTarget = false;
+        img.enabled = false; // hidden until raised
         var line = rt.Obj(name + "Words", go.transform);
         line.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
         line.Add<UiText>(t => { t.text = words; t.fontSize = 30f; t.color = new Color(1f, 0.85f, 0.6f, 1f); });
+        line.Add<EnabledFollow>(f => f.source = img); // the words come and go with the message
         go.Add<VardraGoneText>(v => v.text = img);
         return go;
     }
