@@ -8,6 +8,7 @@ namespace Vardra.Game.Tests.Scenarios;
 /// the hand holds one thing at a time, there is at most one current and one old noise target, and the
 /// objects, routines and memory stay bounded.
 /// </summary>
+[Collection(Alone.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     [Theory]
@@ -27,7 +28,16 @@ public class SoakTests(ITestOutputHelper output)
         foreach (var (scene, (first, later)) in r.objectsByScene)
             Assert.True(later <= first * 1.25 + 50, $"{scene}: {first} objects on the first visit, {later} later; {r}");
         Assert.True(r.memoryAtEnd <= r.memoryAfterFirstDay * 1.1, r.ToString());
-        Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 50, r.ToString());
+        // A capture starts one turn-to-her step every frame while she holds him (a second at 60 frames),
+        // each ending by itself; now that her eye is live a soak meets captures.
+        Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 120, r.ToString());
         Assert.True(r.actions.Count > 10, "the player tried too few things: " + r);
     }
+}
+
+/// <summary>Tests that read the process's managed memory run with nothing else beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "alone";
 }
