@@ -24,8 +24,6 @@ sealed class StalkerHouse : IDisposable
         host.Load("Scene");
         vardra = rt.Find("VardraParent")!;
         ai = vardra.GetComponent<EnemyAIVardra>()!;
-        // no mornings: the test hands her the house itself
-        rt.Find(ObjectNames.GameController)!.GetComponent<startNewDay>()!.enabled = false;
         foreach (var go in rt.AllObjects)
         {
             var anim = go.GetComponent<Animation>();
