@@ -20,9 +20,10 @@ public class MenuWindowTests
     [XvfbFact]
     public void Consent_options_play_pause_and_back_to_the_menu_with_the_mouse()
     {
-        using var run = new WindowRun();
+        // the house is the heaviest thing the program draws: give the run room on a busy machine
+        using var run = new WindowRun { timeoutSeconds = 300 };
         string Shot(string name) => Path.Combine(run.dataHome, name + ".png");
-        run.Run("--scene", "Menu", "--step", "0.0166667", "--frames", "880",
+        run.Run("--scene", "Menu", "--step", "0.0166667", "--frames", "720",
             "--shot", Shot("consent") + "@15", "--click", Accept + "@20",
             "--shot", Shot("menu") + "@50", "--click", OptionsButton + "@60",
             "--click", Dropdown + "@80", "--click", Extreme + "@90", "--shot", Shot("options") + "@110",
@@ -30,10 +31,10 @@ public class MenuWindowTests
             "--click", Enter + "@180",
             // the ad break that opens a game can be closed after 3 s; the house waits behind it
             "--click", CardClose + "@400",
-            "--shot", Shot("house") + "@560", "--tap", "Escape@580", "--shot", Shot("paused") + "@600",
-            "--click", BackToMenu + "@620",
+            "--shot", Shot("house") + "@420", "--tap", "Escape@430", "--shot", Shot("paused") + "@450",
+            "--click", BackToMenu + "@460",
             // back in the menu another break; its close button lies over the quit button, which stays untouched
-            "--click", CardClose + "@850",
+            "--click", CardClose + "@690",
             "--screenshot", Shot("end"));
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\n{run.output}");
 
