@@ -14,8 +14,9 @@ public sealed partial class Input
     public const int MouseFingerId = 0;
     /// <summary>Two taps closer than this count as one tap sequence.</summary>
     public const float TapInterval = 0.3f;
-    /// <summary>Mouse axes per pixel of motion, as desktop engines default to.</summary>
-    public const float MouseAxisPerPixel = 0.1f;
+    /// <summary>Mouse axes per pixel of motion. With the game's look at its default sensitivity a pixel
+    /// turns about a sixth of a degree, so a sweep across the window turns about half round.</summary>
+    public const float MouseAxisPerPixel = 0.05f;
 
     readonly List<Touch> _touches = new(8);
     readonly List<(int id, Vector2 pos, int taps)> _prevPoints = new(8);
@@ -87,7 +88,7 @@ public sealed partial class Input
     {
         realTime = time.unscaledTime;
         UpdateTouches();
-        UpdateKeyAxes();
+        UpdateKeyAxes(time);
         _feeding = true;
         try
         {
@@ -101,14 +102,18 @@ public sealed partial class Input
         }
     }
 
-    void UpdateKeyAxes()
+    void UpdateKeyAxes(Time time)
     {
         float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
         float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
         SetAxis("Horizontal", h);
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
-        var look = pointerCaptured ? mouseDelta * MouseAxisPerPixel : Vector2.Zero;
+        // The look turns by axis × frame time; scaling the motion by one sixtieth over the frame time
+        // keeps a pixel of mouse motion worth the same turn at any frame rate (its worth at 60 a second).
+        float dt = time.unscaledDeltaTime;
+        float perPixel = MouseAxisPerPixel * (dt > 1e-4f ? (1f / 60f) / dt : 1f);
+        var look = pointerCaptured ? mouseDelta * perPixel : Vector2.Zero;
         SetAxis("Mouse X", look.X);
         SetAxis("Mouse Y", look.Y);
     }
