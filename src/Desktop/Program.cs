@@ -8,12 +8,9 @@ public static class Program
     /// --tap KEY@FRAME and --click X,Y@FRAME (scripted input; screen pixels, origin bottom-left),
     /// --hold KEY@FROM-TO (a key held over frames), --look DX,DY@FROM-TO (captured mouse motion per frame),
     /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
-    /// --bench (draw the lit test room without vertical sync and print the median frame time),
-    /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit).
-    /// --shot PATH@FRAME (a screenshot at a frame; may repeat), --fixed-step (every frame counts 1/60 s,
-    /// so a script plays the same however fast the window draws),
-    /// --shot PATH@FRAME (a screenshot at a frame; may repeat), --step SECONDS (every frame advances
-    /// the game by this much, whatever the display's pace, so a scripted run plays the same anywhere),
+    /// --fixed-step (every frame counts 1/60 s, so a script plays the same however fast the window draws),
+    /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
+    /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
     /// --bench (draw the lit test room without vertical sync and print the median frame time).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>

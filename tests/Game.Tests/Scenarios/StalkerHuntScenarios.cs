@@ -81,12 +81,6 @@ public class StalkerHuntScenarios
         Assert.True(h.Until(() => h.ai.vardraIsFollow, 2f), "she did not see him across the room");
         Assert.False(h.ai.playerGetCaught);
 
-        // he slips under bed 1 as the bed button does, still in her sight
-        player.SetActive(false);
-        h.ai.playerHiding = h.ai.playerHidingUnderBed = h.ai.hidingUnderBed1 = true;
-        h.ai.seePlayer = true;
-        h.Seconds(0.1f);
-        Assert.Same(h.ai.bedtargetTemp1, h.ai.target);
         // he dives under the bed while she watches
         h.PressHide();
         Assert.True(h.Until(() => h.ai.target == h.ai.bedtargetTemp1, 1f), $"target {h.ai.target?.gameObject.name}");
