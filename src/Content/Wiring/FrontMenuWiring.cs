@@ -75,7 +75,9 @@ public static class FrontMenuWiring
         var shareAll = Rect(optionMenu, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
         shareAll.SetActive(false);
         var shareButton = Button(shareAll, ObjectNames.ShareToWinMod, "Share", Vector2.Zero, new Vector2(200, 56), 26f);
-        var shareNotice = Text(shareAll, "ShareNotice", "Screenshot saved", new Vector2(0, 50), new Vector2(320, 36), 20f, Dim).gameObject;
+        var noticeText = Text(shareAll, "ShareNotice", "", new Vector2(-250, 75), new Vector2(1000, 56), 20f, Bone);
+        var shareNotice = noticeText.gameObject;
+        shareNotice.Add<ShareNotice>(n => n.text = noticeText);
         shareNotice.SetActive(false);
         var share = rt.Obj("Share").Inactive();
         share.Add<ShareScript>(s => s.CanvasShareObj = shareNotice);
