@@ -4,4 +4,16 @@ namespace Vardra.Game;
 public partial class TriggerH : Behaviour
 {
     public GameObject plattaH = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag(Tags.platta) && Tile() is { } t) t.H = false;
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other.CompareTag(Tags.platta) && Tile() is { } t) t.H = true;
+    }
+
+    plattaflyttas? Tile() => plattaH != null && !plattaH.destroyed ? plattaH.GetComponent<plattaflyttas>() : null;
 }
