@@ -19,7 +19,7 @@ public static class PuzzleProps
     public const float ShedX0 = 15f, ShedX1 = 23f, ShedZ0 = 22f, ShedZ1 = 26f, ShedH = 2.4f;
     public const float ShedDoorX = doorSlide.ClosedX, ShedDoorW = 1.2f, ShedDoorH = 2.1f;
     public static readonly Vector3 PlateAt = new(18.5f, 0f, 21.1f);
-    public static readonly Vector3 BoardAt = new(19f, 1.5f, ShedZ1 - 0.12f);
+    public static readonly Vector3 BoardAt = new(19f, 1.5f, ShedZ1 - 0.25f); // just off the back wall
 
     public sealed class WeakFloor
     {
