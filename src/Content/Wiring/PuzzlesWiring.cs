@@ -138,6 +138,9 @@ public static class PuzzlesWiring
         source.loop = true;
         sound.Add<vevarBrunnLjud>(v => { v.audioSource = source; v.vevLjud = clip("vevLjud"); });
 
+        // the crank turns about its axle while wound: a box round the axle keeps it in view all the way round
+        var handle = Req(rt, "BrunnsvevInPlace");
+        if (handle.GetComponent<BoxCollider>() is { } grip) { grip.center = new Vector3(0, 0, 0.06f); grip.size = new Vector3(0.8f, 0.8f, 0.25f); }
         var button = rt.FindIncludingInactive("BrunnsvevButton") ?? Pad(rt, hud.transform, "BrunnsvevButton", new Vector2(-270, 270), "Crank\n[hold G]");
         if (button.GetComponent<TouchControl>() == null) button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.key = Key.G; });
         button.SetActive(false);
@@ -154,7 +157,7 @@ public static class PuzzlesWiring
         Req(rt, "StopRopeTrigger").Add<stopRopeTrigger>(s =>
         {
             s.vevaHolder = holder;
-            s.vev = Req(rt, "BrunnsvevInPlace");
+            s.vev = handle;
             s.vevButton = button;
             s.brunnsLjud = sound;
         });
