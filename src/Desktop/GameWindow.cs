@@ -52,6 +52,7 @@ static class GameWindow
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         int drawFailures = 0;
+        Tour? tour = null;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
@@ -59,7 +60,7 @@ static class GameWindow
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
                 scene.Draw(runtime, w, h);
-                ui.Draw(runtime, w, h);
+                if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
                 capture.WritePending();
             }
             catch (Exception ex)
@@ -72,7 +73,12 @@ static class GameWindow
 
         try
         {
-            runtime.LoadSceneNow(o.scene);
+            if (o.tour != null)
+            {
+                Directory.CreateDirectory(o.tour);
+                tour = new Tour(o.tour);
+            }
+            else runtime.LoadSceneNow(o.scene);
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;
             int warmup = o.bench ? Math.Min(120, o.frames!.Value / 3) : 0;
@@ -88,9 +94,15 @@ static class GameWindow
                     if (o.screenshot != null) capture.Capture(o.screenshot);
                 }
 
+                if (tour != null)
+                {
+                    if (tour.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
+                    if (tour.done) break;
+                }
+
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || frame == 0 ? 1f / 60f : RL.Raylib.GetFrameTime();
+                float dt = o.bench || tour != null || o.fixedStep || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.

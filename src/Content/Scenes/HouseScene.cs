@@ -9,6 +9,7 @@ public static class HouseScene
         Yard.Build(rt);
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
+        SensesWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
