@@ -15,6 +15,8 @@ public static class Program
         ("soundboards", SoundBoardsBench.Run),
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),
+        ("game", GameBench.Run),
+        ("soak", SoakBench.Run),
     };
 
     public static int Main(string[] args)
