@@ -10,6 +10,7 @@ public static class HouseScene
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
         ItemsWiring.Wire(rt);
+        WeaponsWiring.Wire(rt); // finishes the hand's weapons; the day flow finds its trap controls
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
         FrontHouseWiring.Wire(rt);
