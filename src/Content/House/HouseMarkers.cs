@@ -40,7 +40,7 @@ public static class HouseMarkers
         new(14.8f, 0.05f, 5.4f), new(21f, 0.05f, 11f), new(11f, 1.05f, 15.5f), new(5.0f, 3.72f, 12.0f),
         new(2f, 3.25f, 3.5f), new(22f, 3.25f, 6f), new(18f, 3.25f, 10f), new(14.5f, 3.25f, 5.5f),
         new(3f, 7.02f, 13f), new(15f, 6.45f, 13.5f), new(22.5f, 7.22f, 4f), new(14.8f, -2.58f, 1.2f),
-        new(15.6f, -2.18f, 8.5f), new(1.0f, -2.73f, 2.0f), new(5f, -3.15f, 14.5f), new(18f, -2.73f, 1.0f),
+        new(15.6f, -1.18f, 8.5f), new(1.0f, -2.73f, 2.0f), new(5f, -3.15f, 14.5f), new(18f, -2.73f, 1.0f),
     };
 
     /// <summary>The items whose places change with the layout.</summary>

@@ -8,6 +8,7 @@ namespace Vardra.Game.Tests.Scenarios;
 /// the hand holds one thing at a time, there is at most one current and one old noise target, and the
 /// objects, routines and memory stay bounded.
 /// </summary>
+[Collection(Alone.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     [Theory]
@@ -30,4 +31,11 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 50, r.ToString());
         Assert.True(r.actions.Count > 10, "the player tried too few things: " + r);
     }
+}
+
+/// <summary>Tests that read the process's managed memory run with nothing else beside them.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class Alone
+{
+    public const string Name = "alone";
 }
