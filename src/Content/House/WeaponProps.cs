@@ -35,16 +35,16 @@ public static class WeaponProps
 
         // the parts lie where they were put down, in a row along the bench
         string[] tags = { Tags.shotgunp1, Tags.shotgunp2, Tags.shotgunp3 };
-        float[] xs = { -0.15f, 0.25f, 0.5f };
+        var at = new[] { new Vector3(0.15f, 0, 0.18f), new Vector3(-0.1f, 0, -0.05f), new Vector3(0.4f, 0, -0.1f) };
         for (int i = 0; i < 3; i++)
         {
-            var part = rt.Obj($"ShotgunPart{i + 1}Table", root.transform).At(xs[i], BenchTop, -0.05f).Euler(0, 90f - 8f * i, 0);
+            var part = rt.Obj($"ShotgunPart{i + 1}Table", root.transform).At(at[i] + new Vector3(0, BenchTop, 0)).Euler(0, 4f - 6f * i, 0);
             part.Add<MeshRenderer>(r => { r.mesh = ItemLooks.For(rt, tags[i]); r.material = ItemLooks.Material(tags[i]); });
             part.SetActive(false);
             b.parts[i] = part;
         }
 
-        b.gun = Item(rt, root.transform, "Shotgun", Tags.shotgun, new Vector3(0.1f, BenchTop, 0.05f), 80f);
+        b.gun = Item(rt, root.transform, "Shotgun", Tags.shotgun, new Vector3(0.05f, BenchTop, 0.12f), 3f);
         b.gun.SetActive(false);
         b.moreAmmo = Shells(rt, root.transform, "MoreAmmo", new Vector3(-0.45f, BenchTop, -0.2f));
         b.moreAmmo.SetActive(false);

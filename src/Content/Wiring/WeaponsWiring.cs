@@ -161,7 +161,7 @@ public static class WeaponsWiring
 
         // the free-yourself button and its bar, bottom centre
         var button = rt.Obj("TrapButton", hud.transform);
-        button.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f); r.anchoredPosition = new Vector2(0, 170); r.sizeDelta = new Vector2(220, 90); });
+        button.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f); r.anchoredPosition = new Vector2(0, 105); r.sizeDelta = new Vector2(220, 80); });
         var image = button.AddComponent<UiImage>();
         image.color = new Color(0.55f, 0.1f, 0.08f, 0.75f);
         image.enabled = false;
@@ -172,7 +172,7 @@ public static class WeaponsWiring
         button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.key = Key.G; });
 
         var barHolder = rt.Obj("TrapBar", hud.transform);
-        barHolder.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f); r.anchoredPosition = new Vector2(0, 110); r.sizeDelta = new Vector2(300, 18); });
+        barHolder.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f); r.anchoredPosition = new Vector2(0, 45); r.sizeDelta = new Vector2(300, 18); });
         var barGo = rt.Obj("RemoveBar", barHolder.transform);
         barGo.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
         var bar = barGo.AddComponent<UiImage>();
