@@ -15,6 +15,8 @@ public static class Program
         ("soundboards", SoundBoardsBench.Run),
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),
+        ("items", ItemsBench.Run),
+        ("senses", SensesBench.Run),
         ("game", GameBench.Run),
         ("soak", SoakBench.Run),
     };

@@ -17,6 +17,9 @@ public sealed class InputPilot
 
     public InputPilot(HeadlessHost host) => _host = host;
 
+    /// <summary>Checked every frame while walking or turning: true stops the errand (she is coming).</summary>
+    public Func<bool>? interrupt;
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -98,7 +101,7 @@ public sealed class InputPilot
     public bool LookAt(Vector3 point, float toleranceDegrees = 1.5f, float maxSeconds = 4f)
     {
         float until = now + maxSeconds;
-        while (now < until && cam != null)
+        while (now < until && cam != null && interrupt?.Invoke() != true)
         {
             var (yaw, pitch) = Errors(point);
             if (MathF.Abs(yaw) * 180f / MathF.PI < toleranceDegrees && MathF.Abs(pitch) * 180f / MathF.PI < toleranceDegrees) return true;
@@ -121,13 +124,15 @@ public sealed class InputPilot
         nav.SamplePosition(goal, out var onMap, 3f);
         float until = now + maxSeconds, replanAt = 0f, checkAt = now + 1.5f;
         int corner = 0, stuck = 0;
+        bool crouched = false;
+        var crouchedAt = Vector3.Zero;
         var lastCheck = body?.position ?? Vector3.Zero;
         try
         {
             while (now < until)
             {
                 var b = body;
-                if (b == null || cam == null) return false;
+                if (b == null || cam == null || interrupt?.Invoke() == true) return false;
                 var at = b.position;
                 var flat = new Vector3(onMap.X - at.X, 0, onMap.Z - at.Z);
                 nav.SamplePosition(at, out var mine, 3f);
@@ -135,7 +140,7 @@ public sealed class InputPilot
                 if (now >= replanAt)
                 {
                     _corners.Clear();
-                    nav.CalculatePath(at, onMap, _corners);
+                    if (!nav.CalculatePath(at, onMap, _corners) || _corners.Count == 0) PlanFromNearby(nav, at, onMap);
                     corner = 0;
                     replanAt = now + 1f;
                 }
@@ -148,16 +153,26 @@ public sealed class InputPilot
                 // A shut door in the way shows the open button: press it.
                 if (rt.Find("OpenDoorButton") is { activeInHierarchy: true }) input.Tap(Key.F);
                 TurnStep(aim, pitchToo: false);
+                if (crouched && Flat(b.position - crouchedAt) > 2.5f) { input.Tap(Key.C); crouched = false; }
                 if (now >= checkAt)
                 {
                     checkAt = now + 1.5f;
-                    if (Flat(b.position - lastCheck) < 0.3f)
+                    bool still = Flat(b.position - lastCheck) < 0.3f;
+                    if (still) trace?.Invoke($"walk: stuck at {b.position}, next {next}, goal {onMap}");
+                    if (still && OpenDoorNear(b.position)) { replanAt = 0f; }
+                    else if (still && !crouched && stuck++ % 2 == 0)
+                    {
+                        // A low opening (a crawl hole) lets him through only crouched.
+                        input.Tap(Key.C);
+                        crouched = true;
+                        crouchedAt = b.position;
+                    }
+                    else if (still)
                     {
                         // Caught on a corner or a leaf: back off, step aside and try the way again.
-                        stuck++;
                         input.Release(Key.W);
                         Hold(Key.S, 0.3f);
-                        Hold(stuck % 2 == 0 ? Key.A : Key.D, 0.5f);
+                        Hold(stuck % 4 < 2 ? Key.A : Key.D, 0.5f);
                         replanAt = 0f;
                     }
                     lastCheck = b.position;
@@ -165,7 +180,66 @@ public sealed class InputPilot
             }
             return false;
         }
-        finally { input.Release(Key.W); }
+        finally
+        {
+            input.Release(Key.W);
+            if (crouched) Tap(Key.C, 10);
+        }
+    }
+
+    /// <summary>Where he stands is off the walk map (an open leaf's carve, a corner): plan from a spot beside him.</summary>
+    void PlanFromNearby(NavigationSystem nav, Vector3 at, Vector3 goal)
+    {
+        if (trace != null)
+            foreach (var go in rt.AllObjects)
+                if (go.GetComponent<NavMeshObstacle>() is { carving: true } o && go.activeInHierarchy)
+                    trace($"walk: {go.path} carves at {go.transform.position}");
+        foreach (float r in new[] { 0.5f, 0.9f, 1.4f })
+            for (int k = 0; k < 8; k++)
+            {
+                float a = k * MathF.Tau / 8f;
+                var p = at + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r);
+                if (!nav.SamplePosition(p, out var on, 1.5f)) continue;
+                // only a spot he can step to: nothing solid between at knee height
+                var knee = new Vector3(0, 0.5f, 0);
+                if (rt.GetSystem<PhysicsWorld>().Linecast(new Vector3(at.X, on.Y, at.Z) + knee, on + knee, out _, ~LayerMask.Of(8))) continue;
+                _corners.Clear();
+                if (nav.CalculatePath(on, goal, _corners) && _corners.Count > 0)
+                {
+                    _corners.Insert(0, on);
+                    _corners.Insert(0, at);
+                    trace?.Invoke($"walk: planned from {on} beside {at}");
+                    return;
+                }
+            }
+        _corners.Clear();
+        trace?.Invoke($"walk: no way from {at} to {goal}");
+    }
+
+    readonly Dictionary<GameObject, float> _doorTried = new();
+
+    /// <summary>Turns to a shut door within reach and presses F; each door at most every 10 s.</summary>
+    bool OpenDoorNear(Vector3 at)
+    {
+        GameObject? best = null;
+        float bestD = 2.6f;
+        foreach (var go in rt.AllObjects)
+        {
+            if (go.destroyed || go.isTemplate || !go.activeInHierarchy) continue;
+            string tag = go.tag;
+            if (!tag.EndsWith("Closed", StringComparison.Ordinal) && !tag.EndsWith("closed", StringComparison.Ordinal)) continue;
+            if (_doorTried.TryGetValue(go, out float t) && now - t < 10f) continue;
+            float d = (Centre(go) - at).Length();
+            if (d < bestD) { bestD = d; best = go; }
+        }
+        if (best == null) return false;
+        _doorTried[best] = now;
+        input.Release(Key.W);
+        trace?.Invoke($"open {best.name}");
+        if (!LookAt(Centre(best), 3f, 2f)) return false;
+        Tap(Key.F);
+        _host.StepSeconds(1.3f);
+        return true;
     }
 
     static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);
@@ -214,7 +288,7 @@ public sealed class InputPilot
         _spots.Sort((x, y) => Flat(x - from).CompareTo(Flat(y - from)));
         foreach (var spot in _spots)
         {
-            if (now > until) return false;
+            if (now > until || interrupt?.Invoke() == true) return false;
             if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now)))) { trace?.Invoke($"could not reach {spot} (at {body?.position})"); continue; }
             for (int crouched = 0; crouched < 2; crouched++)
             {

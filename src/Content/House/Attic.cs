@@ -15,9 +15,11 @@ public static class Attic
         var root = rt.Obj("Attic").transform;
 
         // Railing round the well of the attic flight.
-        HouseKit.Solid(root, "AtticWellRail", new Vector3(11.9f, Y + 0.5f, 7.25f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "AtticWellRailNorth", new Vector3(11.9f, Y + 0.5f, 8.75f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "AtticWellRailWest", new Vector3(9.45f, Y + 0.5f, 8f), new Vector3(0.06f, 1.0f, 1.5f), mats.darkWood);
+        var well = HouseShell.AtticWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(root, "AtticWellRail", new Vector3(railX, Y + 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "AtticWellRailNorth", new Vector3(railX, Y + 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "AtticWellRailWest", new Vector3(well.x0 - 0.03f, Y + 0.5f, (well.z0 + well.z1) / 2), new Vector3(0.06f, 1.0f, well.z1 - well.z0 + 0.12f), mats.darkWood);
 
         // Partition to the east nook: a self-locking door (the stalker's way) and the low duct for the player.
         HouseKit.WallZ(root, "AtticNookWall", 20f, 0.25f, 15.75f, Y, 3.4f, mats.darkWood, Gap.Door(8f), new Gap(11.5f, 1.0f, 0f, 1.95f));
@@ -60,7 +62,7 @@ public static class Attic
         HouseKit.Prop(root, "AtticChair", new Vector3(15f, Y, 12f), 130f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(root, "NookCrate", new Vector3(22.5f, Y, 4f), 0f, HouseKit.Shared(rt, "crate", () => Furniture.Box(0.8f, 0.8f, 0.8f, "Crate")), mats.darkWood);
 
-        HouseKit.Lamp(root, "AtticLamp", new Vector3(10f, Y + 2.6f, 8f), 0.5f, 9f);
-        HouseKit.Lamp(root, "AtticNookLamp", new Vector3(22f, Y + 2.3f, 10f), 0.25f, 5f);
+        HouseKit.Lamp(root, "AtticLamp", new Vector3(10f, Y + 2.6f, 8f), 1.3f, 12f);
+        HouseKit.Lamp(root, "AtticNookLamp", new Vector3(22f, Y + 2.3f, 10f), 0.8f, 6f);
     }
 }

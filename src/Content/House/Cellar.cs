@@ -42,15 +42,16 @@ public static class Cellar
         var tunnelLock = HouseKit.Solid(hall, "TunnelLock", new Vector3(9.0f, Y + 0.2f, 0.5f), new Vector3(0.6f, 0.4f, 0.2f), mats.metal);
         tunnelLock.With<Animation>().AddClip(HouseDoors.Slide("TunnelLock", new Vector3(9.0f, Y + 0.2f, 0.5f), new Vector3(9.7f, Y + 0.2f, 0.5f), 0.8f));
         HouseKit.Volume(hall, "MoveTunnelLock", new Vector3(9.0f, Y + 1f, 1.6f), new Vector3(1.4f, 2f, 1f));
-        HouseKit.Lamp(hall, "CellarHallLamp", new Vector3(12f, Y + 2.7f, 5f), 0.45f, 8f);
-        HouseKit.Lamp(hall, "CellarStairLamp", new Vector3(9f, Y + 2.7f, 13f), 0.35f, 6f);
+        HouseKit.Lamp(hall, "CellarHallLamp", new Vector3(12f, Y + 2.7f, 5f), 1.2f, 9f);
+        HouseKit.Lamp(hall, "CellarStairLamp", new Vector3(9f, Y + 2.7f, 13f), 1.0f, 7f);
     }
 
     static void PrisonRoom(Runtime rt, Transform root, HouseMaterials mats)
     {
         var room = rt.Obj("PrisonRoom", root).transform;
         // The cell: bars along x = 4 and z = 4; the cell door in the east bars.
-        var galler = rt.Obj("PrisonGaller", room).At(0, Y, 0);
+        // The group stands at the origin: its bars and collider carry the cellar's height themselves.
+        var galler = rt.Obj("PrisonGaller", room).At(0, 0, 0);
         HouseKit.Prop(galler.transform, "GallerEast", new Vector3(4f, Y, 0.75f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, 3.0f)), mats.metal, solid: false);
         HouseKit.Prop(galler.transform, "GallerEast2", new Vector3(4f, Y, 3.5f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, 3.0f)), mats.metal, solid: false);
         HouseKit.Prop(galler.transform, "GallerNorth", new Vector3(2.1f, Y, 4f), 0f, HouseKit.Shared(rt, "bars38", () => Furniture.Bars(3.8f, 3.0f)), mats.metal, solid: false);
@@ -89,7 +90,7 @@ public static class Cellar
         var lamp = rt.Obj("Kameralampa", room).At(7.6f, Y + 2.8f, 6.6f);
         lamp.Add<Light>(l => { l.color = new Color(1f, 0.05f, 0.05f); l.intensity = 0.25f; l.range = 3f; });
         lamp.Add<AudioSource>(s => { s.loop = true; s.spatialBlend = 1f; });
-        HouseKit.Lamp(room, "PrisonLamp", new Vector3(6f, Y + 2.7f, 2f), 0.35f, 6f);
+        HouseKit.Lamp(room, "PrisonLamp", new Vector3(6f, Y + 2.7f, 2f), 1.2f, 8f);
     }
 
     static void GuillotineRoom(Runtime rt, Transform root, HouseMaterials mats)
@@ -116,7 +117,15 @@ public static class Cellar
         lid.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "coffinlid", Furniture.CoffinLid); r.material = mats.darkWood; });
         lid.transform.localRotation = Quat.Euler(-70f, 0, 0);
         HouseKit.Volume(room, "CoffinTrigger", new Vector3(1.8f, Y + 0.8f, 14.2f), new Vector3(2.6f, 1.6f, 1.6f));
-        HouseKit.Lamp(room, "GuillotineLamp", new Vector3(4f, Y + 2.7f, 11.5f), 0.4f, 7f);
+        HouseKit.Lamp(room, "GuillotineLamp", new Vector3(4f, Y + 2.7f, 11.5f), 1.2f, 8f);
+    }
+
+    static AnimationClip BarClip(string name, Vector3 fromPos, Vector3 fromRot, Vector3 toPos, Vector3 toRot)
+    {
+        const float seconds = 0.6f;
+        var c = new AnimationClip(name, seconds);
+        c.tracks.Add(new AnimationTrack { path = "", positions = new[] { (0f, fromPos), (seconds, toPos) }, rotations = new[] { (0f, fromRot), (seconds, toRot) } });
+        return c;
     }
 
     static void WashRoomAndSauna(Runtime rt, Transform root, HouseMaterials mats)
@@ -138,13 +147,16 @@ public static class Cellar
         HouseDoors.Hinged(wash, "BastuDoor", DoorKind.Inner, new Vector3(19.4f, Y, 10f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
         var bar = HouseKit.Solid(wash, "BastuBom", new Vector3(20f, Y + 1.1f, 9.8f), new Vector3(1.5f, 0.08f, 0.08f), mats.darkWood);
         bar.tag = "bastubomUppe";
-        bar.Euler(0, 0, 80f);
+        // Raised, the bar stands beside the door instead of in the middle of its opening.
+        var barUp = new Vector3(20.95f, Y + 1.1f, 9.8f);
+        var barDown = new Vector3(20f, Y + 1.1f, 9.8f);
+        bar.At(barUp).Euler(0, 0, 80f);
         var barAnim = bar.With<Animation>();
-        barAnim.AddClip(HouseDoors.Turn("BastuBomNer", new Vector3(0, 0, 80f), Vector3.Zero, 0.6f));
-        barAnim.AddClip(HouseDoors.Turn("BastuBomUpp", Vector3.Zero, new Vector3(0, 0, 80f), 0.6f));
+        barAnim.AddClip(BarClip("BastuBomNer", barUp, new Vector3(0, 0, 80f), barDown, Vector3.Zero));
+        barAnim.AddClip(BarClip("BastuBomUpp", barDown, Vector3.Zero, barUp, new Vector3(0, 0, 80f)));
         var doorCarve = rt.Obj("BastuDoorCarv", wash).At(20f, Y + 1.1f, 10f);
         doorCarve.Add<NavMeshObstacle>(o => { o.size = new Vector3(1.2f, HouseKit.DoorHeight, 0.3f); o.carving = false; });
-        HouseKit.Lamp(wash, "WashLamp", new Vector3(20f, Y + 2.7f, 5f), 0.4f, 7f);
+        HouseKit.Lamp(wash, "WashLamp", new Vector3(20f, Y + 2.7f, 5f), 1.2f, 8f);
 
         var sauna = rt.Obj("Sauna", root).transform;
         HouseKit.Prop(sauna, "BastuLave", new Vector3(17f, Y, 12.5f), 90f, HouseKit.Shared(rt, "saunabench", () => Furniture.Bench(3.0f, 0.8f, 0.6f)), mats.darkWood);
@@ -154,6 +166,6 @@ public static class Cellar
         steam.Add<Light>(l => { l.color = new Color(1f, 0.55f, 0.3f); l.intensity = 0.3f; l.range = 4f; });
         HouseKit.Volume(sauna, "BastuTrigger", new Vector3(20f, Y + 1f, 13f), new Vector3(7.5f, 2f, 5.5f));
         HouseKit.Marker(sauna, "NoiceObjectBastu", new Vector3(20f, Y + 0.5f, 12f)).Inactive();
-        HouseKit.Lamp(sauna, "SaunaLamp", new Vector3(20f, Y + 2.5f, 14f), 0.35f, 5f);
+        HouseKit.Lamp(sauna, "SaunaLamp", new Vector3(20f, Y + 2.5f, 13f), 1.2f, 7f);
     }
 }

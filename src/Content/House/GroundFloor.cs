@@ -41,7 +41,7 @@ public static class GroundFloor
         HouseDoors.Drawer(chest.transform, "loda2", DoorKind.Drawer1, new Vector3(0, 0.1f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseKit.Volume(room, "CrawlHoleSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.0f, 1.9f, 1.2f));
         HouseKit.Volume(room, "HideTriggerSR1", new Vector3(1.2f, 0.95f, 6f), new Vector3(1.6f, 1.9f, 2.0f));
-        HouseKit.Lamp(room, "SR1Lamp", new Vector3(4.4f, 0.95f, 0.6f), 0.55f, 6f);
+        HouseKit.Lamp(room, "SR1Lamp", new Vector3(4.4f, 0.95f, 0.6f), 0.99f, 6f);
     }
 
     static void Corridor(Runtime rt, Transform root, HouseMaterials mats)
@@ -49,8 +49,8 @@ public static class GroundFloor
         var room = rt.Obj("CorridorGround", root).transform;
         HouseKit.WallZ(room, "CorridorWallWest", 8f, 6f, 9f, Y, HouseKit.Storey, mats.wallpaper, Gap.Door(7.5f));
         HouseKit.WallX(room, "CorridorWallNorth", 9f, 8f, 16f, Y, HouseKit.Storey, mats.wallpaper, new Gap(12f, 2.4f, 0f, HouseKit.DoorHeight));
-        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 6.9f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
-        HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.5f, 5f);
+        HouseDoors.Hinged(room, "door2", DoorKind.Inner, new Vector3(8f, Y, 8.1f), 90f, 1.2f, HouseKit.DoorHeight, mats.darkWood, opensLeft: true);
+        HouseKit.Lamp(room, "CorridorLamp", new Vector3(12f, 2.7f, 7.5f), 0.9f, 5f);
     }
 
     static void LivingRoom(Runtime rt, Transform root, HouseMaterials mats)
@@ -62,7 +62,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "Sofa", new Vector3(4.5f, Y, 14.8f), 180f, HouseKit.Shared(rt, "sofa", Furniture.Sofa), mats.fabric);
         HouseKit.Prop(room, "LitetBordVR", new Vector3(4.5f, Y, 12.8f), 0f, HouseKit.Shared(rt, "smalltable", () => Furniture.Table(0.8f, 0.5f, 0.5f)), mats.darkWood);
         HouseKit.Prop(room, "LampaVR", new Vector3(7.2f, Y, 15.2f), 0f, HouseKit.Shared(rt, "standinglamp", () => Furniture.StandingLamp()), mats.lampShade);
-        HouseKit.Lamp(room, "VRLamp", new Vector3(7.2f, 1.55f, 15.2f), 0.8f, 7f);
+        HouseKit.Lamp(room, "VRLamp", new Vector3(7.2f, 1.55f, 15.2f), 1.44f, 7f);
         HouseKit.Prop(room, "TavlaVR", new Vector3(4.5f, 1.8f, 15.74f), 180f, HouseKit.Shared(rt, "painting120", () => Furniture.Painting(1.2f, 0.8f)), mats.painting);
 
         // Glass cabinet with two doors against the wall to the stair hall.
@@ -97,7 +97,7 @@ public static class GroundFloor
         camIndoor.SetActive(false);
         HouseKit.Solid(room, "HoleCollider", new Vector3(0.12f, 1.45f, 10f), new Vector3(0.25f, 1.1f, 1.0f), mats.black).Inactive()
             .GetComponent<MeshRenderer>()!.enabled = false;
-        HouseKit.Lamp(room, "VRWindowLamp", new Vector3(1.0f, 2.6f, 7.4f), 0.35f, 5f);
+        HouseKit.Lamp(room, "VRWindowLamp", new Vector3(1.0f, 2.6f, 7.4f), 0.63f, 5f);
     }
 
     static void Kitchen(Runtime rt, Transform root, HouseMaterials mats)
@@ -144,7 +144,7 @@ public static class GroundFloor
         HouseKit.Prop(room, "KitchenChair1", new Vector3(19.5f, Y, 3.6f), 0f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "KitchenChair2", new Vector3(19.5f, Y, 5.4f), 180f, HouseKit.Shared(rt, "chair", Furniture.Chair), mats.darkWood);
         HouseKit.Prop(room, "TavlaKitchen", new Vector3(19.5f, 1.7f, 0.26f), 0f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
-        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 0.85f, 7f);
+        HouseKit.Lamp(room, "KitchenLamp", new Vector3(19.5f, 2.5f, 4.5f), 1.6f, 8f);
     }
 
     static void Bathroom(Runtime rt, Transform root, HouseMaterials mats)
@@ -156,26 +156,29 @@ public static class GroundFloor
         HouseKit.Prop(room, "Toilet", new Vector3(19.0f, Y, 15.4f), 180f, HouseKit.Shared(rt, "toilet", Furniture.Toilet), mats.white);
         var cabinet = HouseKit.Prop(room, "BathCabinet", new Vector3(21.0f, 1.2f, 9.3f), 0f, HouseKit.Shared(rt, "bathcab", () => Furniture.CabinetBody(0.6f, 0.7f, 0.25f)), mats.white);
         HouseDoors.Hinged(cabinet.transform, "door6", DoorKind.Small, new Vector3(-0.3f, 0.02f, 0.13f), 0, 0.6f, 0.66f, mats.white, thickness: 0.02f);
-        HouseKit.Lamp(room, "BathLamp", new Vector3(20f, 2.6f, 12.5f), 0.55f, 6f);
+        HouseKit.Lamp(room, "BathLamp", new Vector3(20f, 2.6f, 12.5f), 0.99f, 6f);
     }
 
     static void StairHall(Runtime rt, Transform root, HouseMaterials mats)
     {
         var room = rt.Obj("StairHall", root).transform;
         // Up to the upper floor along the north side, down to the cellar south of it.
-        HouseKit.Stairs(room, "StairsUp", new Vector3(9.5f, Y, 14.0f), 90f, HouseKit.Storey, 1.4f, mats.darkWood);
-        HouseKit.Stairs(room, "StairsDown", new Vector3(9.5f, HouseShell.CellarY, 10.9f), 90f, HouseKit.Storey, 1.4f, mats.darkWood);
+        HouseKit.Stairs(room, "StairsUp", new Vector3(9.5f, Y, 14.0f), 90f, HouseKit.Storey, 1.4f, mats.darkWood, railed: true);
+        HouseKit.Stairs(room, "StairsDown", new Vector3(9.5f, HouseShell.CellarY, 10.9f), 90f, HouseKit.Storey, 1.4f, mats.darkWood, railed: true);
         // Railing along the open side of the cellar well.
-        HouseKit.Solid(room, "CellarWellRail", new Vector3(11.9f, 0.5f, 10.15f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(room, "CellarWellRail2", new Vector3(11.9f, 0.5f, 11.65f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
+        // The well runs on west of the flight's foot to the wall, so there is headroom on the lowest steps.
+        var well = HouseShell.CellarWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(room, "CellarWellRail", new Vector3(railX, 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(room, "CellarWellRail2", new Vector3(railX, 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
         // The cupboard under the flight up.
         var cupboard = HouseKit.Solid(room, "UnderStairCupboard", new Vector3(11.0f, 0.5f, 15.5f), new Vector3(1.4f, 1.0f, 0.4f), mats.darkWood);
         HouseDoors.Hinged(cupboard.transform, "door5", DoorKind.Small, new Vector3(-0.6f, -0.45f, -0.21f), 180f, 1.0f, 0.85f, mats.darkWood, opensLeft: true, thickness: 0.03f);
 
         // The back door to the yard: it locks itself again behind everyone, so only the stalker uses it.
-        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood, wallThickness: HouseKit.OuterWallThickness);
         // The threshold under it joins the hall floor to the yard's gravel.
         HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
-        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 0.6f, 7f);
+        HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 1.3f, 8f);
     }
 }

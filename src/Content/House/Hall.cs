@@ -90,7 +90,7 @@ public static class Hall
         clock.With<Animation>().AddClip(pendulum);
         clock.Add<AudioSource>(s => s.spatialBlend = 1f);
 
-        HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 0.9f, 8f);
-        HouseKit.Lamp(hall, "HallLampDoor", new Vector3(12f, 2.5f, 0.8f), 0.5f, 4f);
+        HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 1.6f, 8f);
+        HouseKit.Lamp(hall, "HallLampDoor", new Vector3(12f, 2.5f, 0.8f), 0.9f, 4f);
     }
 }

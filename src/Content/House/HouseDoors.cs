@@ -38,19 +38,29 @@ public static class HouseDoors
     /// (for the kinds that carve) a navigation obstacle switched by its controller.
     /// </summary>
     public static GameObject Hinged(Transform parent, string name, DoorKind kind, Vector3 hinge, float yaw, float width, float height,
-        Material m, bool opensLeft = false, float thickness = 0.05f)
+        Material m, bool opensLeft = false, float thickness = 0.05f, float wallThickness = 0.15f)
     {
         var rt = parent.gameObject.runtime;
         var v = Vocabulary(kind);
         var frame = parent.gameObject.Child(name + "Frame").At(hinge).Euler(0, yaw, 0);
         var leaf = frame.Child(name);
+        // Room doors turn on the face of the wall they swing towards and open nearly flat against it,
+        // so an open leaf never stands across a way along the wall.
+        bool flat = kind is DoorKind.Inner or DoorKind.SelfClosing or DoorKind.Back;
+        float side = opensLeft ? -1f : 1f;
+        if (flat) leaf.At(0, 0, side * (wallThickness / 2 + thickness / 2));
         leaf.tag = kind == DoorKind.Prison ? "Untagged" : v.closedTag;
         leaf.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, $"leaf{width}x{height}x{thickness}", () => Furniture.Leaf(width, height, thickness)); r.material = m; });
         leaf.Add<BoxCollider>(c => { c.center = new Vector3(width / 2, height / 2, 0); c.size = new Vector3(width, height, thickness); });
         leaf.Add<BoxCollider>(c => { c.center = new Vector3(width / 2, height / 2, 0); c.size = new Vector3(width + 0.2f, height, thickness + 0.6f); c.isTrigger = true; });
         leaf.Add<AudioSource>(s => { s.spatialBlend = 1f; s.maxDistance = 15f; });
-        if (v.carves) leaf.Add<NavMeshObstacle>(o => { o.center = new Vector3(width / 2, height / 2, 0); o.size = new Vector3(width, height, 0.2f); o.carving = false; });
-        float open = opensLeft ? 95f : -95f;
+        // The carve stands no higher than the stalker (a full-height box under a storey's floor would cut the floor
+        // above) and leaves out the strip at the hinge, which the wall beside it keeps her from anyway, so an open
+        // leaf never narrows the doorway.
+        float carveHeight = MathF.Min(height, 2f), hingeStrip = MathF.Min(0.3f, width / 4);
+        if (v.carves) leaf.Add<NavMeshObstacle>(o => { o.center = new Vector3((width + hingeStrip) / 2, carveHeight / 2, 0); o.size = new Vector3(width - hingeStrip, carveHeight, 0.2f); o.carving = false; });
+        float swing = flat ? 176f : 95f;
+        float open = opensLeft ? swing : -swing;
         var anim = leaf.With<Animation>();
         var closedRot = Vector3.Zero;
         var openRot = new Vector3(0, open, 0);

@@ -6,10 +6,10 @@ public static class HouseInterior
     public static void Build(Runtime rt)
     {
         var settings = rt.Holder<RenderSettings>();
-        settings.ambientLight = new Color(0.05f, 0.05f, 0.07f, 1f);
+        settings.ambientLight = new Color(0.075f, 0.075f, 0.095f, 1f);
         settings.fogColor = new Color(0.02f, 0.02f, 0.03f, 1f);
         settings.fogStartDistance = 2f;
-        settings.fogEndDistance = 16f;
+        settings.fogEndDistance = 20f;
 
         HouseShell.Build(rt);
         Hall.Build(rt);

@@ -5,7 +5,7 @@ public sealed class HouseMaterials
 {
     public Material wallpaper = null!, plaster = null!, floorWood = null!, darkWood = null!, tiles = null!,
         metal = null!, fabric = null!, linen = null!, white = null!, black = null!, concrete = null!, lampShade = null!,
-        bulb = null!, glass = null!, painting = null!, red = null!;
+        bulb = null!, shade = null!, glass = null!, painting = null!, red = null!;
     bool _made;
 
     public static HouseMaterials For(Runtime rt)
@@ -32,6 +32,8 @@ public sealed class HouseMaterials
         concrete = M("Concrete", new Color(0.55f, 0.55f, 0.55f), t.Plaster, 0.5f);
         lampShade = M("LampShade", new Color(0.95f, 0.85f, 0.6f), t.Fabric);
         lampShade.emission = new Color(0.35f, 0.25f, 0.12f);
+        // Cloth that glows a little from the bulb inside it.
+        shade = new Material(new Color(0.45f, 0.32f, 0.2f)) { name = "LampShade", emission = new Color(0.16f, 0.1f, 0.04f) };
         bulb = new Material(new Color(1f, 0.9f, 0.6f), null, Shaders.Unlit) { name = "Bulb", emission = new Color(1f, 0.85f, 0.5f) };
         glass = new Material(new Color(0.6f, 0.7f, 0.8f, 0.25f), null, Shaders.LitTransparent) { name = "Glass" };
         painting = M("Canvas", new Color(0.5f, 0.42f, 0.3f), t.Plaster);
@@ -132,6 +134,23 @@ public static class HouseKit
         var go = parent.gameObject.Child(name).At(position);
         go.Add<Light>(l => { l.type = LightType.Point; l.color = new Color(1f, 0.78f, 0.5f); l.intensity = intensity; l.range = range; });
         go.Add<MeshRenderer>(r => { r.mesh = Shared(rt, "bulb", () => Primitives.Sphere(0.06f, 8, 6, "Bulb")); r.material = mats.bulb; r.castShadows = false; });
+        // A lamp high in a room hangs from the ceiling on a cord under a cloth shade.
+        float overFloor = position.Y - MathF.Floor(position.Y / Storey) * Storey;
+        if (overFloor > 2.2f)
+        {
+            go.Child(name + "Shade").At(0, 0.02f, 0).Add<MeshRenderer>(r =>
+            {
+                r.mesh = Shared(rt, "lampshade", () => Primitives.Cylinder(0.2f, 0.18f, 12, false, "LampShade"));
+                r.material = mats.shade;
+                r.castShadows = false;
+            });
+            go.Child(name + "Cord").At(0, (Storey - 0.2f - overFloor) / 2 + 0.05f, 0).Add<MeshRenderer>(r =>
+            {
+                r.mesh = Shared(rt, "lampcord", () => Primitives.Cylinder(0.008f, 1f, 4, false, "LampCord"));
+                r.material = mats.black;
+                r.castShadows = false;
+            }).transform.localScale = new Vector3(1, MathF.Max(Storey - 0.2f - overFloor - 0.1f, 0.05f), 1);
+        }
         return go;
     }
 
@@ -148,7 +167,7 @@ public static class HouseKit
     }
 
     /// <summary>A flight of stairs rising along the flight's forward axis: visual steps of 0.2 m with one walkable ramp collider named "StairColliderC".</summary>
-    public static GameObject Stairs(Transform parent, string name, Vector3 foot, float yaw, float rise, float width, Material m)
+    public static GameObject Stairs(Transform parent, string name, Vector3 foot, float yaw, float rise, float width, Material m, bool railed = false)
     {
         var rt = parent.gameObject.runtime;
         const float stepRise = 0.2f, run = 0.3f;
@@ -167,6 +186,20 @@ public static class HouseKit
         float riseTotal = count * stepRise;
         go.Child("StairBaseLow").At(0, riseTotal * 0.2f, length * 0.55f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.4f, length * 0.3f));
         go.Child("StairBaseHigh").At(0, riseTotal * 0.35f, length * 0.85f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.7f, length * 0.3f));
+        if (railed)
+        {
+            // Closed sides, stepped like panelling and standing a banister's height over the treads, so
+            // nobody climbs on or off the flight over its edge: the only ways on are its two ends.
+            const int panels = 4;
+            float seg = length / panels;
+            for (int k = 0; k < panels; k++)
+            {
+                float top = riseTotal * (k + 1) / panels + 0.9f;
+                foreach (float sx in new[] { -1f, 1f })
+                    Solid(go.transform, $"StairSide{(sx < 0 ? "L" : "R")}{k + 1}", new Vector3(sx * (width / 2 + 0.04f), top / 2, seg * (k + 0.5f)),
+                        new Vector3(0.06f, top, seg), m);
+            }
+        }
         return go;
     }
 }

@@ -10,9 +10,11 @@ public static class HouseShell
     public const float CellarY = -3.2f, GroundY = 0f, UpperY = 3.2f, AtticY = 6.4f;
 
     // Stair wells (x0, z0, x1, z1): the flights run along +X from x = 9.5 over 16 steps of 0.3 m.
-    public static readonly (float x0, float z0, float x1, float z1) CellarWell = (9.5f, 10.2f, 14.3f, 11.6f);
-    public static readonly (float x0, float z0, float x1, float z1) UpperWell = (9.5f, 13.3f, 14.3f, 14.7f);
-    public static readonly (float x0, float z0, float x1, float z1) AtticWell = (9.5f, 7.3f, 14.3f, 8.7f);
+    // The lower wells reach back to the wall at x = 8 (the attic one 0.9 m past the foot) and are as wide as the railing, so a player has headroom on
+    // the lowest steps and anywhere between the rails.
+    public static readonly (float x0, float z0, float x1, float z1) CellarWell = (8.1f, 10.15f, 14.3f, 11.65f);
+    public static readonly (float x0, float z0, float x1, float z1) UpperWell = (8.1f, 13.25f, 14.3f, 14.75f);
+    public static readonly (float x0, float z0, float x1, float z1) AtticWell = (8.6f, 7.22f, 14.3f, 8.78f);
 
     public static void Build(Runtime rt)
     {

@@ -24,14 +24,16 @@ public static class UpperFloor
         HouseKit.Solid(root, "AtticFlightRailSouth", new Vector3(11.9f, Y + 0.5f, 7.22f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
         HouseKit.Solid(root, "AtticFlightRailNorth", new Vector3(11.9f, Y + 0.5f, 8.78f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
         // Railing round the well of the flight from the ground floor.
-        HouseKit.Solid(root, "UpperWellRail", new Vector3(11.9f, Y + 0.5f, 13.25f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
-        HouseKit.Solid(root, "UpperWellRailNorth", new Vector3(11.9f, Y + 0.5f, 14.75f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
+        var well = HouseShell.UpperWell;
+        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        HouseKit.Solid(root, "UpperWellRail", new Vector3(railX, Y + 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
+        HouseKit.Solid(root, "UpperWellRailNorth", new Vector3(railX, Y + 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
 
         // Landing.
         HouseKit.Prop(root, "LitenTavla1", new Vector3(8.1f, Y + 1.6f, 2.0f), 90f, HouseKit.Shared(rt, "painting40", () => Furniture.Painting(0.4f, 0.5f)), mats.painting);
         HouseKit.Prop(root, "LitenTavla2", new Vector3(8.1f, Y + 1.6f, 9.5f), 90f, HouseKit.Shared(rt, "painting40", () => Furniture.Painting(0.4f, 0.5f)), mats.painting);
         HouseKit.Prop(root, "LitenTavla3", new Vector3(15.9f, Y + 1.6f, 10.0f), -90f, HouseKit.Shared(rt, "painting40", () => Furniture.Painting(0.4f, 0.5f)), mats.painting);
-        HouseKit.Lamp(root, "LandingLamp", new Vector3(12f, Y + 2.7f, 8f), 0.6f, 8f);
+        HouseKit.Lamp(root, "LandingLamp", new Vector3(12f, Y + 2.7f, 8f), 1.08f, 8f);
 
         // SR2: the second bed and the walk-in wardrobe with its pair of doors.
         var sr2 = rt.Obj("BedroomSR2", root).transform;
@@ -39,7 +41,7 @@ public static class UpperFloor
         HouseKit.Prop(sr2, "Bed2", new Vector3(3.0f, Y, 1.4f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
         HouseKit.Volume(sr2, "BedTrigger2", new Vector3(3.0f, Y + 0.5f, 1.4f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr2, "LampaSR2", new Vector3(4.5f, Y, 0.6f), 0f, HouseKit.Shared(rt, "tablelamp", Furniture.TableLamp), mats.lampShade);
-        HouseKit.Lamp(sr2, "SR2Lamp", new Vector3(4.5f, Y + 0.4f, 0.6f), 0.45f, 6f);
+        HouseKit.Lamp(sr2, "SR2Lamp", new Vector3(4.5f, Y + 0.4f, 0.6f), 0.81f, 6f);
         Wardrobe(rt, sr2, mats, new Vector3(1.0f, Y, 6.7f), "Wardrobe1", "door7", "door8");
 
         // SR3: the third bed, a small table and a painting, and the second wardrobe.
@@ -52,7 +54,7 @@ public static class UpperFloor
         HouseDoors.Drawer(dresser.transform, "loda11", DoorKind.Drawer1, new Vector3(0, 0.5f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseDoors.Drawer(dresser.transform, "loda12", DoorKind.Drawer1, new Vector3(0, 0.1f, 0.24f), 0, 0.9f, 0.3f, 0.4f, mats.darkWood);
         HouseKit.Prop(sr3, "TavlaSR3", new Vector3(3.0f, Y + 1.8f, 15.74f), 180f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
-        HouseKit.Lamp(sr3, "SR3Lamp", new Vector3(4f, Y + 2.6f, 12f), 0.45f, 6f);
+        HouseKit.Lamp(sr3, "SR3Lamp", new Vector3(4f, Y + 2.6f, 12f), 0.81f, 6f);
         var single = HouseKit.Prop(sr3, "Wardrobe2", new Vector3(0.6f, Y, 9.5f), 90f, HouseKit.Shared(rt, "wardrobe1", () => Furniture.CabinetBody(1.0f, 2.2f, 0.7f)), mats.darkWood, solid: false);
         CabinetCollidersOf(single, 1.0f, 2.2f, 0.7f);
         HouseDoors.Hinged(single.transform, "door9", DoorKind.Wardrobe, new Vector3(-0.5f, 0.02f, 0.36f), 0, 1.0f, 2.15f, mats.darkWood, thickness: 0.03f);
@@ -67,7 +69,7 @@ public static class UpperFloor
         HouseKit.Volume(bv, "TeddyInVagga", new Vector3(21.5f, Y + 0.6f, 2.0f), new Vector3(0.6f, 0.5f, 1.0f));
         HouseKit.Prop(bv, "RumBVTavla", new Vector3(20f, Y + 1.7f, 7.9f), 180f, HouseKit.Shared(rt, "painting80", () => Furniture.Painting(0.8f, 0.6f)), mats.painting);
         HouseKit.Prop(bv, "RumBVLampa", new Vector3(23.2f, Y, 7.2f), 0f, HouseKit.Shared(rt, "standinglamp", () => Furniture.StandingLamp()), mats.lampShade);
-        HouseKit.Lamp(bv, "BVLamp", new Vector3(23.2f, Y + 1.55f, 7.2f), 0.5f, 6f);
+        HouseKit.Lamp(bv, "BVLamp", new Vector3(23.2f, Y + 1.55f, 7.2f), 0.9f, 6f);
 
         // Store room: the safe, the weapon cabinet, the mannequin and the grille door leaning on the wall.
         var store = rt.Obj("StoreRoom", root).transform;
@@ -95,7 +97,7 @@ public static class UpperFloor
         cable.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "cable12", () => Furniture.Cable(new Vector3(0, -0.6f, 0), new Vector3(0, 0.6f, 0))); r.material = new Material(new Color(0.1f, 0.2f, 0.8f)) { name = "BlueCable" }; });
         cable.Add<BoxCollider>(c => c.size = new Vector3(0.08f, 1.2f, 0.08f));
         cable.tag = "bluekabel";
-        HouseKit.Lamp(store, "StoreLamp", new Vector3(20f, Y + 2.6f, 12f), 0.4f, 6f);
+        HouseKit.Lamp(store, "StoreLamp", new Vector3(20f, Y + 2.6f, 12f), 0.72f, 6f);
     }
 
     static void Wardrobe(Runtime rt, Transform parent, HouseMaterials mats, Vector3 at, string name, string leftDoor, string rightDoor)

@@ -7,7 +7,7 @@ public static class GameOverScene
     {
         var m = YardMaterials.Of(rt);
         var rs = rt.Holder<RenderSettings>();
-        rs.ambientLight = new Color(0.01f, 0.01f, 0.012f);
+        rs.ambientLight = new Color(0.03f, 0.028f, 0.03f);
         rs.fog = true;
         rs.fogStartDistance = 1f;
         rs.fogEndDistance = 12f;
@@ -16,13 +16,13 @@ public static class GameOverScene
         var room = rt.Obj("GameOverRoom");
         var t = room.transform;
         YardKit.Solid(rt, t, "Floor", new Vector3(0, -0.1f, 0), new Vector3(6, 0.2f, 6), m.darkBoards);
-        YardKit.Visual(rt, t, "Walls", new Vector3(0, 1.5f, 0), Primitives.Box(new Vector3(6, 3, 6)), new Material(new Color(0.15f, 0.14f, 0.13f), OutdoorTextures.Of(rt).stone) { name = "CellarWall", doubleSided = true });
+        YardKit.Visual(rt, t, "Walls", new Vector3(0, 1.5f, 0), Primitives.Box(new Vector3(6, 3, 6)), new Material(new Color(0.32f, 0.3f, 0.28f), OutdoorTextures.Of(rt).stone) { name = "CellarWall", doubleSided = true });
         YardKit.Visual(rt, t, "Chair", new Vector3(0.8f, 0.25f, 1.6f), Primitives.Box(new Vector3(0.45f, 0.5f, 0.45f)), m.darkBoards);
         var bulb = rt.Obj("Bulb", t).At(0, 2.6f, 1f);
         var l = bulb.AddComponent<Light>();
         l.color = new Color(0.9f, 0.7f, 0.5f);
-        l.intensity = 0.35f;
-        l.range = 5f;
+        l.intensity = 0.9f;
+        l.range = 7f;
         YardKit.Visual(rt, bulb.transform, "Glass", Vector3.Zero, Primitives.Sphere(0.06f, 8, 6), new Material(new Color(1f, 0.85f, 0.6f)) { name = "Bulb", emission = new Color(0.8f, 0.6f, 0.4f) });
 
         var cam = rt.Obj("Main Camera", t).At(0, 0.35f, -2f).Euler(-12f, 0, 8f).Tagged("MainCamera");

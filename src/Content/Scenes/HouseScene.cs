@@ -9,6 +9,7 @@ public static class HouseScene
         Yard.Build(rt);
         SoundWiring.Wire(rt);
         StalkerWiring.Wire(rt);
+        SensesWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         WeaponsWiring.Wire(rt); // finishes the hand's weapons; the day flow finds its trap controls
         ExitDoorWiring.Wire(rt);

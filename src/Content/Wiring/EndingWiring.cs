@@ -20,6 +20,9 @@ public static class EndingWiring
         overlay.raycastTarget = false;
 
         var vardra1 = Req(rt, "Vardra1");
+        // a faint cold light walks with her, so she is more than a shape in the dark doorway
+        rt.Obj("Vardra1Light", vardra1.transform).At(0f, 2.3f, 1.4f)
+            .Add<Light>(l => { l.type = LightType.Point; l.color = new Color(0.6f, 0.68f, 0.85f); l.intensity = 0.55f; l.range = 4f; });
         var sound = Req(rt, "EndSoundEffects");
         if (sound.GetComponent<AudioSource>() is { } src && src.clip == null)
             src.clip = rt.Holder<SoundLibrary>().Get("endMusic");

@@ -55,12 +55,18 @@ public static class ExitDoorWiring
         var go = rt.Obj(name, hud.transform);
         go.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 1f); r.anchoredPosition = new Vector2(0, -120); r.sizeDelta = new Vector2(1000, 60); });
         var img = go.AddComponent<UiImage>();
-        img.color = new Color(0, 0, 0, 0);
+        img.color = new Color(0, 0, 0, 0.35f);
         img.raycastTarget = false;
+        img.enabled = false; // hidden until the message is raised
         var line = rt.Obj(name + "Words", go.transform);
         line.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        line.Add<UiText>(t => { t.text = words; t.fontSize = 30f; t.color = new Color(1f, 0.85f, 0.6f, 1f); });
+        var text = line.AddComponent<UiText>();
+        text.text = words;
+        text.fontSize = 30f;
+        text.color = new Color(1f, 0.85f, 0.6f, 1f);
+        text.enabled = false;
         go.Add<VardraGoneText>(v => v.text = img);
+        go.Add<MessageWords>(m => { m.picture = img; m.words = text; });
         return go;
     }
 

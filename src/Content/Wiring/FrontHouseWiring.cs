@@ -42,14 +42,18 @@ public static class FrontHouseWiring
         optionButton.With<TouchControl>(c => c.key = Key.Escape);
         optionButton.SetActive(true);
 
+        // The panel covers the whole screen and keeps fingers off the controls of the game below it.
         var panel = Full(hud, OptionMenuIG, new Color(0.02f, 0.02f, 0.025f, 0.82f));
-        var board = Rect(panel, "PauseBoard", new Vector2(0, -20), new Vector2(760, 440), Board);
+        panel.Add<UiBlocker>();
+        var board = Panel(panel, "PauseBoard", new Vector2(0, -20), new Vector2(760, 440));
         Text(board, "PauseTitle", "Paused", new Vector2(0, 170), new Vector2(600, 60), 44f);
         // The slider lays itself out on the screen: its top edge on the middle line.
         Text(panel, "SensitivityLabel", "Look sensitivity", new Vector2(0, 30), new Vector2(400, 36), 24f, Dim);
         var sensitivity = panel.Child("Sensitivity");
-        sensitivity.Add<SensitivitySlider>();
+        var slider = sensitivity.With<SensitivitySlider>();
         sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
+        var shown = Text(panel, "SensitivityValue", "", new Vector2(245, -18), new Vector2(90, 40), 24f, Bone, TextAnchor.MiddleLeft);
+        shown.gameObject.Add<SliderNumber>(n => { n.slider = slider; n.text = shown; });
         var resume = Button(board, "ResumeButton", "Resume", new Vector2(-170, -120), new Vector2(280, 60), 28f);
         resume.With<TouchControl>(c => c.key = Key.Escape);
         var back = Button(board, "BackToMenuButton", "Back to the menu", new Vector2(170, -120), new Vector2(280, 60), 26f);
@@ -66,12 +70,13 @@ public static class FrontHouseWiring
     static void WireHints(Runtime rt, GameObject hud)
     {
         var root = rt.Obj(Hints);
-        var video = Button(hud, "VideoButton", "Hint ▶", new Vector2(90, -60), new Vector2(150, 56), 24f);
+        var video = Button(hud, "VideoButton", "Hint", new Vector2(90, -60), new Vector2(150, 56), 24f);
         video.GetComponent<UiRect>()!.anchorMin = video.GetComponent<UiRect>()!.anchorMax = new Vector2(0, 1);
         video.SetActive(false);
 
         var tips = Full(hud, "PanelTips", new Color(0.02f, 0.02f, 0.025f, 0.85f));
-        var tipBoard = Rect(tips, "TipsBoard", Vector2.Zero, new Vector2(820, 560), Board);
+        tips.Add<UiBlocker>();
+        var tipBoard = Panel(tips, "TipsBoard", Vector2.Zero, new Vector2(820, 560));
         Text(tipBoard, "TipsTitle", "A hint", new Vector2(0, 240), new Vector2(600, 50), 36f);
         var pictures = new GameObject[HintSeries.Length];
         for (int i = 0; i < HintSeries.Length; i++)
@@ -88,7 +93,8 @@ public static class FrontHouseWiring
         tips.SetActive(false);
 
         var failed = Full(hud, "PanelFailed", new Color(0.02f, 0.02f, 0.025f, 0.85f));
-        var failBoard = Rect(failed, "FailedBoard", Vector2.Zero, new Vector2(640, 260), Board);
+        failed.Add<UiBlocker>();
+        var failBoard = Panel(failed, "FailedBoard", Vector2.Zero, new Vector2(640, 260));
         Text(failBoard, "FailedText", "No video is ready right now.\nTry again a little later.", new Vector2(0, 40), new Vector2(600, 100), 28f);
         var failClose = Button(failBoard, "FailedCloseButton", "OK", new Vector2(0, -75), new Vector2(200, 56), 26f);
         failed.SetActive(false);

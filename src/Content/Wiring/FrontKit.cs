@@ -16,10 +16,72 @@ public sealed class OnPress : Behaviour
     }
 }
 
+/// <summary>Shows the sensitivity slider's value as a whole number beside it.</summary>
+public sealed class SliderNumber : Behaviour
+{
+    public SensitivitySlider? slider;
+    public UiText? text;
+    int _shown = int.MinValue;
+
+    protected override void Update()
+    {
+        if (slider == null || text == null) return;
+        int v = (int)slider.hSliderValue;
+        if (v == _shown) return;
+        _shown = v;
+        text.text = v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>The pictures of the menus' boards and buttons, made once per running game.</summary>
+sealed class FrontLooks
+{
+    Texture2D? _button, _board, _star;
+
+    /// <summary>Dried blood, darker towards the bottom, with a thin pale rim.</summary>
+    public Texture2D button => _button ??= Framed(256, 64, 2, new Color(0.47f, 0.11f, 0.08f, 1f), new Color(0.3f, 0.055f, 0.045f, 1f), new Color(0.66f, 0.42f, 0.34f, 1f), "MenuButton");
+
+    /// <summary>An almost black board with a faint warm rim.</summary>
+    public Texture2D board => _board ??= Framed(512, 512, 2, new Color(0.06f, 0.052f, 0.056f, 1f), new Color(0.035f, 0.03f, 0.034f, 1f), new Color(0.36f, 0.3f, 0.26f, 1f), "MenuBoard");
+
+    /// <summary>A five-pointed star on a clear ground.</summary>
+    public Texture2D star => _star ??= Star(64, "Star");
+
+    static Texture2D Framed(int w, int h, int rim, Color top, Color bottom, Color edge, string name)
+    {
+        var t = new Texture2D(w, h, name) { repeat = false, smooth = true };
+        for (int y = 0; y < h; y++)
+        {
+            var face = Color.Lerp(bottom, top, y / (float)(h - 1));
+            for (int x = 0; x < w; x++)
+                t.SetPixel(x, y, x < rim || y < rim || x >= w - rim || y >= h - rim ? edge : face);
+        }
+        return t.Apply();
+    }
+
+    static Texture2D Star(int n, string name)
+    {
+        var t = new Texture2D(n, n, name) { repeat = false, smooth = true };
+        var gold = new Color(0.93f, 0.74f, 0.3f, 1f);
+        // a point is inside when it lies within the star's outline at its angle
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float dx = (x + 0.5f) / n * 2f - 1f, dy = (y + 0.5f) / n * 2f - 1.05f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float a = MathF.Atan2(dx, dy); // 0 points up
+                float k = MathF.Abs((a / (MathF.PI * 2f / 5f) % 1f + 1f) % 1f - 0.5f) * 2f; // 1 at a point, 0 between
+                float edge = 0.42f + 0.53f * k * k;
+                t.SetPixel(x, y, r <= edge ? gold : new Color(gold.r, gold.g, gold.b, 0f));
+            }
+        return t.Apply();
+    }
+}
+
 /// <summary>The look of the menus and panels: dark boards, bone-coloured type, dried-blood buttons.</summary>
 static class FrontKit
 {
-    public static readonly Color Board = new(0.045f, 0.04f, 0.045f, 0.92f);
+    public static readonly Color Board = new(0.045f, 0.04f, 0.045f, 0.97f);
     public static readonly Color Bone = new(0.88f, 0.84f, 0.74f, 1f);
     public static readonly Color Dim = new(0.62f, 0.58f, 0.52f, 1f);
     public static readonly Color Blood = new(0.36f, 0.07f, 0.06f, 0.95f);
@@ -31,6 +93,23 @@ static class FrontKit
         go.Add<UiRect>(r => { r.anchorMin = r.anchorMax = anchor ?? new Vector2(0.5f, 0.5f); r.anchoredPosition = position; r.sizeDelta = size; });
         if (colour is { } c) go.Add<UiImage>(i => i.color = c);
         return go;
+    }
+
+    /// <summary>A framed board; fingers on it reach only its own controls, not those it covers.</summary>
+    public static GameObject Panel(GameObject parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = Rect(parent, name, position, size, Color.white);
+        go.GetComponent<UiImage>()!.texture = parent.runtime.Holder<FrontLooks>().board;
+        go.Add<UiBlocker>();
+        return go;
+    }
+
+    /// <summary>A framed board on a shade over the whole screen (a prompt that waits for an answer).</summary>
+    public static GameObject Prompt(GameObject parent, string name, Vector2 position, Vector2 size, out GameObject board)
+    {
+        var shade = Full(parent, name, new Color(0f, 0f, 0f, 0.55f));
+        board = Panel(shade, name + "Board", position, size);
+        return shade;
     }
 
     public static GameObject Full(GameObject parent, string name, Color colour)
@@ -51,7 +130,8 @@ static class FrontKit
     public static GameObject Button(GameObject parent, string name, string label, Vector2 position, Vector2? size = null, float fontSize = 28f)
     {
         var s = size ?? new Vector2(320f, 60f);
-        var go = Rect(parent, name, position, s, Blood);
+        var go = Rect(parent, name, position, s, Color.white);
+        go.GetComponent<UiImage>()!.texture = parent.runtime.Holder<FrontLooks>().button;
         var t = go.Child(name + "Label");
         t.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
         t.Add<UiText>(x => { x.text = label; x.fontSize = fontSize; x.color = Bone; });

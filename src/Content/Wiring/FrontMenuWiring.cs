@@ -46,7 +46,7 @@ public static class FrontMenuWiring
         var optionBackground = Full(canvas, "Optionbackground", new Color(0.01f, 0.01f, 0.012f, 1f));
         optionBackground.SetActive(false);
 
-        var title = Rect(canvas, "Title", new Vector2(0, 240), new Vector2(900, 200));
+        var title = Rect(canvas, "Title", new Vector2(0, 215), new Vector2(900, 200)); // clear of the banner strip
         Text(title, "TitleText", "VARDRA", new Vector2(0, 20), new Vector2(900, 120), 110f, new Color(0.78f, 0.1f, 0.08f, 1f));
         Text(title, "Subtitle", "Five days to get out of her house", new Vector2(0, -55), new Vector2(900, 40), 28f, Dim);
 
@@ -70,8 +70,9 @@ public static class FrontMenuWiring
         moreGames.Add<ClickMoregamesButton>();
         Bind(moreGames, () => moreGames.GetComponent<ClickMoregamesButton>()!.MoreGameClicked());
 
-        // Share group: the button and the notice shown while a share runs.
-        var shareAll = Rect(canvas, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
+        // Share group: the button and the notice shown while a share runs; it sits in the lower row,
+        // so it stays behind the consent screen with the rest of that row.
+        var shareAll = Rect(optionMenu, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
         shareAll.SetActive(false);
         var shareButton = Button(shareAll, ObjectNames.ShareToWinMod, "Share", Vector2.Zero, new Vector2(200, 56), 26f);
         var shareNotice = Text(shareAll, "ShareNotice", "Screenshot saved", new Vector2(0, 50), new Vector2(320, 36), 20f, Dim).gameObject;
@@ -82,15 +83,17 @@ public static class FrontMenuWiring
         canvas.Add<checkScene>(c => c.all = shareAll);
 
         // ---------------------------------------------------------------- consent
-        var gdpr = Rect(canvas, GDPRmenu, new Vector2(0, -40), new Vector2(860, 430), Board);
-        Text(gdpr, "GDPRTitle", "Before you go in", new Vector2(0, 160), new Vector2(800, 60), 40f);
+        var gdpr = Panel(canvas, GDPRmenu, new Vector2(0, -55), new Vector2(860, 400));
+        Text(gdpr, "GDPRTitle", "Before you go in", new Vector2(0, 150), new Vector2(800, 60), 40f);
         Text(gdpr, "GDPRText",
             "Vardra is free and shows a few advertisements: a banner, short breaks between days and an optional video that buys a hint.\n\nMay our ad partner use your data to show ads that suit you? You can change your answer any time under Privacy.",
-            new Vector2(0, 40), new Vector2(780, 170), 23f, Dim);
-        var accept = Button(gdpr, "AcceptButton", "Yes, personalise", new Vector2(-180, -90), new Vector2(320, 62), 26f);
-        var reject = Button(gdpr, "RejectButton", "No, thank you", new Vector2(180, -90), new Vector2(320, 62), 26f);
-        var moreInfo = Button(gdpr, "MoreInfoButton", "Read the privacy policy", new Vector2(0, -170), new Vector2(360, 44), 20f);
-        moreInfo.GetComponent<UiImage>()!.color = new Color(0.15f, 0.13f, 0.13f, 0.9f);
+            new Vector2(0, 35), new Vector2(780, 170), 23f, Dim);
+        var accept = Button(gdpr, "AcceptButton", "Yes, personalise", new Vector2(-180, -85), new Vector2(320, 62), 26f);
+        var reject = Button(gdpr, "RejectButton", "No, thank you", new Vector2(180, -85), new Vector2(320, 62), 26f);
+        var moreInfo = Button(gdpr, "MoreInfoButton", "Read the privacy policy", new Vector2(0, -155), new Vector2(360, 44), 20f);
+        var infoLook = moreInfo.GetComponent<UiImage>()!;
+        infoLook.texture = null; // a quiet link, not a choice
+        infoLook.color = new Color(0.15f, 0.13f, 0.13f, 0.9f);
         moreInfo.Add<clickMoreInfo>(m => m.privacyPolicyUrl = PrivacyPolicyUrl);
         var consent = gdpr.With<CheckingGDPR>(c => { c.GDPRmenu = gdpr; c.menuButtons = buttons; c.optionMenu = optionMenu; });
         Bind(accept, consent.AcceptGdprButton);
@@ -100,11 +103,12 @@ public static class FrontMenuWiring
         canvas.Add<StartTheApp>(s => { s.GDPRmenu = gdpr; s.menuButtons = buttons; s.optionMenu = optionMenu; });
 
         // ---------------------------------------------------------------- options
-        var options = Rect(canvas, OptionsPanel, new Vector2(0, -30), new Vector2(820, 560), Board);
+        // Laid out around the sensitivity slider, which places itself on the screen (see below).
+        var options = Panel(canvas, OptionsPanel, new Vector2(0, 25), new Vector2(820, 530));
         options.SetActive(false);
-        Text(options, "OptionsTitle", "Options", new Vector2(0, 240), new Vector2(700, 56), 40f);
-        Text(options, "DifficultyLabel", "Difficulty", new Vector2(-220, 175), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
-        var dropdown = Rect(options, "DifficultyDropdown", new Vector2(150, 175), new Vector2(300, 44), new Color(0.12f, 0.1f, 0.1f, 0.95f));
+        Text(options, "OptionsTitle", "Options", new Vector2(0, 222), new Vector2(700, 56), 40f);
+        Text(options, "DifficultyLabel", "Difficulty", new Vector2(-220, 165), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
+        var dropdown = Rect(options, "DifficultyDropdown", new Vector2(150, 165), new Vector2(300, 44), new Color(0.12f, 0.1f, 0.1f, 0.95f));
         dropdown.Add<UiDropdown>(d => { d.options.AddRange(new[] { "Extreme", "Hard", "Normal", "Easy" }); d.value = 2; d.fontSize = 24f; });
         // one line about the chosen level, switched by the label switcher
         var lines = new[]
@@ -117,28 +121,30 @@ public static class FrontMenuWiring
         var labels = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            labels[i] = Text(options, lines[i].Item1, lines[i].Item2, new Vector2(0, 128), new Vector2(700, 34), 21f, Dim).gameObject;
+            labels[i] = Text(options, lines[i].Item1, lines[i].Item2, new Vector2(0, 112), new Vector2(700, 34), 21f, Dim).gameObject;
             labels[i].SetActive(false);
         }
 
         var on = Box(true, "BoxOn");
         var off = Box(false, "BoxOff");
         var greyBox = Box(false, "BoxGrey");
-        GameObject Check(string name, string label, float y, out GameObject greyed)
+        // one row of three: label, then its box
+        GameObject Check(string name, string label, float x, out GameObject greyed)
         {
-            Text(options, name + "Label", label, new Vector2(-220, y), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
-            var box = Rect(options, name, new Vector2(150, y), new Vector2(44, 44), Color.white);
+            const float y = 50f;
+            Text(options, name + "Label", label, new Vector2(x - 45, y), new Vector2(170, 44), 26f, Bone, TextAnchor.MiddleRight);
+            var box = Rect(options, name, new Vector2(x + 65, y), new Vector2(44, 44), Color.white);
             box.GetComponent<UiImage>()!.texture = off;
-            greyed = Rect(options, name + "Grayed", new Vector2(150, y), new Vector2(44, 44), new Color(1, 1, 1, 0.35f));
+            greyed = Rect(options, name + "Grayed", new Vector2(x + 65, y), new Vector2(44, 44), new Color(1, 1, 1, 0.35f));
             greyed.GetComponent<UiImage>()!.texture = greyBox;
             greyed.SetActive(false);
             return box;
         }
-        var musicBox = Check("MusicBox", "Music", 80, out _);
+        var musicBox = Check("MusicBox", "Music", -270, out _);
         musicBox.Add<ClickOnOffMusic>(m => { m.OnOffButton = musicBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; m.musicOnOffHolder = music; });
-        var fogBox = Check("FogBox", "Fog", 30, out var fogGrey);
+        var fogBox = Check("FogBox", "Fog", -10, out var fogGrey);
         fogBox.Add<FogOnOff>(m => { m.OnOffButton = fogBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
-        var locksBox = Check("TwoLocksBox", "Extra locks", -20, out var locksGrey);
+        var locksBox = Check("TwoLocksBox", "Extra locks", 250, out var locksGrey);
         locksBox.Add<LocksOnOff>(m => { m.OnOffButton = locksBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
 
         options.Add<dropDownOptions>(d =>
@@ -152,39 +158,42 @@ public static class FrontMenuWiring
             d.originalBock = fogBox; d.grayedBock = fogGrey; d.originalTwoLocksBock = locksBox; d.grayedtwoExtraLocks = locksGrey;
         });
 
-        // The slider places itself from the screen's size: its top edge on the middle line.
-        Text(options, "SensitivityLabel", "Look sensitivity", new Vector2(-290, -50), new Vector2(220, 40), 22f, Bone, TextAnchor.MiddleLeft);
+        // The slider places itself from the screen's size: its top edge on the middle line, from
+        // 0.69 of the half width; its label sits to its left and its value to its right.
+        Text(options, "SensitivityLabel", "Look sensitivity", new Vector2(-300, -43), new Vector2(200, 40), 22f, Bone, TextAnchor.MiddleRight);
         var sensitivity = options.Child("Sensitivity");
-        sensitivity.Add<SensitivitySlider>();
+        var slider = sensitivity.With<SensitivitySlider>();
         sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
+        var shown = Text(options, "SensitivityValue", "", new Vector2(265, -43), new Vector2(90, 40), 24f, Bone, TextAnchor.MiddleLeft);
+        shown.gameObject.Add<SliderNumber>(n => { n.slider = slider; n.text = shown; });
 
-        var noAds = Button(options, "NoAdsButton", "Turn ads off", new Vector2(-170, -200), new Vector2(280, 56), 24f);
+        var noAds = Button(options, "NoAdsButton", "Turn ads off", new Vector2(-170, -190), new Vector2(280, 56), 24f);
         noAds.SetActive(false);
         var noMoreAds = options.With<NoMoreAds>(n => n.noAdsButton = noAds);
         Bind(noAds, noMoreAds.PlayerHaveNoAds);
-        var close = Button(options, "CloseOptionsButton", "Back", new Vector2(170, -200), new Vector2(280, 56), 26f);
+        var close = Button(options, "CloseOptionsButton", "Back", new Vector2(170, -190), new Vector2(280, 56), 26f);
         close.Add<ClickCloseButton>(c => { c.OptionsMenu = options; c.MenuButtons = buttons; c.ljudHolder = ljud; });
         optionsButton.Add<ClickOptionButton>(c => { c.ljudHolder = ljud; c.OptionsMenu = options; c.MenuButtons = buttons; c.noAdsButton = noAds; });
 
         // ---------------------------------------------------------------- help
-        var helpMenu = Rect(canvas, HelpMenu, new Vector2(0, -40), new Vector2(900, 520), Board);
+        var helpMenu = Panel(canvas, HelpMenu, new Vector2(0, 10), new Vector2(900, 540));
         helpMenu.SetActive(false);
-        Text(helpMenu, "HelpTitle", "How to play", new Vector2(0, 215), new Vector2(800, 56), 40f);
+        Text(helpMenu, "HelpTitle", "How to play", new Vector2(0, 220), new Vector2(800, 56), 40f);
         Text(helpMenu, "HelpText",
             "You wake in a locked house. Open every lock of the front door within five days.\n\n" +
             "W A S D walk    mouse look (click the view to take the pointer)    Space twice jump\n" +
             "E pick up / use    F doors    Q drop    R place    C crouch    H hide    hold G free yourself\n" +
             "Esc pauses the game.\n\n" +
             "She hears what falls and what creaks. If she catches you, the day ends and the house is put back in order.",
-            new Vector2(0, 20), new Vector2(820, 320), 22f, Dim);
-        var helpBack = Button(helpMenu, "HelpBackButton", "Back", new Vector2(-170, -200), new Vector2(280, 56), 26f);
-        var helpClose = Button(helpMenu, "HelpCloseButton", "Close", new Vector2(170, -200), new Vector2(280, 56), 26f);
+            new Vector2(0, 25), new Vector2(820, 330), 22f, Dim);
+        var helpBack = Button(helpMenu, "HelpBackButton", "Back", new Vector2(-170, -205), new Vector2(280, 56), 26f);
+        var helpClose = Button(helpMenu, "HelpCloseButton", "Close", new Vector2(170, -205), new Vector2(280, 56), 26f);
         help.Add<pressHelpButton>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; });
         helpBack.Add<pressBackButtonHelpmenu>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; });
         helpClose.Add<PressCloseButton>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; h.moreGamesButton = moreGames; });
 
         // ---------------------------------------------------------------- extras (her looks)
-        var mods = Rect(canvas, Mods, new Vector2(0, -40), new Vector2(900, 500), Board);
+        var mods = Panel(canvas, Mods, new Vector2(0, 10), new Vector2(900, 520));
         mods.SetActive(false);
         var list = Rect(mods, "ModsList", new Vector2(0, 20), new Vector2(860, 300));
         var looks = new[] { ("Pale", 0, 20), ("Ash", 2, 0), ("Mire", 12, 0) };
@@ -202,16 +211,16 @@ public static class FrontMenuWiring
             if (previous != null) previous.nextButton = entry;
             previous = timer;
         }
-        Text(mods, "ModsTitle", "Her looks unlock one after another", new Vector2(0, 205), new Vector2(800, 50), 30f);
-        var modsBack = Button(mods, "ModsBackButton", "Back", new Vector2(-170, -190), new Vector2(280, 56), 26f);
-        var modsGo = Button(mods, "ModsContinueButton", "Play", new Vector2(170, -190), new Vector2(280, 56), 26f);
+        Text(mods, "ModsTitle", "Her looks unlock one after another", new Vector2(0, 210), new Vector2(800, 50), 30f);
+        var modsBack = Button(mods, "ModsBackButton", "Back", new Vector2(-170, -195), new Vector2(280, 56), 26f);
+        var modsGo = Button(mods, "ModsContinueButton", "Play", new Vector2(170, -195), new Vector2(280, 56), 26f);
         Bind(extrasButton, () => { mods.SetActive(true); buttons.SetActive(false); FrontEnd.MenuClick(ljud); });
         Bind(modsBack, () => { mods.SetActive(false); buttons.SetActive(true); FrontEnd.MenuClick(ljud); });
 
         // ---------------------------------------------------------------- rate prompt and loading
         var loading = Full(canvas, LoadingScreen, new Color(0.01f, 0.01f, 0.012f, 1f));
         loading.SetActive(false);
-        var loadingText = Text(loading, "LoadingText", "The house is waiting…", new Vector2(0, 60), new Vector2(900, 60), 38f).gameObject;
+        var loadingText = Text(loading, "LoadingText", "The house is waiting...", new Vector2(0, 60), new Vector2(900, 60), 38f).gameObject;
         var loadingTip = Text(loading, "LoadingTip", "Walk, don't run: she hears what falls and what creaks.", new Vector2(0, 60), new Vector2(900, 60), 26f, Dim).gameObject;
         loadingTip.SetActive(false);
         var go = Button(loading, "ContinueButton", "Enter the house", new Vector2(0, -80), new Vector2(360, 66), 30f);
@@ -219,11 +228,16 @@ public static class FrontMenuWiring
         modsGo.Add<ClickContinueButton2>(c => { c.Mods = mods; c.LoadingScreen = loading; c.allButtons = buttons; c.ljudHolder = ljud; });
         rt.Obj("LoadingTimer").Add<downloadingScript>(d => { d.ddd = loadingTip; d.txt = loadingText; });
 
-        var rate = Rect(canvas, RateUsPannel, new Vector2(0, -30), new Vector2(700, 320), Board);
+        // The prompt waits for its answer: its shade keeps fingers off the buttons behind it.
+        var rate = Prompt(canvas, RateUsPannel, new Vector2(0, -30), new Vector2(700, 340), out var rateBoard);
+        rate.Add<UiBlocker>();
         rate.SetActive(false);
-        Text(rate, "RateText", "Enjoying the nights in her house?\nGive Vardra five stars.", new Vector2(0, 60), new Vector2(640, 120), 30f);
-        var rateYes = Button(rate, "RateButton", "Rate ★★★★★", new Vector2(-160, -80), new Vector2(280, 62), 26f);
-        var rateNo = Button(rate, "NoThanksButton", "No thanks", new Vector2(160, -80), new Vector2(280, 62), 26f);
+        var star = rt.Holder<FrontLooks>().star;
+        for (int i = 0; i < 5; i++)
+            Rect(rateBoard, "Star" + i, new Vector2(-120 + i * 60, 115), new Vector2(50, 50), Color.white).GetComponent<UiImage>()!.texture = star;
+        Text(rateBoard, "RateText", "Enjoying the nights in her house?\nGive Vardra five stars.", new Vector2(0, 20), new Vector2(640, 100), 30f);
+        var rateYes = Button(rateBoard, "RateButton", "Rate Vardra", new Vector2(-160, -105), new Vector2(280, 62), 26f);
+        var rateNo = Button(rateBoard, "NoThanksButton", "No thanks", new Vector2(160, -105), new Vector2(280, 62), 26f);
         var playRule = play.With<ClickPlayButton>(p =>
         {
             p.Mods = mods; p.RateUsPannel = rate; p.LoadingScreen = loading; p.allButtons = buttons; p.ljudHolder = ljud;
@@ -234,7 +248,7 @@ public static class FrontMenuWiring
         Bind(rateNo, () => { playRule.nothanks(); quitRule.nothanks(); });
 
         // ---------------------------------------------------------------- other games (filled from the links document)
-        var moreList = Rect(canvas, "MoreGamesPanel", new Vector2(0, -40), new Vector2(900, 440), Board);
+        var moreList = Panel(canvas, "MoreGamesPanel", new Vector2(0, 10), new Vector2(900, 440));
         var panelGame = Rect(moreList, "PanelGame", Vector2.Zero, new Vector2(860, 400));
         var titles = new List<UiText>();
         for (int i = 0; i < 3; i++)

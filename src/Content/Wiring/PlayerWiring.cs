@@ -17,6 +17,14 @@ public static class PlayerWiring
     /// <summary>Height of the standing capsule's centre over a ground-floor landing.</summary>
     const float LandingHeight = 1.4f;
 
+    static void SetPicture(GameObject go, Texture2D picture)
+    {
+        var image = go.GetComponent<UiImage>();
+        if (image == null) return;
+        image.texture = picture;
+        image.color = Color.white;
+    }
+
     public static void Wire(Runtime rt)
     {
         GameObject Req(string name) => rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The player wiring needs '{name}'.");
@@ -61,7 +69,11 @@ public static class PlayerWiring
             j.onHeld = steps.walk;
             j.onReleased = steps.stopwalk;
         });
-        var stick = stickObj.With<Vardra.Game.Joystick>(j => j.pad = enginePad);
+        var knob = Req("JoystickKnob");
+        var stick = stickObj.With<Vardra.Game.Joystick>(j => { j.pad = enginePad; j.knob = knob.GetComponent<UiRect>(); });
+        // Round pictures for the stick's placeholders.
+        SetPicture(Req("JoystickRing"), ButtonIcons.StickRing());
+        SetPicture(knob, ButtonIcons.StickKnob());
         // The look swipe: the right part of the screen; on the desktop the captured mouse looks.
         var lookObj = hud.Child("LookPad");
         lookObj.Add<UiRect>(r => { r.anchorMin = new Vector2(0.4f, 0f); r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
@@ -198,8 +210,10 @@ public static class PlayerWiring
         Req("GardeTrigger").Add<gardeTrigger>(c => c.vardra = vardra);
         Req("ClosePrisonDoorSimple").Add<closePrisonDoorSimple>(c => c.vardra = vardra);
         Req("HideCrouchButton").Add<hideCrouchButton>(c => c.crouchButton = crouch);
-        Req("CanJumpOut").Add<CanJumpOut>(c => c.player = player);
-        Req("CanJumpIn").Add<CanJumpIn>(c => c.player = player);
+        // The window volumes flag the door opener's window rule, on the use ray that carries it.
+        var doorRay = Req(ObjectNames.DoorOpener);
+        Req("CanJumpOut").Add<CanJumpOut>(c => c.player = doorRay);
+        Req("CanJumpIn").Add<CanJumpIn>(c => c.player = doorRay);
         var bumper = Req("CarBumper");
         if (bumper.GetComponent<Rigidbody>() == null) bumper.Add<Rigidbody>(b => b.isKinematic = true);
         bumper.Add<carbumberTrigger>();

@@ -7,7 +7,7 @@ public static class YardSky
     public const float DomeRadius = 160f;
     public static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
-    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.22f)
+    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.32f)
     {
         var m = YardMaterials.Of(rt);
         var root = rt.Obj("NightSky").At(centre);
@@ -30,8 +30,10 @@ public static class YardSky
         l.intensity = moonIntensity;
 
         var rs = rt.Holder<RenderSettings>();
-        rs.ambientLight = new Color(0.035f, 0.04f, 0.06f);
-        rs.fogColor = new Color(0.02f, 0.025f, 0.035f);
+        // Dark, but a room without its lamp still shows its shapes.
+        rs.ambientLight = new Color(0.07f, 0.075f, 0.095f);
+        // Far things sink into a moonlit haze, not into black.
+        rs.fogColor = new Color(0.035f, 0.04f, 0.055f);
         return root;
     }
 }

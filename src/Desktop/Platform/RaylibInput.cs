@@ -85,7 +85,8 @@ sealed class RaylibInput : IInputSource
 
     bool LookRigLive()
     {
-        if (_rt.time.timeScale <= 0f) return false; // paused: the pointer serves the option panel
+        // paused, or behind an ad card: the pointer serves the panel or the card
+        if (_rt.time.timeScale <= 0f || _rt.time.suspended) return false;
         var feeders = _rt.input.feeders;
         for (int i = 0; i < feeders.Count; i++) if (feeders[i] is TouchRig rig && rig.isActiveAndEnabled) return true;
         return false;

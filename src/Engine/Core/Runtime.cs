@@ -606,7 +606,7 @@ public sealed partial class Runtime : IDisposable
 
         time.frameCount++;
         time.unscaledDeltaTime = frameSeconds;
-        time.frameDeltaTime = frameSeconds * time.timeScale;
+        time.frameDeltaTime = time.suspended ? 0f : frameSeconds * time.timeScale;
         time.unscaledTime += frameSeconds;
         time.time += time.frameDeltaTime;
         input.BeginFrame(time);

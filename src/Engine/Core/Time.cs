@@ -27,6 +27,12 @@ public sealed class Time
     public long frameCount { get; internal set; }
     public long fixedStepCount { get; internal set; }
 
+    /// <summary>
+    /// The game is behind another screen (an ad card), as a phone app is while another activity
+    /// covers it: scaled time stands still, whatever the time scale says, and the scale is kept.
+    /// </summary>
+    public bool suspended { get; set; }
+
     public float timeScale
     {
         get => _timeScale;

@@ -19,6 +19,9 @@ public sealed class Joystick : Behaviour, IInputFeeder
     public Action? onHeld;
     public Action? onReleased;
 
+    /// <summary>Where two movement keys at once put the stick: a little more along than across.</summary>
+    public const float KeyDiagonalAlong = 0.72f, KeyDiagonalAcross = 0.69f;
+
     public Vector2 position { get; private set; }
     public int tapCount { get; private set; }
 
@@ -92,7 +95,12 @@ public sealed class Joystick : Behaviour, IInputFeeder
             _keyHolding = i.GetKey(tapKey);
         }
         if (_finger < 0 && moveKeys)
+        {
             pos = new Vector2(i.GetAxis("Horizontal"), i.GetAxis("Vertical"));
+            // Two keys at once stand for a thumb pushed up-right (and so on): never on the exact
+            // diagonal, which a stick reader may treat as a case of its own.
+            if (pos.X != 0f && MathF.Abs(pos.X) == MathF.Abs(pos.Y)) pos = new Vector2(pos.X * KeyDiagonalAcross, pos.Y * KeyDiagonalAlong);
+        }
         if (pos.LengthSquared() > 1f) pos = Vector2.Normalize(pos);
         position = pos;
         // A sequence ends when the pad is free and the tap window has passed.
@@ -111,7 +119,8 @@ public sealed class Joystick : Behaviour, IInputFeeder
 /// <summary>
 /// The touch input rig: writes the axes "Horizontal" and "Vertical" from the move stick and
 /// "Mouse X" and "Mouse Y" from the look swipe pad, on top of what the keys and the captured
-/// mouse already give.
+/// mouse already give. A move stick that takes the movement keys owns the move axes: they read
+/// its position, and nothing while it is hidden.
 /// </summary>
 public sealed class TouchRig : Behaviour, IInputFeeder
 {
@@ -128,7 +137,13 @@ public sealed class TouchRig : Behaviour, IInputFeeder
     public void Feed(Input i, Time t)
     {
         if (!isActiveAndEnabled) return;
-        if (moveStick != null && moveStick.isActiveAndEnabled && moveStick.IsFingerDown())
+        if (moveStick != null && moveStick.moveKeys)
+        {
+            var p = moveStick.isActiveAndEnabled ? moveStick.position : Vector2.Zero;
+            i.SetAxis("Horizontal", p.X);
+            i.SetAxis("Vertical", p.Y);
+        }
+        else if (moveStick != null && moveStick.isActiveAndEnabled && moveStick.IsFingerDown())
         {
             i.SetAxis("Horizontal", moveStick.position.X);
             i.SetAxis("Vertical", moveStick.position.Y);

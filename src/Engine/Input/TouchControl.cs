@@ -81,7 +81,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 for (int n = 0; n < i.touchCount; n++)
                 {
                     var touch = i.GetTouch(n);
-                    if (touch.phase == TouchPhase.Ended && Hit(touch.position)) pressCount++;
+                    if (touch.phase == TouchPhase.Ended && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) pressCount++;
                 }
                 if (keyUp) pressCount++;
                 break;
@@ -89,7 +89,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 for (int n = 0; n < i.touchCount; n++)
                 {
                     var touch = i.GetTouch(n);
-                    if (touch.phase == TouchPhase.Began && Hit(touch.position)) pressCount++;
+                    if (touch.phase == TouchPhase.Began && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) pressCount++;
                 }
                 if (KeyDown(i)) pressCount++;
                 break;
@@ -99,7 +99,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 for (int n = 0; n < i.touchCount; n++)
                 {
                     var touch = i.GetTouch(n);
-                    if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+                    if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled || i.IsClaimedAgainst(touch.fingerId, gameObject)) continue;
                     fingerDown = true;
                     inside = Hit(touch.position); // only the first finger counts
                     break;
@@ -123,7 +123,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 for (int n = 0; n < i.touchCount && !now; n++)
                 {
                     var touch = i.GetTouch(n);
-                    if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled) && Hit(touch.position)) now = true;
+                    if (touch.phase is not (TouchPhase.Ended or TouchPhase.Canceled) && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) now = true;
                 }
                 if (held && !now) releasedThisFrame = true;
                 if (!held && now) pressCount = 1;

@@ -14,8 +14,9 @@ public sealed partial class Input
     public const int MouseFingerId = 0;
     /// <summary>Two taps closer than this count as one tap sequence.</summary>
     public const float TapInterval = 0.3f;
-    /// <summary>Mouse axes per pixel of motion, as desktop engines default to.</summary>
-    public const float MouseAxisPerPixel = 0.1f;
+    /// <summary>Mouse axes per pixel of motion. With the game's look at its default sensitivity a pixel
+    /// turns about a sixth of a degree, so a sweep across the window turns about half round.</summary>
+    public const float MouseAxisPerPixel = 0.05f;
 
     readonly List<Touch> _touches = new(8);
     readonly List<(int id, Vector2 pos, int taps)> _prevPoints = new(8);
@@ -33,6 +34,38 @@ public sealed partial class Input
 
     public int touchCount => _touches.Count;
     public Touch GetTouch(int index) => _touches[index];
+
+    readonly List<(int id, GameObject? owner)> _claimed = new(4);
+
+    /// <summary>
+    /// Takes a finger for the rest of its touch, as a modal panel or an open list does: only the
+    /// owner and the controls inside it (its descendants) still see that finger until it lifts.
+    /// </summary>
+    public void Claim(int fingerId, GameObject? owner = null)
+    {
+        if (ClaimIndex(fingerId) < 0) _claimed.Add((fingerId, owner));
+    }
+
+    /// <summary>Something took the finger.</summary>
+    public bool IsClaimed(int fingerId) => ClaimIndex(fingerId) >= 0;
+
+    /// <summary>Something outside the given control took the finger; the control leaves it alone.</summary>
+    public bool IsClaimedAgainst(int fingerId, GameObject control)
+    {
+        int k = ClaimIndex(fingerId);
+        if (k < 0) return false;
+        var owner = _claimed[k].owner;
+        if (owner == null) return true;
+        for (var t = control.transform; t != null; t = t.parent)
+            if (t.gameObject == owner) return false;
+        return true;
+    }
+
+    int ClaimIndex(int fingerId)
+    {
+        for (int i = 0; i < _claimed.Count; i++) if (_claimed[i].id == fingerId) return i;
+        return -1;
+    }
 
     /// <summary>Seconds of real time of the current frame (taps and drags count real time, not scaled).</summary>
     public double realTime { get; private set; }
@@ -55,7 +88,7 @@ public sealed partial class Input
     {
         realTime = time.unscaledTime;
         UpdateTouches();
-        UpdateKeyAxes();
+        UpdateKeyAxes(time);
         _feeding = true;
         try
         {
@@ -69,20 +102,27 @@ public sealed partial class Input
         }
     }
 
-    void UpdateKeyAxes()
+    void UpdateKeyAxes(Time time)
     {
         float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
         float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
         SetAxis("Horizontal", h);
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
-        var look = pointerCaptured ? mouseDelta * MouseAxisPerPixel : Vector2.Zero;
+        // The look turns by axis × frame time; scaling the motion by one sixtieth over the frame time
+        // keeps a pixel of mouse motion worth the same turn at any frame rate (its worth at 60 a second).
+        float dt = time.unscaledDeltaTime;
+        float perPixel = MouseAxisPerPixel * (dt > 1e-4f ? (1f / 60f) / dt : 1f);
+        var look = pointerCaptured ? mouseDelta * perPixel : Vector2.Zero;
         SetAxis("Mouse X", look.X);
         SetAxis("Mouse Y", look.Y);
     }
 
     void UpdateTouches()
     {
+        // A claim lasts up to the frame its finger's touch ended in.
+        for (int i = _claimed.Count - 1; i >= 0; i--)
+            if (IndexOf(_prevPoints, _claimed[i].id) < 0) _claimed.RemoveAt(i);
         _touches.Clear();
         _nowPoints.Clear();
         // A free pointer with its left button down is a finger; a captured one is the look device.

@@ -76,7 +76,8 @@ public sealed partial class NavMeshObstacle
                 for (int o = surface.colStart[c]; o < surface.colStart[c + 1]; o++)
                 {
                     float y = surface.spotY[o];
-                    if (!box.Intrudes(px, pz, r, y - a.step, y + a.height)) continue;
+                    // A box wholly below a floor (a door on the storey beneath) does not stand on it.
+                    if (!box.Intrudes(px, pz, r, y, y + a.height)) continue;
                     surface.spotCarve[o]++;
                     _carved.Add(o);
                     touchedTiles.Add(surface.TileOfColumn(c));

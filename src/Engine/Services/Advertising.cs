@@ -20,9 +20,10 @@ public interface IAdvertisingService
 /// The desktop's advertising stand-in: draws its own cards (a top banner strip, a break card that
 /// can be closed after 3 s, a rewarded card that completes after a 5 s countdown unless skipped),
 /// keeps the consent in the preference store, and never touches the network. Cards count real
-/// time, so they run while the game is paused. Notices arrive on the main loop, in its frame step.
+/// time; while one is up the game stands still behind it and no finger reaches the controls below
+/// it, as with a phone's full-screen ad. Notices arrive on the main loop, in its frame step.
 /// </summary>
-public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
+public sealed class AdStandIn : RuntimeSystem, IAdvertisingService, IInputFeeder
 {
     public const string ConsentKey = "adStandIn.consent";
     public const string Advertiser = "Vardra house ads";
@@ -36,6 +37,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
     GameObject? _root, _banner, _breakCard, _breakClose, _rewardCard, _rewardSkip;
     UiText? _breakText, _rewardText;
     int _shownSeconds = -1;
+    bool _feeding, _buttonHit;
 
     public bool initialized { get; private set; }
     public bool bannerShown { get; private set; }
@@ -46,6 +48,32 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
     public bool consent => runtime.prefs.GetInt(ConsentKey) == 1;
 
     public override int Order => 900;
+
+    /// <summary>Before every control, so a card takes the fingers put down on it.</summary>
+    public int feedOrder => -100;
+
+    bool cardUp => _reward != null || _breakShown;
+
+    public void Feed(Input i, Time t)
+    {
+        _buttonHit = false;
+        if (!cardUp) return;
+        var button = _reward != null ? _rewardSkip : _breakClose;
+        for (int n = 0; n < i.touchCount; n++)
+        {
+            var touch = i.GetTouch(n);
+            if (touch.phase == TouchPhase.Began) i.Claim(touch.fingerId, _root);
+            if (touch.phase == TouchPhase.Ended && i.IsClaimed(touch.fingerId)
+                && button is { activeInHierarchy: true } && button.GetComponent<UiRect>() is { } r && r.GetScreenRect().Contains(touch.position))
+                _buttonHit = true;
+        }
+    }
+
+    void Suspend()
+    {
+        if (!_feeding) { runtime.input.AddFeeder(this); _feeding = true; }
+        runtime.time.suspended = cardUp;
+    }
 
     public void SetConsent(bool personalised) => runtime.prefs.SetInt(ConsentKey, personalised ? 1 : 0);
 
@@ -86,6 +114,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
         _shownSeconds = -1;
         Cards();
         _rewardCard!.SetActive(true);
+        Suspend();
     }
 
     /// <summary>Closes the break card if it may be closed (what its close button does).</summary>
@@ -95,6 +124,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
         _breakShown = false;
         if (_breakCard is { destroyed: false }) _breakCard.SetActive(false);
         var closed = _breaks.Dequeue();
+        Suspend();
         closed?.Invoke(Advertiser);
         return true;
     }
@@ -107,7 +137,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
         float real = runtime.time.unscaledDeltaTime;
         if (_reward != null)
         {
-            if (_rewardSkip?.GetComponent<TouchControl>() is { pressed: true }) { FinishReward(false); return; }
+            if (_buttonHit) { FinishReward(false); return; }
             _cardTime += real;
             int left = (int)MathF.Ceiling(RewardSeconds - _cardTime);
             if (_rewardText != null && left != _shownSeconds)
@@ -127,6 +157,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
             Cards();
             _breakCard!.SetActive(true);
             _breakClose!.SetActive(false);
+            Suspend();
             return;
         }
         _cardTime += real;
@@ -137,7 +168,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
             _breakText.text = wait > 0 ? $"Advertisement\n\nYou can close this in {wait} s" : "Advertisement";
         }
         if (_cardTime >= BreakCloseAfter && _breakClose is { activeSelf: false }) _breakClose.SetActive(true);
-        if (_breakClose?.GetComponent<TouchControl>() is { pressed: true }) CloseBreak();
+        if (_buttonHit) CloseBreak();
     }
 
     void FinishReward(bool completed)
@@ -145,6 +176,7 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
         var done = _reward;
         _reward = null;
         if (_rewardCard is { destroyed: false }) _rewardCard.SetActive(false);
+        Suspend();
         done?.Invoke(completed, Advertiser);
     }
 
@@ -202,7 +234,6 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService
     {
         var go = Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), pos, new Vector2(220f, 56f), new Color(0.8f, 0.76f, 0.66f, 1f));
         Label(go, name + "Text", text, 24f, new Color(0.1f, 0.08f, 0.06f, 1f));
-        go.AddComponent<TouchControl>().style = PressStyle.Release;
-        return go;
+        return go; // the stand-in reads its own fingers (see Feed)
     }
 }

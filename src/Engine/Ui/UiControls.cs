@@ -60,7 +60,7 @@ public sealed class UiSlider : Behaviour, IInputFeeder
         for (int n = 0; n < input.touchCount; n++)
         {
             var t = input.GetTouch(n);
-            if (finger < 0 && t.phase == TouchPhase.Began && rect.Contains(t.position)) finger = t.fingerId;
+            if (finger < 0 && t.phase == TouchPhase.Began && !input.IsClaimed(t.fingerId) && rect.Contains(t.position)) finger = t.fingerId;
             if (t.fingerId != finger) continue;
             value = Evaluate(rect, t.position.X, min, max, false);
             if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) finger = -1;
@@ -77,7 +77,7 @@ public sealed class UiSlider : Behaviour, IInputFeeder
         for (int n = 0; n < i.touchCount; n++)
         {
             var touch = i.GetTouch(n);
-            if (_finger < 0 && touch.phase == TouchPhase.Began && r.Contains(touch.position)) _finger = touch.fingerId;
+            if (_finger < 0 && touch.phase == TouchPhase.Began && !i.IsClaimedAgainst(touch.fingerId, gameObject) && r.Contains(touch.position)) _finger = touch.fingerId;
             if (touch.fingerId != _finger) continue;
             seen = true;
             _value = Constrain(Evaluate(r, touch.position.X, minValue, maxValue, wholeNumbers));
@@ -91,7 +91,7 @@ public sealed class UiSlider : Behaviour, IInputFeeder
 /// <summary>
 /// A dropdown over the UiRect of its object: a tap on the header opens the list below it (one row
 /// per option, each as tall as the header); a tap on a row picks it and closes the list; a tap
-/// elsewhere closes it unchanged.
+/// elsewhere closes it unchanged. No control below reacts to a finger put down while it is open.
 /// </summary>
 public sealed class UiDropdown : Behaviour, IInputFeeder
 {
@@ -135,6 +135,8 @@ public sealed class UiDropdown : Behaviour, IInputFeeder
         for (int n = 0; n < i.touchCount; n++)
         {
             var touch = i.GetTouch(n);
+            // While the list is open it blocks the screen: the controls below never see these fingers.
+            if (expanded && touch.phase == TouchPhase.Began) i.Claim(touch.fingerId, gameObject);
             if (touch.phase != TouchPhase.Ended) continue;
             if (!expanded)
             {

@@ -50,4 +50,8 @@ internal static class Fades
     }
 
     public static T? On<T>(GameObject? go) where T : class => go == null || go.destroyed ? null : go.GetComponent<T>();
+
+    /// <summary>The look behaviour that turns the camera: on the camera itself, or on the head that carries it.</summary>
+    public static CameraFollowExample? LookOf(GameObject? camera) =>
+        camera == null || camera.destroyed ? null : camera.GetComponentInParent<CameraFollowExample>();
 }

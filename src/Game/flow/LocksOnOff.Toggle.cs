@@ -20,7 +20,7 @@ public partial class LocksOnOff
         for (int n = 0; n < i.touchCount; n++)
         {
             var t = i.GetTouch(n);
-            if (t.phase != TouchPhase.Began || !img.HitTest(t.position)) continue;
+            if (t.phase != TouchPhase.Began || i.IsClaimedAgainst(t.fingerId, gameObject) || !img.HitTest(t.position)) continue;
             Look(!twoLocksOnOff);
             prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocksOnOff ? 1 : 0);
         }

@@ -68,7 +68,7 @@ public partial class endDay : Behaviour
         yield return new WaitForSeconds(2f);
 
         playerStop = runtime.Find(ObjectNames.MainCamera);
-        playerStopscript = Fades.On<CameraFollowExample>(playerStop);
+        playerStopscript = Fades.LookOf(playerStop);
         TeddyMusicCaught(teddyMusicHolder);
         if (playerStopscript != null) playerStopscript.rotationx = 0f;
         Fades.Show(blackScreenTexture, true);

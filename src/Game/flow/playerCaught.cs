@@ -46,7 +46,7 @@ public partial class playerCaught : Behaviour
     protected override void Start()
     {
         playerStop = runtime.Find(ObjectNames.MainCamera);
-        playerStopscript = Fades.On<CameraFollowExample>(playerStop);
+        playerStopscript = Fades.LookOf(playerStop);
     }
 
     protected override void Update()

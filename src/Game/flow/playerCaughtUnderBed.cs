@@ -70,7 +70,7 @@ public partial class playerCaughtUnderBed : Behaviour
         Fades.Show(Player, true);
         SetTaken(true);
         playerStop = runtime.Find(ObjectNames.MainCamera);
-        playerStopscript = Fades.On<CameraFollowExample>(playerStop);
+        playerStopscript = Fades.LookOf(playerStop);
         if (playerStopscript != null) playerStopscript.rotationx = 0f;
         if (playerCam != null) playerCam.localRotation = Quaternion.Identity;
         var hand = Fades.On<pickUp>(PickUpHolder);

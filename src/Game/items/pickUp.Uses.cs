@@ -67,8 +67,10 @@ public partial class pickUp
                     if (target.GetComponent<plankaHinge>() is { } hinge) Destroy(hinge);
                     Release(target);
                     Play(taBortPlanka);
+                    // the two planks count once: knocking off a plank left over after both
+                    // flags are set must not count again
+                    if (!door.planka2Bort) door.counter += 1f;
                     door.planka2Bort = true;
-                    door.counter += 1f;
                     target.tag = Tags.Untagged;
                 }
                 break;
@@ -275,8 +277,11 @@ public partial class pickUp
         }
     }
 
-    /// <summary>The item of a row leaves the hand without a copy in the world.</summary>
-    void UseUp(int row)
+    /// <summary>
+    /// The item of a row leaves the hand without a copy in the world: used up on a target, or handed
+    /// over where it belongs (a picture piece, a shotgun part).
+    /// </summary>
+    public void UseUp(int row)
     {
         Show(HandModel(row), false);
         Have(row) = false;
@@ -298,6 +303,12 @@ public partial class pickUp
     {
         if (obj == null || obj.destroyed) return;
         var r = obj.GetComponent<MeshRenderer>() ?? obj.GetComponentInChildren<MeshRenderer>(true);
-        if (r != null) r.material.color = c;
+        if (r == null) return;
+        r.material.color = c;
+        // a lamp glows in its own colour, and so does its light
+        var e = r.material.emission;
+        float glow = MathF.Max(e.r, MathF.Max(e.g, e.b));
+        if (glow > 0f) r.material.emission = new Color(c.r * glow, c.g * glow, c.b * glow, 1f);
+        if (obj.GetComponentInChildren<Light>(true) is { } light) light.color = new Color(c.r, c.g, c.b, 1f);
     }
 }

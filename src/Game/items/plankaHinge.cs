@@ -9,7 +9,7 @@ public partial class plankaHinge : Behaviour
     /// <summary>The nail in the plank's own space.</summary>
     public Vector3 nail;
     /// <summary>How far it swings round the plank's forward axis, degrees.</summary>
-    public float swingDegrees = 65f;
+    public float swingDegrees = 75f;
     public float swingSeconds = 0.45f;
 
     Rigidbody? _body;
@@ -31,7 +31,9 @@ public partial class plankaHinge : Behaviour
         if (!_hanging || _swung >= swingDegrees || swingSeconds <= 0f) return;
         float step = MathF.Min(swingDegrees - _swung, swingDegrees * time.deltaTime / swingSeconds);
         _swung += step;
-        transform.RotateAround(transform.TransformPoint(nail), transform.forward, step);
+        // the free end drops: which way that turns depends on the side of the nail
+        float sign = nail.X < 0f ? -1f : 1f;
+        transform.RotateAround(transform.TransformPoint(nail), transform.forward, sign * step);
     }
 
     protected override void OnDestroy()

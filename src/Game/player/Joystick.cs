@@ -13,6 +13,11 @@ public partial class Joystick : Behaviour
     /// <summary>The engine's pad this reads; found on the same object when not set.</summary>
     public Vardra.Engine.Joystick? pad;
 
+    /// <summary>The knob picture, moved with the stick (optional).</summary>
+    public UiRect? knob;
+    /// <summary>How far the knob travels from the centre at full deflection, in reference units.</summary>
+    public float knobTravel = 65f;
+
     Vardra.Engine.Joystick? Pad => pad ??= GetComponent<Vardra.Engine.Joystick>();
 
     public bool IsFingerDown() => isActiveAndEnabled && Pad is { } p && p.IsFingerDown();
@@ -40,5 +45,9 @@ public partial class Joystick : Behaviour
         position = p.position;
     }
 
-    protected override void Update() => Sample();
+    protected override void Update()
+    {
+        Sample();
+        if (knob != null) knob.anchoredPosition = position * knobTravel;
+    }
 }

@@ -237,6 +237,21 @@ public partial class EnemyAIVardra : Behaviour
         _eyeRenderer = vardraEyeColor != null ? vardraEyeColor.GetComponent<MeshRenderer>() : null;
     }
 
+    // A day end clears huntPlayer but leaves the follow half of the hunt and the player as her target; the
+    // next morning she would run from her start point straight to the player's bed. She starts a day on patrol.
+    protected override void OnEnable()
+    {
+        if (huntPlayer || !vardraIsFollow) return;
+        vardraIsFollow = false;
+        seePlayerTimer = false;
+        timerSee = 0f;
+        if (target != null && target == player)
+        {
+            Draw();
+            target = Waypoint(WaypointOf(number)) ?? target;
+        }
+    }
+
     protected override void FixedUpdate() => DecisionStep(time.fixedDeltaTime);
 
     /// <summary>One decision step of dt seconds.</summary>

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vardra.Game;
 
 /// <summary>Planks that make a noise when knocked over and then let the player walk through them.</summary>
@@ -9,4 +11,26 @@ public partial class PlanksMakesSound : Behaviour
     public GameObject ParentObject = null!;
     public AudioClip ObjectLjud = null!;
     public bool haveMakedSound;
+
+    protected override void Start() => Vardra ??= NoiseTargets.FindVardra(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.gameObject;
+        if (go.CompareTag(Tags.golv))
+        {
+            BoxNoise.Floor(this, Vardra, spawnObject, ObjectLjud);
+            StartCoroutine(LetThrough());
+        }
+        else if (go.CompareTag(Tags.Player) && haveMakedSound)
+        {
+            NoiseTargets.IgnorePair(runtime, NoiseTargets.SolidCollider(ParentObject), other);
+        }
+    }
+
+    IEnumerator LetThrough()
+    {
+        yield return new WaitForSeconds(BoxNoise.WalkThroughDelay);
+        haveMakedSound = true;
+    }
 }

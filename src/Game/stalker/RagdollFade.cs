@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Vardra.Game;
 
 /// <summary>The stalker's limp body: lies a while, fades out and starts her return countdown.</summary>
@@ -18,4 +20,69 @@ public partial class RagdollFade : Behaviour
     public float fadeStartTime;
     public float timerCount = 5f;
     public bool checkFadeEarly = true;
+
+    /// <summary>How long the body lies on Extreme before it fades.</summary>
+    public const float ExtremeLieTime = 15f;
+    /// <summary>Alpha lost per second while fading.</summary>
+    public const float FadeRate = 0.2f;
+
+    vardraRestart? _restart;
+
+    protected override void Start()
+    {
+        gameController = Find(ObjectNames.GameController) ?? gameController;
+        _restart = GameObject.IsAlive(gameController) ? gameController!.GetComponent<vardraRestart>() : null;
+        shader2 = Shaders.Find(Shaders.LitTransparent);
+        StartCoroutine(LieStill());
+    }
+
+    IEnumerator LieStill()
+    {
+        float wait = prefs.GetInt(PrefKeys.DiffData) == Difficulty.Extreme ? ExtremeLieTime : fadeStartTime;
+        yield return new WaitForSeconds(wait);
+        ragdollFade = true;
+    }
+
+    protected override void Update()
+    {
+        if (_restart != null && _restart.playerFallDead) ragdollFade = true;
+        if (!ragdollFade) return;
+
+        float dt = time.deltaTime;
+        timerCount -= dt;
+        Hide(Bat);
+        Hide(Eyes);
+        Hide(Tand);
+        Hide(leg1Texture);
+        Hide(leg2Texture);
+        if (shader2 != null)
+        {
+            if (rend != null) rend.material.shader = shader2;
+            // Alpha means nothing to an opaque material: the fading parts go see-through too.
+            if (ragdollTexture != null) ragdollTexture.material.shader = shader2;
+            if (Hair != null) Hair.material.shader = shader2;
+        }
+        Fade(ragdollTexture, dt);
+        Fade(Hair, dt);
+
+        if (timerCount < 0f)
+        {
+            ragdollFade = false;
+            if (_restart != null) _restart.startTimer = true;
+            else runtime.log.Warning("RagdollFade: no return countdown on \"GameController\"; the stalker stays away");
+            Destroy(gameObject);
+        }
+    }
+
+    static void Hide(GameObject? part)
+    {
+        if (GameObject.IsAlive(part) && part!.activeSelf) part.SetActive(false);
+    }
+
+    static void Fade(MeshRenderer? r, float dt)
+    {
+        if (r == null || r.destroyed) return;
+        var c = r.material.color;
+        r.material.color = new Color(c.r, c.g, c.b, MathF.Max(0f, c.a - FadeRate * dt));
+    }
 }

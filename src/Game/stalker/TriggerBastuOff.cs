@@ -4,4 +4,9 @@ namespace Vardra.Game;
 public partial class TriggerBastuOff : Behaviour
 {
     public GameObject bastuSteam = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag(Tags.Player) && GameObject.IsAlive(bastuSteam)) bastuSteam.SetActive(false);
+    }
 }

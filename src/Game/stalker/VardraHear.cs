@@ -7,4 +7,14 @@ public partial class VardraHear : Behaviour
     /// <summary>The noise-target template.</summary>
     public GameObject spawnObject = null!;
     public AudioClip PlayerLjud = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        NoiseTargets.Alert(Vardra, restartSearchTimer: false);
+        // A lone old target is only cleared: the board stays silent this time.
+        if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
+        NoiseTargets.Place(runtime, spawnObject, transform.position, transform.rotation);
+        NoiseTargets.PlayOnce(this, PlayerLjud);
+    }
 }

@@ -9,4 +9,31 @@ public partial class arrowFalls : Behaviour
     public GameObject ParentObject = null!;
     public AudioClip ObjectLjud = null!;
     public Transform? objectResetPos;
+
+    protected override void Start()
+    {
+        Vardra ??= NoiseTargets.FindVardra(this);
+        objectResetPos ??= runtime.FindIncludingInactive(ObjectNames.ObjectResetPoint)?.transform;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.gameObject;
+        if (go.CompareTag(Tags.golv))
+        {
+            NoiseTargets.Alert(Vardra, restartSearchTimer: true);
+            if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
+            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+            NoiseTargets.PlayOnce(this, ObjectLjud);
+        }
+        else if (go.CompareTag(Tags.Player))
+        {
+            // The player can neither kick it about nor stand on it.
+            NoiseTargets.IgnorePair(runtime, NoiseTargets.SolidCollider(ParentObject), other);
+        }
+        else if (go.CompareTag(Tags.resetfloor))
+        {
+            NoiseTargets.PutBack(ParentObject, objectResetPos);
+        }
+    }
 }

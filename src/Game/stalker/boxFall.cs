@@ -4,4 +4,9 @@ namespace Vardra.Game;
 public partial class boxFall : Behaviour
 {
     public AudioClip boxLjud = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag(Tags.Terrain)) NoiseTargets.PlayOnce(this, boxLjud);
+    }
 }

@@ -5,4 +5,12 @@ public partial class klockaRinger : Behaviour
 {
     public bool startKlock;
     public AudioClip klockljud = null!;
+
+    protected override void Update()
+    {
+        if (!startKlock) return;
+        startKlock = false;
+        NoiseTargets.PlayOnce(this, klockljud);
+        GetComponent<Animation>()?.Play(ClipNames.Klocka);
+    }
 }

@@ -7,4 +7,17 @@ public partial class klockaTrigger : Behaviour
     /// <summary>The noise-target template.</summary>
     public Transform spawnObject = null!;
     public GameObject ljudHolder = null!;
+
+    protected override void Start() => Vardra ??= NoiseTargets.FindVardra(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        NoiseTargets.Alert(Vardra, restartSearchTimer: false);
+        // The clock rings whatever happens to the target.
+        var ringer = GameObject.IsAlive(ljudHolder) ? ljudHolder.GetComponent<klockaRinger>() : null;
+        if (ringer != null) ringer.startKlock = true;
+        if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
+        NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+    }
 }

@@ -6,4 +6,20 @@ public partial class noiceObjectFalls : Behaviour
     public GameObject? Vardra;
     /// <summary>The noise-target template.</summary>
     public Transform spawnObject = null!;
+
+    public const float RemoveDelay = 5f;
+
+    protected override void Start() => Vardra ??= NoiseTargets.FindVardra(this);
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.gameObject;
+        if (!go.CompareTag(Tags.golv) && !go.CompareTag(Tags.grus)) return;
+        NoiseTargets.Alert(Vardra, restartSearchTimer: true);
+        if (NoiseTargets.Choose(runtime) != NoiseTargets.Found.OldOnly)
+            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+        var rb = GetComponent<Rigidbody>() ?? gameObject.GetComponentInParent<Rigidbody>();
+        if (rb != null) rb.isKinematic = true;
+        Destroy(gameObject, RemoveDelay);
+    }
 }

@@ -4,4 +4,9 @@ namespace Vardra.Game;
 public partial class ragdollFallSound : Behaviour
 {
     public AudioClip ObjectLjud = null!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag(Tags.golv)) NoiseTargets.PlayOnce(this, ObjectLjud);
+    }
 }

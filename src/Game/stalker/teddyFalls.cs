@@ -4,4 +4,19 @@ namespace Vardra.Game;
 public partial class teddyFalls : Behaviour
 {
     public Transform? objectResetPos;
+
+    protected override void Start() =>
+        objectResetPos ??= runtime.FindIncludingInactive(ObjectNames.ObjectResetPoint)?.transform;
+
+    // The teddy's body: the object carrying its rigid body, or this one.
+    GameObject Body => gameObject.GetComponentInParent<Rigidbody>()?.gameObject ?? gameObject;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.gameObject;
+        if (go.CompareTag(Tags.Player))
+            NoiseTargets.IgnorePair(runtime, NoiseTargets.SolidCollider(Body), other);
+        else if (go.CompareTag(Tags.resetfloor))
+            NoiseTargets.PutBack(Body, objectResetPos);
+    }
 }

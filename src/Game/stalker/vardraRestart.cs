@@ -13,6 +13,73 @@ public partial class vardraRestart : Behaviour
     public bool startTimer;
     public float RandomNR;
     public bool playerFallDead;
+
+    /// <summary>Seconds she stays away after her body has faded, by difficulty; null leaves the countdown as it is.</summary>
+    public static float? ReturnDelay(int diffData) => diffData switch
+    {
+        0 => 30f,
+        1 => 90f,
+        2 or 3 => 0f,
+        _ => null,
+    };
+
+    protected override void Start() => SetCountdown();
+
+    void SetCountdown()
+    {
+        var delay = ReturnDelay(prefs.GetInt(PrefKeys.DiffData));
+        if (delay.HasValue) timerCount = delay.Value;
+    }
+
+    protected override void Update()
+    {
+        if (!startTimer) return;
+        timerCount -= time.deltaTime;
+        if (timerCount >= 0f && !playerFallDead) return;
+
+        startTimer = false;
+        if (!GameObject.IsAlive(Vardra))
+        {
+            runtime.log.Warning("vardraRestart: the stalker is gone, she cannot come back");
+            return;
+        }
+        Vardra.SetActive(false);
+        RandomNR = random.Range(1, 5);
+        var point = (int)RandomNR switch
+        {
+            1 => VardraStartPos1,
+            2 => VardraStartPos2,
+            3 => VardraStartPos3,
+            _ => VardraStartPos4,
+        };
+        if (point != null && !point.destroyed)
+        {
+            Vardra.transform.SetPositionAndRotation(point.position, point.rotation);
+            Vardra.GetComponent<NavMeshAgent>()?.Warp(point.position);
+        }
+        Vardra.SetActive(true);
+        if (GameObject.IsAlive(VardraBody)) VardraBody.SetActive(true);
+        playerFallDead = false;
+        SetCountdown();
+        noArrow();
+    }
+
     /// <summary>Puts the brain back into action.</summary>
-    public void noArrow() { }
+    public void noArrow()
+    {
+        var ai = NoiseTargets.Brain(Vardra);
+        if (ai == null) return;
+        ai.hitByArrow = false;
+        ai.hitByGun = false;
+        ai.bastuKilled = false;
+        ai.ragdollSpawn = false;
+        ai.vardraInBastu = false;
+        ai.bastuTimer = 15f;
+        ai.bastuDoorTimer = 20f;
+        ai.bastuTimeOff = false;
+        var agent = ai.navComponent ?? Vardra.GetComponent<NavMeshAgent>();
+        if (agent != null) agent.speed = ai.vardrasVarSpeed;
+        var anim = GameObject.IsAlive(ai.animationHolder) ? ai.animationHolder.GetComponent<Animation>() : null;
+        if (anim != null && anim.GetClip(ClipNames.Walk) != null) anim[ClipNames.Walk].speed = ai.vardrasAnimSpeed;
+    }
 }

@@ -4,4 +4,15 @@ namespace Vardra.Game;
 public partial class vardraSeePlayerTrigger : Behaviour
 {
     public GameObject vardra = null!;
+
+    protected override void OnTriggerStay(Collider other) => Touch(other);
+
+    protected override void OnTriggerExit(Collider other) => Touch(other);
+
+    void Touch(Collider other)
+    {
+        if (!other.gameObject.CompareTag(Tags.Player)) return;
+        var ai = NoiseTargets.Brain(vardra);
+        if (ai != null && ai.playerNearVardra) ai.seePlayer = true;
+    }
 }

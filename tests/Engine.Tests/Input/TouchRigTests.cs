@@ -37,9 +37,22 @@ public class TouchRigTests
         Assert.False(stick.IsFingerDown());
         Assert.Equal(Vector2.Zero, stick.position);
 
-        w.device.keys.Add(Key.W); w.device.keys.Add(Key.D); w.Frame();
+        w.device.keys.Add(Key.W); w.Frame();
         Assert.Equal(1f, w.rt.input.GetAxis("Vertical"));
-        Assert.Equal(1f, stick.position.Length(), 3); // diagonal keys do not run faster
+        Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
+        // Two keys: up-right, a little more up than right, and no faster than one key.
+        w.device.keys.Add(Key.D); w.Frame();
+        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(Joystick.KeyDiagonalAcross, w.rt.input.GetAxis("Horizontal"), 3);
+        Assert.True(stick.position.Length() <= 1f);
+        Assert.Equal(stick.position, new Vector2(w.rt.input.GetAxis("Horizontal"), w.rt.input.GetAxis("Vertical")));
+
+        // A hidden stick does not act on its keys.
+        stick.gameObject.SetActive(false); w.Frame();
+        Assert.Equal(0f, w.rt.input.GetAxis("Vertical"));
+        Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
+        stick.gameObject.SetActive(true); w.Frame();
+        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
     }
 
     [Fact]
@@ -78,8 +91,8 @@ public class TouchRigTests
 
         w.device.captured = true;
         w.device.delta = new Vector2(-30, 12); w.Frame();
-        Assert.Equal(-3f, w.rt.input.GetAxis("Mouse X"), 3);
-        Assert.Equal(1.2f, w.rt.input.GetAxis("Mouse Y"), 3);
+        Assert.Equal(-30f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse X"), 3);
+        Assert.Equal(12f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse Y"), 3);
     }
 
     [Fact]

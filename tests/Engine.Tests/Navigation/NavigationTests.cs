@@ -376,6 +376,33 @@ public class CarvingTests
     }
 
     [Fact]
+    public void A_carving_door_on_the_ground_floor_leaves_the_floor_above_it_walkable()
+    {
+        using var w = new World();
+        NavMeshObstacle door = null!;
+        w.rt.Build(rt =>
+        {
+            Nav.TwoFloors(rt);
+            // a door leaf almost as tall as the storey, under the upper floor
+            var go = rt.CreateObject("Door");
+            go.transform.position = new Vector3(2, 1.4f, 8);
+            door = go.AddComponent<NavMeshObstacle>();
+            door.size = new Vector3(1.2f, 2.8f, 1.2f);
+        });
+        var nav = w.rt.GetSystem<NavigationSystem>();
+        var corners = new List<Vector3>();
+        Assert.True(nav.CalculatePath(new Vector3(9, 3, 8), new Vector3(2, 3, 8), corners, out var up));
+        Assert.Equal(NavMeshPathStatus.Complete, up);
+        Assert.True(Nav.Flat(corners[^1], new Vector3(2, 3, 8)) < 0.05f);
+        // the ground under it is cut out
+        int carved = nav.walkableSpotCount;
+        door.carving = false;
+        w.rt.Step(1f / 60f);
+        nav.CalculatePath(new Vector3(9, 3, 8), new Vector3(2, 3, 8), corners, out _);
+        Assert.True(nav.walkableSpotCount > carved);
+    }
+
+    [Fact]
     public void Both_doors_carved_block_the_path_and_opening_one_lets_the_waiting_agent_go()
     {
         using var w = new World();

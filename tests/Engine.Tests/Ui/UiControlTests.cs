@@ -104,6 +104,64 @@ public class UiControlTests
         Assert.Equal(3, d.value);
     }
 
+    [Theory]
+    [InlineData(PressStyle.TouchDown)]
+    [InlineData(PressStyle.Release)]
+    [InlineData(PressStyle.PressAndRelease)]
+    public void An_open_list_keeps_its_taps_from_the_controls_below_it(PressStyle style)
+    {
+        using var w = new InputWorld();
+        var d = w.Picture("Difficulty", new Vector2(640, 500)).AddComponent<UiDropdown>();
+        d.options.AddRange(new[] { "Easy", "Normal", "Hard" });
+        // a button under the list's second row, and one elsewhere on the screen
+        var under = w.Picture("Under", d.GetOptionRect(1).center).AddComponent<TouchControl>();
+        var away = w.Picture("Away", new Vector2(200, 100)).AddComponent<TouchControl>();
+        under.style = away.style = style;
+        int underPresses = 0, awayPresses = 0;
+        under.onPress = () => underPresses++;
+        away.onPress = () => awayPresses++;
+
+        w.Click(new Vector2(640, 500));
+        Assert.True(d.expanded);
+        w.Click(d.GetOptionRect(1).center);
+        Assert.Equal(1, d.value);
+        w.Click(new Vector2(640, 500));
+        w.Click(new Vector2(200, 100)); // closes the list and nothing else
+        Assert.False(d.expanded);
+        w.Frame();
+        Assert.Equal((0, 0), (underPresses, awayPresses));
+
+        // with the list closed both buttons work again
+        w.Click(d.GetOptionRect(1).center);
+        w.Click(new Vector2(200, 100));
+        w.Frame();
+        Assert.Equal((1, 1), (underPresses, awayPresses));
+    }
+
+    [Fact]
+    public void A_blocking_panel_passes_fingers_to_its_own_controls_only()
+    {
+        using var w = new InputWorld();
+        var below = w.Picture("Below", new Vector2(640, 360)).AddComponent<TouchControl>();
+        var panel = w.Picture("Panel", new Vector2(640, 360));
+        panel.GetComponent<UiRect>()!.sizeDelta = new Vector2(400, 300);
+        var blocker = panel.AddComponent<UiBlocker>();
+        var own = w.rt.CreateObject("Own", panel.transform);
+        var r = own.AddComponent<UiRect>();
+        r.sizeDelta = new Vector2(100, 100); // centred on the panel, right over the button below
+        own.AddComponent<UiImage>();
+        var ownControl = own.AddComponent<TouchControl>();
+        int belowPresses = 0, ownPresses = 0;
+        below.onPress = () => belowPresses++;
+        ownControl.onPress = () => ownPresses++;
+
+        w.Click(new Vector2(640, 360));
+        Assert.Equal((0, 1), (belowPresses, ownPresses));
+        blocker.enabled = false;
+        w.Click(new Vector2(640, 360));
+        Assert.Equal((1, 2), (belowPresses, ownPresses));
+    }
+
     [Fact]
     public void Picture_hit_test_uses_a_bottom_left_origin_and_ignores_hidden_pictures()
     {

@@ -124,7 +124,26 @@ public class HouseGeometryTests
             var here = lamps.Where(l => l.transform.position.Y >= storey && l.transform.position.Y < storey + HouseKit.Storey).ToList();
             Assert.InRange(here.Count, 2, 16);
         }
-        var room = lamps.Where(l => l.intensity >= 0.3f).ToList();
-        Assert.All(room, l => Assert.True(l.color.r >= l.color.g && l.color.g >= l.color.b && l.intensity <= 1f, l.gameObject.path));
+        // Warm, and no floodlight: the fall-off reaches nothing at a lamp's range, so a room lamp needs a little over 1.
+        var room = lamps.Where(l => l.intensity >= 0.3f && l.type != LightType.Directional).ToList();
+        Assert.All(room, l => Assert.True(l.color.r >= l.color.g && l.color.g >= l.color.b && l.intensity <= 2f, l.gameObject.path));
+    }
+
+    /// <summary>A part built with its storey's height twice (or not at all) ends up under the cellar floor or in the sky.</summary>
+    [Fact]
+    public void Every_visible_part_stands_between_the_cellar_floor_and_the_roof()
+    {
+        using var host = LoadScene();
+        float low = HouseShell.CellarY - 0.3f, high = HouseShell.AtticY + 4.5f;
+        var off = new List<string>();
+        foreach (var go in host.runtime.AllObjects)
+        {
+            if (go.isTemplate || go.GetComponent<MeshRenderer>() is not { enabled: true, mesh: { } mesh }) continue;
+            var centre = go.transform.TransformPoint((mesh.boundsMin + mesh.boundsMax) / 2);
+            // the sky dome and the moon hang far over everything; the bucket hangs down the well until it is cranked up
+            if (go.path.StartsWith("NightSky", StringComparison.Ordinal) || go.path.StartsWith("Well/WellRope", StringComparison.Ordinal)) continue;
+            if (centre.Y < low || centre.Y > high) off.Add($"{go.path} at {centre}");
+        }
+        Assert.True(off.Count == 0, string.Join("\n", off));
     }
 }

@@ -85,9 +85,9 @@ public class DoorsScenarioTests
         Walk(host, capsule, Vector3.UnitX, 1.5f);
         Assert.True(player.transform.position.X > 9f, $"the player should be in the hall, is at {player.transform.position}");
 
-        // Back in the doorway, turn to the leaf (it lies open along the bedroom wall) and close it.
+        // Back through the doorway, turn to the leaf (it lies open along the bedroom wall) and close it.
         var leaf = door.transform.TransformPoint(new Vector3(0.7f, 1.5f, 0));
-        var at = new Vector3(8.2f, 0, 3.0f);
+        var at = new Vector3(7.3f, 0, 3.2f);
         Stand(host, player, at.X, at.Z, MathF.Atan2(leaf.X - at.X, leaf.Z - at.Z) * 180f / MathF.PI);
         Assert.True(button.activeSelf);
         host.input.Tap(Key.F);

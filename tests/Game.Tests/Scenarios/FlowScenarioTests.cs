@@ -2,82 +2,226 @@ using Vardra.Content;
 
 namespace Vardra.Game.Tests.Scenarios;
 
-/// <summary>A game in the real house from a fresh install: the first morning, a capture, day 2, and the last game over.</summary>
+/// <summary>
+/// Games in the real house from a fresh preference store: the first morning in bed, captures by the stalker
+/// at her reach, the mornings that follow with the house put back, and the game over when the days run out.
+/// Her eye is another behaviour; the test raises its flag while she stands in the bedroom with him.
+/// </summary>
 public class FlowScenarioTests
 {
     // 5 s of black, the day-1 title in and out (1.25 s, 2 s, 1 s), 2 s from black to the room, 6 s in bed, 1 s for the stick
     const float FirstHandOver = 5f + 1.25f + 2f + 1f + 2f + 6f + 1f;
 
-    static float TitleLevel(GameObject controller, Func<startNewDay, UiImage> title) => title(controller.GetComponent<startNewDay>()!).color.a;
+    sealed class Game : IDisposable
+    {
+        public readonly HeadlessHost host;
+        public Runtime rt => host.runtime;
+        public readonly startNewDay days;
+        public readonly endDay end;
+        public readonly playerDead dead;
+        public readonly EnemyAIVardra brain;
+        public readonly GameObject player, inBed;
+        public readonly playerCaught caught;
+
+        public Game(int diff = 0, int storedGameOver = 0)
+        {
+            host = new HeadlessHost(seed: 7);
+            if (diff != 0) host.runtime.prefs.SetInt(PrefKeys.DiffData, diff);
+            if (storedGameOver != 0) host.runtime.prefs.SetInt(PrefKeys.DiffGOsceneData, storedGameOver);
+            host.Load(SceneNames.Scene);
+            var controller = rt.Find(ObjectNames.GameController)!;
+            days = controller.GetComponent<startNewDay>()!;
+            end = controller.GetComponent<endDay>()!;
+            dead = controller.GetComponent<playerDead>()!;
+            brain = rt.FindIncludingInactive(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!;
+            player = rt.FindIncludingInactive(ObjectNames.Player)!;
+            inBed = rt.FindIncludingInactive("PlayerInBed")!;
+            caught = player.GetComponent<playerCaught>()!;
+        }
+
+        public bool HandedOver(float within, Action? watch = null) => host.StepUntil(() =>
+        {
+            watch?.Invoke();
+            return brain.enabled && player.activeSelf;
+        }, within);
+
+        /// <summary>
+        /// She steps into the bedroom beside him and sees him: her own capture ends the day.
+        /// Gives the narrowest view seen until the day end started.
+        /// </summary>
+        public float CaughtInTheBedroom()
+        {
+            Assert.True(brain.enabled, "she has no house to act in");
+            var cam = rt.Find(ObjectNames.MainCamera)!.GetComponent<Camera>()!;
+            float narrowest = cam.fieldOfView;
+            brain.GetComponent<NavMeshAgent>()!.Warp(new Vector3(5.5f, 0f, 3f));
+            Assert.True(host.StepUntil(() =>
+            {
+                brain.seePlayer = true;
+                narrowest = MathF.Min(narrowest, cam.fieldOfView);
+                return end.enDayStart;
+            }, 5f), $"no capture: she is at {brain.transform.position}, {brain.distance:F1} from him");
+            return narrowest;
+        }
+
+        public void Dispose() => host.Dispose();
+    }
 
     [Fact]
-    public void A_game_runs_its_days_and_ends_in_the_menu()
+    public void A_game_starts_in_bed_and_her_capture_ends_the_day_into_the_next_morning()
     {
-        using var host = new HeadlessHost(seed: 7);
-        host.Load(SceneNames.Scene);
-        var rt = host.runtime;
-        var controller = rt.Find(ObjectNames.GameController)!;
-        var days = controller.GetComponent<startNewDay>()!;
-        var her = rt.FindIncludingInactive(ObjectNames.VardraParent)!;
-        // her brain comes with the stalker's own wiring; this game only needs its switch and flags
-        var brain = her.GetComponent<EnemyAIVardra>() ?? her.AddComponent<EnemyAIVardra>();
-        var player = rt.FindIncludingInactive(ObjectNames.Player)!;
-        var inBed = rt.FindIncludingInactive("PlayerInBed")!;
-        brain.enabled = false; // the morning hands the house to her
+        using var g = new Game();
+        var (rt, host, days) = (g.rt, g.host, g.days);
 
-        // first morning: a layout was drawn and stored, the title shows over the bed
+        // first morning: a layout was drawn and stored, the house is set up for Normal, the title shows over the bed
         host.Step();
         int layout = rt.prefs.GetInt(PrefKeys.randomNR);
         Assert.InRange(layout, 1, 5);
-        Assert.True(days.LayoutGroup(layout).All(g => g.activeSelf));
+        Assert.True(days.LayoutGroup(layout).All(o => o.activeSelf));
         Assert.True(rt.FindIncludingInactive("KnarrandeGolv")!.activeSelf);
         Assert.True(days.tavla.activeSelf);
+        Assert.False(g.brain.enabled);
         Assert.True(host.StepUntil(() => days.day1.color.a > 0.95f, 7f));
-        Assert.True(inBed.activeSelf);
+        Assert.True(g.inBed.activeSelf);
         Assert.Equal("PlayerInBedCam", Camera.Current(rt)!.gameObject.name);
-        Assert.False(host.StepUntil(() => brain.enabled, FirstHandOver - 0.5f - (float)rt.time.time));
-        Assert.True(host.StepUntil(() => brain.enabled, 1f));
+
+        // the hand-over comes when the morning's steps add up, not before
+        Assert.False(host.StepUntil(() => g.brain.enabled, FirstHandOver - 0.5f - (float)rt.time.time));
+        Assert.True(g.HandedOver(1f));
         Assert.InRange(rt.time.time, FirstHandOver - 0.4f, FirstHandOver + 0.4f);
-        Assert.True(player.activeSelf);
-        Assert.False(inBed.activeSelf);
+        Assert.False(g.inBed.activeSelf);
         Assert.Equal(ObjectNames.MainCamera, Camera.Current(rt)!.gameObject.name);
         Assert.Equal(0.5f, days.joystickTexture.color.a);
         Assert.True(days.joystick.activeSelf && days.crouchButton.activeSelf && days.mittPrick.activeSelf);
         Assert.False(days.blackScreenTexture.activeSelf);
         host.StepSeconds(1f);
 
-        // her capture routine freezes her and raises the capture flags
-        var caught = player.GetComponent<playerCaught>()!;
+        // he walks off a little and has slowed down; then she catches him
+        // the controller comes with the player's own wiring; the day flow only sets its speeds and day flags
+        var fps = g.player.GetComponent<FPSControllerNEW>() ?? g.player.AddComponent<FPSControllerNEW>();
+        fps.forwardSpeed = 1f;
         var cam = rt.Find(ObjectNames.MainCamera)!.GetComponent<Camera>()!;
-        brain.playerGetCaught = true;
-        caught.startFOV = true;
-        caught.vardraTakePlayer = true;
-        host.StepSeconds(0.15f);
-        Assert.True(cam.fieldOfView < 60f);
+        var look = cam.gameObject.GetComponentInParent<CameraFollowExample>()!;
+        look.rotationx = 25f; // he was looking up
+        // the house's stalker holds him a while: the view narrows, then opens again as he falls
+        Assert.InRange(g.CaughtInTheBedroom(), 29f, 30.01f);
+        Assert.True(g.brain.playerGetCaught);
+        Assert.Equal(60f, cam.fieldOfView);
+        Assert.True(rt.Find(ObjectNames.MainCamera)!.GetComponent<Animation>()!.IsPlaying(ClipNames.PlayerDie));
         Assert.False(days.joystick.activeSelf);
-        Assert.True(host.StepUntil(() => !player.activeSelf, 8f));
-        Assert.True(inBed.activeSelf);
-        Assert.False(brain.enabled);
+        Assert.False(look.enabled); // no more looking around
+        Assert.Equal(0f, fps.forwardSpeed);
+
+        // the dark, then the house put back and the next morning
+        Assert.True(host.StepUntil(() => !g.player.activeSelf, 8f));
+        Assert.True(g.inBed.activeSelf);
+        Assert.False(g.brain.enabled);
+        Assert.False(g.brain.playerGetCaught || g.brain.huntPlayer || g.brain.attackingPlayer);
         Assert.Equal(2f, days.daysCounter);
         Assert.Equal(60f, cam.fieldOfView);
+        Assert.True(look.enabled);
+        Assert.Equal(0f, look.rotationx);
+        Assert.Equal((5f, 4f, 5f), (fps.forwardSpeed, fps.backwardSpeed, fps.sidestepSpeed));
+        Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
+        Assert.True(Vector3.Distance(rt.Find("VardraStartPos")!.transform.position, g.brain.transform.position) < 0.5f);
+        Assert.False(g.end.enDayStart);
 
-        // day 2: its own title and its own way out of bed
+        // day 2: its own title and its own way out of bed, then the house is hers again
         Assert.True(host.StepUntil(() => days.day2.color.a > 0.95f, 3f));
-        var bedClips = inBed.GetComponent<Animation>()!;
+        var bedClips = g.inBed.GetComponent<Animation>()!;
         Assert.True(host.StepUntil(() => bedClips.IsPlaying(ClipNames.PlayerInBed2), 6f));
-        Assert.True(host.StepUntil(() => brain.enabled, 12f));
-        Assert.True(player.activeSelf);
+        Assert.True(g.HandedOver(12f));
         Assert.True(days.allBedButtons.activeSelf);
         Assert.True(rt.FindIncludingInactive("HaveToLeaveText")!.activeSelf);
+        Assert.True(fps.day2);
 
-        // the days run out: the next day end plays a game over and the menu comes back at normal speed
-        days.daysCounter = 6f;
-        rt.time.timeScale = 3f;
-        caught.vardraTakePlayer = true;
-        var dead = controller.GetComponent<playerDead>()!;
-        Assert.True(host.StepUntil(() => dead.endSceneRunning || dead.endSceneRunning2, 10f));
-        Assert.True(dead.endSceneRunning); // the first game over after a fresh install
-        Assert.Equal(1, rt.prefs.GetInt(PrefKeys.DiffGOsceneData));
+        // a second capture does not narrow the view again
+        Assert.Equal(60f, g.CaughtInTheBedroom());
+        Assert.True(host.StepUntil(() => days.daysCounter == 3f, 8f));
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    [Fact]
+    public void Pulled_from_under_the_bed_he_wakes_to_the_next_day_with_the_stick_half_shown()
+    {
+        using var g = new Game();
+        var (rt, host, days) = (g.rt, g.host, g.days);
+        Assert.True(g.HandedOver(25f));
+        g.CaughtInTheBedroom();
+        Assert.True(host.StepUntil(() => days.daysCounter == 2f, 8f));
+        Assert.True(g.HandedOver(25f)); // day 2: the bed buttons are offered from now on
+        var button = rt.FindIncludingInactive("BedButton1")!;
+        var underBed = rt.FindIncludingInactive("UnderBed1")!;
+        // he steps away from the bed and back to it
+        var bed = rt.Find("PlayerStartPos")!.transform.position;
+        g.player.transform.position = bed + new Vector3(0.5f, 0.4f, 1.8f);
+        host.StepSeconds(0.2f);
+        Assert.False(button.activeInHierarchy);
+        g.player.transform.position = bed + new Vector3(0.5f, 0.4f, 0.6f);
+        host.StepSeconds(0.2f);
+        Assert.True(button.activeInHierarchy, "he stands at his bed, its button is shown");
+
+        // she comes in and sees him; he dives under the bed with its button
+        g.brain.GetComponent<NavMeshAgent>()!.Warp(new Vector3(7.4f, 0f, 5f));
+        host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.vardraIsFollow; }, 1f);
+        Assert.True(g.brain.vardraIsFollow);
+        host.input.Tap(Key.H);
+        host.Step();
+        // she saw him go: she makes for the bed
+        Assert.True(host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.target == g.brain.bedtargetTemp1; }, 0.5f));
+        Assert.False(g.player.activeSelf);
+        Assert.True(g.brain.playerHidingUnderBed && g.brain.hidingUnderBed1);
+        Assert.True(underBed.activeSelf);
+
+        // she looks under the bed and pulls him out: the shorter day end, then day 3
+        Assert.True(host.StepUntil(() => g.brain.vardraLookUnderBed, 20f), $"she is at {g.brain.transform.position}");
+        Assert.True(host.StepUntil(() => days.daysCounter == 3f, 8f));
+        Assert.Equal(0.5f, days.joystickTexture.color.a);
+        Assert.False(underBed.activeSelf);
+        Assert.False(button.GetComponent<bedButton>()!.PlayerHiding);
+        Assert.False(g.brain.enabled);
+        Assert.False(g.brain.vardraLookUnderBed || g.brain.playerHidingUnderBed || g.brain.hidingUnderBed1);
+        Assert.True(g.inBed.activeSelf);
+        Assert.False(g.player.activeSelf);
+        Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
+        Assert.True(g.HandedOver(45f));
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    // Every day ends with her capture; the last capture leads to a game over instead of a morning.
+    [Theory]
+    [InlineData(0, false, 0, 5, false)] // Normal without the painting: day 5 is the last, the first sequence
+    [InlineData(0, true, 1, 6, true)]   // Normal with the four pieces: a sixth day, then the guillotine
+    [InlineData(2, false, 1, 5, true)]  // Hard: no painting in the house, day 5 is announced as the last
+    public void The_days_run_out_into_a_game_over_and_the_menu(int diff, bool pieces, int storedGameOver, int lastDay, bool guillotine)
+    {
+        using var g = new Game(diff, storedGameOver);
+        var (rt, host, days) = (g.rt, g.host, g.days);
+        for (int day = 1; day <= lastDay; day++)
+        {
+            float lastDayTitle = 0f, plainTitle = 0f;
+            Assert.True(g.HandedOver(day == 3 ? 45f : 25f, () =>
+            {
+                lastDayTitle = MathF.Max(lastDayTitle, days.day5LastDay.color.a);
+                plainTitle = MathF.Max(plainTitle, days.day5.color.a);
+            }), $"no hand-over on day {day}");
+            Assert.Equal(day, days.daysCounter);
+            if (day == 1) Assert.Equal(diff != 2, days.tavla.activeSelf); // no painting on Hard
+            if (day == 5)
+            {
+                bool announced = diff == 2 || !pieces;
+                Assert.Equal(announced, lastDayTitle > 0.95f);
+                Assert.Equal(!announced, plainTitle > 0.95f);
+            }
+            if (day == 4 && pieces) days.tavelbit1 = days.tavelbit2 = days.tavelbit3 = days.tavelbit4 = true; // the painting trigger's flags
+            g.CaughtInTheBedroom();
+            if (day < lastDay) Assert.True(host.StepUntil(() => days.daysCounter == day + 1, 8f));
+        }
+
+        Assert.True(host.StepUntil(() => g.dead.endSceneRunning || g.dead.endSceneRunning2, 8f));
+        Assert.Equal(guillotine, g.dead.endSceneRunning2);
+        Assert.Equal(guillotine ? 0 : 1, rt.prefs.GetInt(PrefKeys.DiffGOsceneData));
+        Assert.False(g.brain.enabled);
         var picture = rt.FindIncludingInactive("GameOverText")!;
         Assert.True(host.StepUntil(() => picture.activeInHierarchy, 40f));
         Assert.True(host.StepUntil(() => rt.activeSceneName == SceneNames.Menu, 20f));

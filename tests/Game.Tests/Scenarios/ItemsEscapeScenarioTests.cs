@@ -3,9 +3,9 @@ using Vardra.Content;
 namespace Vardra.Game.Tests.Scenarios;
 
 /// <summary>
-/// The way out on the real house: the player stands in front of each thing in turn, looks at it and
-/// presses E (the pick-up button's key), as a player does once he has walked there. The stalker's
-/// brain is off so nothing interrupts.
+/// The way out on the real house after the first morning: the player stands on the floor in front of
+/// each thing in turn, turns his body and head onto it and presses E (the pick-up button's key), as a
+/// player does once he has walked there. The stalker's brain is off so nothing interrupts.
 /// </summary>
 public class ItemsEscapeScenarioTests
 {
@@ -15,25 +15,29 @@ public class ItemsEscapeScenarioTests
         public Runtime rt => host.runtime;
         public pickUp hand = null!;
         public CheckExitDoor door = null!;
-        GameObject _player = null!, _cam = null!;
+        readonly GameObject _player, _cam;
+        readonly CameraFollowExample _look;
+        readonly float _eyeHeight;
 
         public Player(int diff, int twoLocks)
         {
             rt.prefs.SetInt(PrefKeys.DiffData, diff);
             rt.prefs.SetInt(PrefKeys.twoLocksOnOff, twoLocks);
-            rt.prefs.SetInt(PrefKeys.randomNR, 1);
             host.Load(SceneNames.Scene);
-            host.Step();
-            _player = rt.Find("Player")!;
+            // the first morning plays until the player stands up; then her brain goes off again
+            var inBed = rt.FindIncludingInactive("PlayerInBed")!;
+            _player = rt.FindIncludingInactive("Player")!;
+            var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>();
+            Assert.True(host.StepUntil(() => _player.activeSelf && !inBed.activeSelf && (brain == null || brain.enabled), 30f),
+                "the morning never handed the house to the player");
+            if (brain != null) brain.enabled = false;
             _cam = rt.Find("Main Camera")!;
+            _look = rt.Find("PlayerHead")!.GetComponent<CameraFollowExample>()!;
             hand = rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
             door = rt.Find("GameController")!.GetComponent<CheckExitDoor>()!;
-            var ai = rt.FindIncludingInactive("VardraParent")!.GetComponentInChildren<EnemyAIVardra>(true);
-            if (ai != null) ai.enabled = false;
-            // the day controller switches one layout group on; without one the first group stands in
-            bool anyOn = HouseMarkers.LayoutGroups.SelectMany(g => g).Any(n => rt.FindIncludingInactive(n)!.activeSelf);
-            if (!anyOn) foreach (var n in HouseMarkers.LayoutGroups[0]) rt.FindIncludingInactive(n)!.SetActive(true);
             host.StepFrames(2);
+            Assert.True(rt.GetSystem<PhysicsWorld>().Raycast(_cam.transform.position, -Vector3.UnitY, out var floor, 4f, ~LayerMask.Of(8)));
+            _eyeHeight = _cam.transform.position.Y - floor.point.Y;
         }
 
         /// <summary>The one active thing with the tag (the layout decides where it is).</summary>
@@ -42,26 +46,52 @@ public class ItemsEscapeScenarioTests
         static Vector3 Centre(GameObject go) =>
             go.GetComponent<BoxCollider>() is { } b ? go.transform.TransformPoint(b.center) : go.transform.position;
 
-        /// <summary>Stands where the look ray meets the object first and turns the view onto it.</summary>
+        /// <summary>
+        /// Walks up to the object: stands on the floor beside it, where the eye sees it first, and turns
+        /// the view onto it through the body and the head, as the look does.
+        /// </summary>
         public void LookAt(GameObject target)
         {
+            foreach (var (eye, dir) in Views(target))
+            {
+                Aim(eye, dir);
+                var physics = rt.GetSystem<PhysicsWorld>();
+                if (physics.Raycast(_cam.transform.position, _cam.transform.forward, out var seen, pickUp.RayLength, ~LayerMask.Of(8)) && seen.collider.gameObject == target)
+                    return;
+            }
+            throw new InvalidOperationException($"No place to look at {target.path} from.");
+        }
+
+        /// <summary>Spots on the floor of the object's storey from which a standing eye sees it, nearest first.</summary>
+        IEnumerable<(Vector3 eye, Vector3 dir)> Views(GameObject target)
+        {
             var physics = rt.GetSystem<PhysicsWorld>();
+            int solid = ~LayerMask.Of(8);
             var c = Centre(target);
-            foreach (float d in new[] { 0.7f, 1.1f, 0.45f })
+            foreach (float d in new[] { 0.6f, 0.9f, 1.3f, 1.8f, 2.4f })
             for (int k = 0; k < 16; k++)
             {
                 float a = k * MathF.Tau / 16f;
-                var eye = c + new Vector3(MathF.Sin(a) * d, k % 2 == 0 ? 0.25f : -0.1f, MathF.Cos(a) * d);
+                var above = new Vector3(c.X + MathF.Sin(a) * d, c.Y + 0.3f, c.Z + MathF.Cos(a) * d);
+                // the floor of the object's own storey under that spot
+                if (!physics.Raycast(above, -Vector3.UnitY, out var ground, 4f, solid) || ground.collider.gameObject.tag != Tags.golv) continue;
+                var eye = new Vector3(above.X, ground.point.Y + _eyeHeight, above.Z);
                 var toTarget = c - eye;
-                // the way back from the target must be clear too, or the eye would sit inside something
-                if (physics.Raycast(c, -toTarget, out var back, toTarget.Length(), ~LayerMask.Of(8)) && back.collider.gameObject != target) continue;
-                if (!physics.Raycast(eye, toTarget, out var hit, pickUp.RayLength, ~LayerMask.Of(8)) || hit.collider.gameObject != target) continue;
-                _player.transform.position += eye - _cam.transform.position;
-                _cam.transform.rotation = Quat.LookRotation(Vector3.Normalize(toTarget));
-                host.StepFrames(2);
-                return;
+                // the way back from the object must be clear too, or the eye would stand behind a wall
+                if (physics.Raycast(c, -toTarget, out var back, toTarget.Length(), solid) && back.collider.gameObject != target) continue;
+                if (!physics.Raycast(eye, toTarget, out var hit, pickUp.RayLength, solid) || hit.collider.gameObject != target) continue;
+                yield return (eye, Vector3.Normalize(toTarget));
             }
-            throw new InvalidOperationException($"No place to look at {target.path} from.");
+        }
+
+        /// <summary>Turns the body and tilts the head the way the look does, then stands so the eye is at the point.</summary>
+        void Aim(Vector3 eye, Vector3 dir)
+        {
+            _player.transform.rotation = Quat.Euler(0f, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI, 0f);
+            _look.rotationx = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * 180f / MathF.PI;
+            host.Step();
+            _player.transform.position += eye - _cam.transform.position;
+            host.StepFrames(2);
         }
 
         public string Seen()

@@ -28,11 +28,70 @@ public class PlayerScenarioTests
         host.Step();
     }
 
+    /// <summary>Pixels of captured mouse motion for a turn of the yaw error, as a player swings the mouse.</summary>
+    static void Swing(HeadlessHost host, Transform body, float yaw)
+    {
+        host.input.pointerCaptured = true;
+        float err = Mathf.DeltaAngle(body.eulerAngles.Y, yaw);
+        // About 0.15° a pixel at the default sensitivity: half the error a frame converges.
+        host.input.MouseDelta(new Vector2(Math.Clamp(err * 3f, -120f, 120f), 0));
+    }
+
     /// <summary>Turns the body with the captured mouse until it faces the yaw.</summary>
     static void Face(HeadlessHost host, Transform body, float yaw)
     {
-        body.eulerAngles = new Vector3(0, yaw, 0);
+        for (int i = 0; i < 120 && MathF.Abs(Mathf.DeltaAngle(body.eulerAngles.Y, yaw)) > 0.5f; i++)
+        {
+            Swing(host, body, yaw);
+            host.Step();
+        }
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(body.eulerAngles.Y, yaw)) <= 0.5f, $"the mouse did not turn the player to {yaw} (faces {body.eulerAngles.Y})");
         host.Step();
+    }
+
+    [Fact]
+    public void After_the_morning_in_bed_the_player_walks_out_through_the_bedroom_door_into_the_hall()
+    {
+        using var host = new HeadlessHost().Load("Scene");
+        var rt = host.runtime;
+        var player = rt.FindIncludingInactive("Player")!;
+        var crouchButton = rt.FindIncludingInactive("CrouchButtonParent")!;
+        // The first morning: he lies in bed until the day begins, then stands with the controls shown.
+        // The keys do nothing while the stick is hidden.
+        var spawn = rt.Find("PlayerSpawn")!.transform.position;
+        host.input.Press(Key.W);
+        host.StepSeconds(8f);
+        host.input.Release(Key.W);
+        Assert.False(crouchButton.activeSelf);
+        Assert.True(Vector3.Distance(spawn, player.transform.position) < 0.1f, $"walked in bed to {player.transform.position}");
+        Assert.True(host.StepUntil(() => player.activeSelf && crouchButton.activeSelf, 40f), "the morning never handed over");
+        // She is not what this is about.
+        rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!.enabled = false;
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        var from = player.transform.position;
+
+        // W and D together walk up and to the right nearly at full pace, as a thumb pushed that way.
+        host.input.Press(Key.W); host.input.Press(Key.D);
+        host.StepSeconds(0.4f);
+        host.input.Release(Key.W); host.input.Release(Key.D);
+        host.Step();
+        var diagonal = player.transform.position - from;
+        Assert.True(diagonal.Z > 0.8f && diagonal.X > 0.8f && diagonal.Z > diagonal.X, $"W+D moved {diagonal}");
+        from = player.transform.position;
+
+        // To the door in the bedroom's east wall, then the door button with F.
+        WalkTo(host, player, new Vector3(6.6f, 0, 3f), 4f);
+        Face(host, player.transform, 90f);
+        Assert.True(rt.FindIncludingInactive("OpenDoorButton")!.activeSelf, "facing the shut door offers the door button");
+        host.input.Tap(Key.F);
+        host.StepSeconds(1.5f);
+        Assert.Equal("innerdoorOpen", rt.Find("door1")!.tag);
+
+        WalkTo(host, player, new Vector3(10.5f, 0, 3f), 3f);
+        var at = player.transform.position;
+        Assert.True(at.X > 10f, $"the player should be in the hall, walked from {from} to {at}");
+        Assert.Equal(from.Y, at.Y, 1);
+        Assert.Equal(0, rt.exceptionCount);
     }
 
     [Fact]
@@ -84,6 +143,7 @@ public class PlayerScenarioTests
 
     static float Yaw(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * Mathf.Rad2Deg;
 
+    /// <summary>Holds W and steers with the mouse towards the target, until there or out of time.</summary>
     static void WalkTo(HeadlessHost host, GameObject player, Vector3 target, float maxSeconds)
     {
         for (float t = 0; t < maxSeconds; t += host.frameSeconds)
@@ -91,7 +151,7 @@ public class PlayerScenarioTests
             var p = player.transform.position;
             var flat = new Vector3(target.X - p.X, 0, target.Z - p.Z);
             if (flat.Length() < 0.15f) break;
-            player.transform.eulerAngles = new Vector3(0, Yaw(p, target), 0);
+            Swing(host, player.transform, Yaw(p, target));
             host.input.Press(Key.W);
             host.Step();
         }
@@ -123,8 +183,7 @@ public class PlayerScenarioTests
         bool sawHole = false, sawButtonHidden = false;
         for (float t = 0; t < 6f && player.transform.position.Z < 7.2f; t += host.frameSeconds)
         {
-            var p = player.transform.position;
-            player.transform.eulerAngles = new Vector3(0, Yaw(p, new Vector3(1.2f, 0, 7.5f)), 0);
+            Swing(host, player.transform, Yaw(player.transform.position, new Vector3(1.2f, 0, 7.5f)));
             host.input.Press(Key.W);
             host.Step();
             sawHole |= brain.playerInHole && brain.playerHiding;
@@ -140,28 +199,54 @@ public class PlayerScenarioTests
         // Stand up in the living room and go to the window.
         host.input.Tap(Key.C);
         host.StepFrames(2);
-        var doors = player.GetComponent<openDoors>();
+        var doors = rt.Find(ObjectNames.DoorOpener)!.GetComponent<openDoors>()!;
+        var openButton = rt.FindIncludingInactive("OpenDoorButton")!;
         WalkTo(host, player, new Vector3(1.0f, 0, 10f), 6f);
-        if (doors != null) Assert.True(doors.canJumpOut);
+        Assert.True(doors.canJumpOut, $"the window's volume offers the jump (at {player.transform.position})");
 
-        // The window jump (offered by the door button): out, facing the house... then back in.
-        var window = rt.Find("PlayerWindowController")!.GetComponent<PlayerWindowController>()!;
-        window.jumpOut();
+        // Face the window, look down at its pane and press F: out, facing the house after 2.1 s.
+        Face(host, player.transform, -90f);
+        Tilt(host, -25f);
+        Assert.True(openButton.activeSelf, "the door button offers the window");
+        host.input.Tap(Key.F);
+        host.StepFrames(5);
         Assert.False(player.activeSelf);
+        Assert.False(crouchButton.activeSelf);
         host.StepSeconds(2.2f);
         Assert.True(player.activeSelf);
         Assert.Equal(rt.FindIncludingInactive("PlayerOutPos")!.transform.position.X, player.transform.position.X, 1);
         Assert.Equal(180f, MathF.Abs(Mathf.DeltaAngle(0, player.transform.eulerAngles.Y)), 1);
         Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
         host.StepFrames(10);
-        if (doors != null) Assert.True(doors.canJumpIn);
+        Assert.True(doors.canJumpIn);
 
-        window.jumpIn();
-        host.StepSeconds(1.85f);
+        // And back in the same way; inside he faces along the room.
+        Face(host, player.transform, 90f);
+        Tilt(host, -25f);
+        Assert.True(openButton.activeSelf, "from the yard the door button offers the window");
+        host.input.Tap(Key.F);
+        host.StepFrames(5);
+        Assert.False(player.activeSelf);
+        host.StepSeconds(1.8f);
         Assert.True(player.activeSelf);
+        Assert.True(crouchButton.activeSelf);
         Assert.Equal(1.2f, player.transform.position.X, 1);
         Assert.Equal(0f, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
         Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    /// <summary>Tilts the head with the captured mouse to the pitch (positive up).</summary>
+    static void Tilt(HeadlessHost host, float pitch)
+    {
+        var look = host.runtime.Find("PlayerHead")!.GetComponent<CameraFollowExample>()!;
+        host.input.pointerCaptured = true;
+        for (int i = 0; i < 120 && MathF.Abs(look.rotationx - pitch) > 0.5f; i++)
+        {
+            host.input.MouseDelta(new Vector2(0, Math.Clamp((pitch - look.rotationx) * 6f, -120f, 120f)));
+            host.Step();
+        }
+        Assert.Equal(pitch, look.rotationx, 0);
     }
 
     [Theory]

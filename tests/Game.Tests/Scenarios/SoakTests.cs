@@ -28,7 +28,9 @@ public class SoakTests(ITestOutputHelper output)
         foreach (var (scene, (first, later)) in r.objectsByScene)
             Assert.True(later <= first * 1.25 + 50, $"{scene}: {first} objects on the first visit, {later} later; {r}");
         Assert.True(r.memoryAtEnd <= r.memoryAfterFirstDay * 1.1, r.ToString());
-        Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 50, r.ToString());
+        // A capture starts one turn-to-her step every frame while she holds him (a second at 60 frames),
+        // each ending by itself; now that her eye is live a soak meets captures.
+        Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 120, r.ToString());
         Assert.True(r.actions.Count > 10, "the player tried too few things: " + r);
     }
 }

@@ -72,28 +72,25 @@ public class StalkerHuntScenarios
     public void A_player_who_hides_under_his_bed_while_she_hunts_him_is_pulled_out()
     {
         using var h = new StalkerHouse();
-        var player = h.rt.Find("Player")!;
         var eyes = h.ai.bedCam1.GetComponent<bedEyes>() ?? h.ai.bedCam1.AddComponent<bedEyes>();
-        // she sees him from the hall, through the open door of his room; he dives under the bed
-        Start(h, new Vector3(10f, 0f, 3f));
-        var door1 = h.rt.Find("door1")!;
-        door1.GetComponent<Animation>()!.Play(ClipNames.InnerdoorOpen);
-        h.Seconds(1.5f);
-        player.transform.position = new Vector3(5f, 1.4f, 3f);
-        h.ai.seePlayer = true;
-        h.Seconds(0.2f);
-        Assert.True(h.ai.vardraIsFollow);
+        h.AfterMorning();
+        h.StandBesideBed1();
+        // she steps into his room by the far corner, facing him; her own eye has to find him
+        h.vardra.GetComponent<NavMeshAgent>()!.Warp(new Vector3(7.3f, 0f, 5.6f));
+        h.vardra.transform.rotation = Quat.LookRotation(new Vector3(-4f, 0f, -3.6f));
+        Assert.True(h.Until(() => h.ai.vardraIsFollow, 2f), "she did not see him across the room");
+        Assert.False(h.ai.playerGetCaught);
 
-        // he slips under bed 1 as the bed button does, still in her sight
-        h.ai.playerHiding = h.ai.playerHidingUnderBed = h.ai.hidingUnderBed1 = true;
-        h.ai.seePlayer = true;
-        h.Seconds(0.1f);
-        Assert.Same(h.ai.bedtargetTemp1, h.ai.target);
+        // he dives under the bed while she watches
+        h.PressHide();
+        Assert.True(h.Until(() => h.ai.target == h.ai.bedtargetTemp1, 1f), $"target {h.ai.target?.gameObject.name}");
         Assert.True(h.Until(() => h.ai.vardraLookUnderBed, 20f), $"at {h.vardra.transform.position}");
         Assert.True(Vector3.Distance(h.vardra.transform.position, h.ai.bedtargetTemp1.position) < 4f);
         Assert.True(eyes.lookAtVardra);
         Assert.True(h.ai.animationHolder.GetComponent<Animation>()!.IsPlaying(ClipNames.lookBed));
         Assert.False(h.ai.playerGetCaught);
+        // the under-bed day end takes over and puts her back
+        Assert.True(h.Until(() => !h.ai.vardraLookUnderBed, 15f));
         Assert.Equal(0, h.rt.exceptionCount);
     }
 
@@ -101,12 +98,13 @@ public class StalkerHuntScenarios
     public void A_player_under_a_bed_she_does_not_hunt_is_left_alone()
     {
         using var h = new StalkerHouse();
-        var player = h.rt.Find("Player")!;
-        player.transform.position = new Vector3(3f, 1.4f, 1.4f);
-        h.ai.playerHiding = h.ai.playerHidingUnderBed = h.ai.hidingUnderBed1 = true;
-        Start(h, h.ai.bedtargetTemp1.position);
+        h.HideUnderBed1();
+        // she comes to stand right at the bed while patrolling
+        h.vardra.GetComponent<NavMeshAgent>()!.Warp(h.ai.bedtargetTemp1.position);
         h.Seconds(20f);
+        Assert.False(h.ai.huntPlayer);
         Assert.False(h.ai.vardraLookUnderBed);
         Assert.False(h.ai.playerGetCaught);
+        Assert.True(h.ai.hidingUnderBed1);
     }
 }

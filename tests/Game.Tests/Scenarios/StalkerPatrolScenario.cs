@@ -2,10 +2,11 @@ namespace Vardra.Game.Tests.Scenarios;
 
 public class StalkerPatrolScenario
 {
-    // Ten minutes of patrol give her about 22 arrivals; with every waypoint equally likely that covers
-    // 16 * (1 - (15/16)^22) = 12 different waypoints on average, so the count of different ones
-    // swings around 12 from run to run. What must hold in every run: she keeps arriving, covers most
-    // of the house and never stands longer than a wait plus a door.
+    // Ten minutes of patrol give her 17 to 19 arrivals in the house as it stands (long legs between the
+    // floors and the yard at 1.2 m/s, doors she stands at on the way); with every waypoint equally likely
+    // that covers 16 * (1 - (15/16)^18) = 11 different waypoints on average, 12 or 13 in the seeded runs,
+    // so the count of different ones swings from run to run. What must hold in every run: she keeps
+    // arriving, covers most of the house and never stands longer than a wait plus a door.
     [Theory]
     [InlineData(7)]
     [InlineData(2024)]
@@ -13,7 +14,9 @@ public class StalkerPatrolScenario
     {
         using var house = new StalkerHouse(seed);
         var (rt, vardra, ai) = (house.rt, house.vardra, house.ai);
-        ai.enabled = true;
+        // The morning switches her on. Her eye is live: the player, up from his bed, hides under it with the
+        // H key and stays there, so that nothing but her patrol is measured.
+        house.HideUnderBed1();
 
         var reached = new HashSet<string>();
         int arrivals = 0;
@@ -37,8 +40,9 @@ public class StalkerPatrolScenario
             else { still += dt; if (still > longestStill) longestStill = still; }
         }
         var story = string.Join(", ", log);
-        Assert.True(arrivals >= 18, $"{arrivals} arrivals: {story}");
+        Assert.True(arrivals >= 15, $"{arrivals} arrivals: {story}");
         Assert.True(reached.Count >= 10, $"reached {reached.Count}: {story}");
+        Assert.False(ai.huntPlayer || ai.playerGetCaught || ai.vardraLookUnderBed, story);
         // a waypoint wait is 10 s, a locked door up to 10 s more
         Assert.True(longestStill <= 22f, $"stood {longestStill:F1} s; {story}");
         Assert.Equal(0, rt.exceptionCount);

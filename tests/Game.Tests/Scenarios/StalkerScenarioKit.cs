@@ -24,6 +24,8 @@ sealed class StalkerHouse : IDisposable
         host.Load("Scene");
         vardra = rt.Find("VardraParent")!;
         ai = vardra.GetComponent<EnemyAIVardra>()!;
+        // no mornings: the test hands her the house itself
+        rt.Find(ObjectNames.GameController)!.GetComponent<startNewDay>()!.enabled = false;
         foreach (var go in rt.AllObjects)
         {
             var anim = go.GetComponent<Animation>();
@@ -63,6 +65,40 @@ sealed class StalkerHouse : IDisposable
             Step();
         }
         return done();
+    }
+
+    /// <summary>Steps through the morning until the player stands up and the day controller has switched her brain on.</summary>
+    public void AfterMorning()
+    {
+        var player = rt.FindIncludingInactive(ObjectNames.Player)!;
+        var inBed = rt.FindIncludingInactive("PlayerInBed")!;
+        if (!Until(() => player.activeSelf && !inBed.activeSelf && ai.enabled, 40f))
+            throw new InvalidOperationException("the morning never handed the house to the player");
+        Step();
+    }
+
+    /// <summary>Where the player stands beside bed 1, inside its volume, so that its hide button shows.</summary>
+    public void StandBesideBed1()
+    {
+        var player = rt.FindIncludingInactive(ObjectNames.Player)!;
+        player.transform.position = new Vector3(3.2f, player.transform.position.Y, 2.0f);
+        Seconds(0.2f);
+    }
+
+    /// <summary>The H key on bed 1's hide button, as the player presses it.</summary>
+    public void PressHide()
+    {
+        host.input.Tap(Key.H);
+        Step();
+        Step();
+        if (!ai.hidingUnderBed1) throw new InvalidOperationException("the bed button did not hide the player");
+    }
+
+    public void HideUnderBed1()
+    {
+        AfterMorning();
+        StandBesideBed1();
+        PressHide();
     }
 
     public void Dispose() => host.Dispose();

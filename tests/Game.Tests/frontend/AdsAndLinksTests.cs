@@ -226,6 +226,44 @@ public class AdsAndLinksTests
     }
 
     [Fact]
+    public void While_a_card_is_up_the_game_stands_still_and_no_click_reaches_the_controls_below()
+    {
+        using var f = new FrontFixture();
+        var below = f.Obj("Below");
+        FrontFixture.Picture(below, 530, 182, 220, 56); // right under the card's close button
+        var control = below.AddComponent<TouchControl>();
+        int presses = 0;
+        control.onPress = () => presses++;
+        f.ads.ShowInterstitial(null);
+        f.Step();
+        Assert.True(f.ads.breakShowing);
+        double t = f.rt.time.time;
+        f.host.StepSeconds(3.2f);
+        Assert.Equal(t, f.rt.time.time);
+        Assert.Equal(1f, f.rt.time.timeScale);
+
+        f.Click(new Vector2(640, 210)); // the close button
+        Assert.False(f.ads.breakShowing);
+        Assert.Equal(0, presses);
+        f.Step();
+        Assert.True(f.rt.time.time > t);
+
+        // the rewarded card the same; its skip button ends it without a reward
+        bool? completed = null;
+        f.ads.ShowRewardedVideo((done, _) => completed = done);
+        f.Step();
+        t = f.rt.time.time;
+        f.Click(new Vector2(640, 210));
+        Assert.False(completed);
+        Assert.Equal(0, presses);
+        Assert.Equal(t, f.rt.time.time);
+        f.Step();
+        Assert.True(f.rt.time.time > t);
+        f.Click(new Vector2(640, 210));
+        Assert.Equal(1, presses);
+    }
+
+    [Fact]
     public void Kept_behaviours_survive_a_scene_load_and_a_second_copy_removes_itself()
     {
         using var f = new FrontFixture();

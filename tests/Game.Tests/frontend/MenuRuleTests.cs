@@ -429,9 +429,12 @@ public class MenuRuleTests
         Assert.True(iterstitial.Of(f.rt).activeads);
         Assert.Equal(SceneNames.Menu, f.rt.pendingSceneLoad);
         Assert.Equal(250, f.rt.prefs.GetInt(PrefKeys.slideData));
-        f.rt.prefs.SetInt(PrefKeys.slideData, 400);
-        back.Press(); // a second press writes nothing
-        Assert.Equal(400, f.rt.prefs.GetInt(PrefKeys.slideData));
+        // a second press does nothing: no store, no second return
+        f.rt.prefs.SetInt(PrefKeys.slideData, 1);
+        black.SetActive(false);
+        back.Press();
+        Assert.Equal(1, f.rt.prefs.GetInt(PrefKeys.slideData));
+        Assert.False(black.activeSelf);
     }
 
     [Fact]

@@ -129,6 +129,13 @@ public class ItemUseTests
         Assert.True(f.door.planka2Bort);
         Assert.Equal(Tags.Untagged, plank.tag);
         Assert.Equal(1f, f.door.counter);
+
+        // the other plank, still nailed on, comes off too but counts no more
+        var other = f.Look(Tags.planka, t => Body(t));
+        f.Press();
+        Assert.False(other.GetComponent<Rigidbody>()!.isKinematic);
+        Assert.Equal(Tags.Untagged, other.tag);
+        Assert.Equal(1f, f.door.counter);
     }
 
     [Fact]

@@ -93,4 +93,29 @@ public class LookAndSensitivityTests
         Assert.Equal(300f, look.YawSpeed);
         Assert.Equal(0f, look.rotationx);
     }
+
+    [Fact]
+    public void A_mouse_sweep_turns_the_same_at_any_frame_rate_and_at_150_about_a_sixth_of_a_degree_a_pixel()
+    {
+        // 800 pixels to the right over one second, then 400 up, at 30, 60 and 144 frames a second.
+        var turns = new List<(float yaw, float pitch)>();
+        foreach (int rate in new[] { 30, 60, 144 })
+        {
+            var (host, look, body, _, _) = Look();
+            using var _h = host;
+            host.frameSeconds = 1f / rate;
+            host.input.pointerCaptured = true;
+            host.Step();
+            for (int i = 0; i < rate; i++) { host.input.MouseDelta(new Vector2(800f / rate, 0)); host.Step(); }
+            for (int i = 0; i < rate; i++) { host.input.MouseDelta(new Vector2(0, 400f / rate)); host.Step(); }
+            turns.Add((body.transform.eulerAngles.Y, look.rotationx));
+        }
+        foreach (var (yaw, pitch) in turns)
+        {
+            Assert.Equal(turns[0].yaw, yaw, 1);
+            Assert.Equal(turns[0].pitch, pitch, 1);
+        }
+        Assert.InRange(turns[0].yaw / 800f, 0.1f, 0.2f);
+        Assert.InRange(turns[0].pitch, 20f, 40f); // tilt at half the turn rate
+    }
 }

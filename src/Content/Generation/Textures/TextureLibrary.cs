@@ -73,11 +73,15 @@ public sealed class TextureLibrary
         return Shade(new Color(0.55f, 0.5f, 0.38f), stripe * motif * stain);
     }
 
+    // Trowelled grain, soft patches of damp and a few hairline cracks that break off (an iso-line of one
+    // noise kept only where a second is high, so they never close into rings).
     static Color PaintPlaster(Noise n, float u, float v)
     {
-        float k = 0.8f + 0.2f * n.Fbm(u * 8, v * 8, 5, 8);
-        float crack = MathF.Abs(n.Fbm(u * 2, v * 2, 3, 2) - 0.5f) < 0.01f ? 0.6f : 1f;
-        return Shade(new Color(0.62f, 0.6f, 0.56f), k * crack);
+        float k = 0.84f + 0.16f * n.Fbm(u * 8, v * 8, 5, 8);
+        float damp = Math.Clamp((n.Fbm(u * 2 + 3.1f, v * 2 + 1.7f, 3, 2) - 0.55f) * 2f, 0f, 0.14f);
+        bool onLine = MathF.Abs(n.Fbm(u * 2, v * 2, 3, 2) - 0.5f) < 0.006f;
+        float crack = onLine && n.Fbm(u * 4 + 9.3f, v * 4 + 4.1f, 2, 4) > 0.58f ? 0.72f : 1f;
+        return Shade(new Color(0.62f, 0.6f, 0.56f), k * (1f - damp) * crack);
     }
 
     static Color PaintTiles(Noise n, float u, float v)

@@ -1,0 +1,190 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.Scenarios;
+
+/// <summary>The stalker's senses, noises and knock-out on the real house.</summary>
+public class SensesScenarios
+{
+    sealed class House : IDisposable
+    {
+        public readonly HeadlessHost host = new();
+        public readonly GameObject vardra;
+        public readonly EnemyAIVardra ai;
+        public readonly GameObject player;
+        public readonly CharacterController capsule;
+
+        public House(int difficulty = 0)
+        {
+            host.runtime.prefs.SetInt(PrefKeys.DiffData, difficulty);
+            host.Load("Scene");
+            vardra = host.runtime.Find(ObjectNames.VardraParent)!;
+            // Only her senses are under test: her brain, if the scene has one, stays still.
+            ai = vardra.GetComponent<EnemyAIVardra>() ?? vardra.AddComponent<EnemyAIVardra>();
+            ai.enabled = false;
+            player = host.runtime.Find(ObjectNames.Player)!;
+            capsule = player.GetComponent<CharacterController>()!;
+            host.StepFrames(3);
+        }
+
+        public Runtime rt => host.runtime;
+
+        /// <summary>Puts the player somewhere at once, as a spawn would.</summary>
+        public void Place(Vector3 at)
+        {
+            player.transform.position = at;
+            host.StepFrames(2);
+        }
+
+        /// <summary>Walks the capsule to a point at walking pace, falling as it goes.</summary>
+        public void WalkTo(Vector3 to, float speed = 2.5f, float maxSeconds = 20f)
+        {
+            float t = 0f, fall = 0f;
+            while (t < maxSeconds)
+            {
+                var flat = to - player.transform.position;
+                flat.Y = 0;
+                if (flat.Length() < 0.15f) return;
+                fall = capsule.isGrounded ? -1f : fall - 9.81f * host.frameSeconds;
+                var step = Vector3.Normalize(flat) * MathF.Min(speed * host.frameSeconds, flat.Length());
+                capsule.Move(step + new Vector3(0, fall * host.frameSeconds, 0));
+                host.Step();
+                t += host.frameSeconds;
+            }
+        }
+
+        public void PutVardra(Vector3 at, float yaw)
+        {
+            vardra.transform.SetPositionAndRotation(at, Quat.Euler(0, yaw, 0));
+            vardra.GetComponent<NavMeshAgent>()?.Warp(at);
+            host.StepFrames(2);
+        }
+
+        public void Dispose() => host.Dispose();
+    }
+
+    [Fact]
+    public void Stepping_on_a_creaking_board_calls_her_to_it()
+    {
+        using var h = new House();
+        var board = h.rt.Find("KnarrGolv2")!; // the hall, at (10, 0.1, 4)
+        h.Place(new Vector3(10f, 1.45f, 5.6f));
+        Assert.False(h.ai.vardraHearObject);
+
+        h.WalkTo(new Vector3(10f, 0f, 3.2f));
+        Assert.True(h.ai.vardraHearObject);
+        var target = h.rt.Find(ObjectNames.TempNavObjects);
+        Assert.NotNull(target);
+        Assert.Equal(Tags.noiseobject, target!.tag);
+        Assert.Equal(board.transform.position, target.transform.position);
+        Assert.True(h.rt.GetSystem<AudioSystem>().OneShotsOn(board.GetComponent<AudioSource>()!) >= 1);
+    }
+
+    [Fact]
+    public void A_plate_swept_off_the_table_lands_with_a_noise_she_hears_and_freezes_for_the_clean_up()
+    {
+        using var h = new House();
+        var plate = h.rt.Find(ObjectNames.Tallrik1)!;
+        var body = plate.GetComponent<Rigidbody>()!;
+        // swept sideways off the kitchen table
+        body.velocity = new Vector3(0, 0.5f, -2.5f);
+        Assert.True(h.host.StepUntil(() => h.ai.vardraHearObject, 3f), "the plate never reached the floor");
+        Assert.InRange(plate.transform.position.Y, -0.1f, 0.3f);
+
+        var target = h.rt.Find(ObjectNames.TempNavObjects)!;
+        Assert.InRange(Vector3.Distance(target.transform.position, plate.transform.position), 0f, 0.5f);
+        Assert.True(body.isKinematic);
+        h.host.StepSeconds(5.5f);
+        Assert.Equal("Tallrik1(Clone)", plate.name);
+        Assert.False(plate.GetComponent<BoxCollider>()!.enabled);
+    }
+
+    [Fact]
+    public void In_the_open_she_sees_him_standing_within_range_but_not_crouched_in_hiding_beyond_the_reduced_range()
+    {
+        using var h = new House(difficulty: 0);
+        // the back yard: 18 m of open gravel between them
+        h.PutVardra(new Vector3(12f, 0f, 38f), 180f);
+        h.Place(new Vector3(12f, 1.45f, 20f));
+        Assert.True(h.ai.seePlayer);
+
+        h.ai.seePlayer = false;
+        h.ai.playerHiding = true;
+        var crouch = h.rt.FindIncludingInactive(ObjectNames.PlayerHukarSigButton)!;
+        var crawl = crouch.GetComponent<playerCrawl>() ?? crouch.AddComponent<playerCrawl>();
+        crawl.enabled = false;
+        crawl.PlayerHukarSig = true;
+        h.host.StepSeconds(1f);
+        Assert.False(h.ai.seePlayer);
+
+        // closer than 17.32 she notices him even so
+        h.Place(new Vector3(12f, 1.45f, 22f));
+        Assert.True(h.ai.seePlayer);
+    }
+
+    [Fact]
+    public void The_house_wall_hides_him_and_turning_her_back_loses_him()
+    {
+        using var h = new House(difficulty: 3);
+        h.PutVardra(new Vector3(12f, 0f, 4.5f), 180f); // in the hall, looking at the exit door
+        h.Place(new Vector3(12f, 1.45f, 1.6f));
+        Assert.True(h.ai.seePlayer);
+
+        h.PutVardra(new Vector3(12f, 0f, 4.5f), 0f);
+        Assert.False(h.ai.seePlayer);
+
+        h.PutVardra(new Vector3(12f, 0f, 4.5f), 180f);
+        Assert.True(h.ai.seePlayer);
+        h.Place(new Vector3(19f, 1.45f, 3f)); // the kitchen, behind the hall's east wall
+        Assert.False(h.ai.seePlayer);
+    }
+
+    [Fact]
+    public void Walking_into_the_cell_shuts_him_in_and_the_noise_makers_drop_one_after_another()
+    {
+        using var h = new House();
+        var door = h.rt.Find("PrisonDoor")!;
+        h.Place(new Vector3(6f, -3.2f + 1.45f, 2f));
+        h.WalkTo(new Vector3(1.8f, 0f, 1.8f));
+
+        Assert.True(h.ai.playerInPrison);
+        Assert.True(h.ai.playerHiding);
+        Assert.True(door.GetComponent<Animation>()!.IsPlaying(ClipNames.prisondoorClose));
+        Assert.True(h.rt.FindIncludingInactive("VardraClosePrisondoor")!.activeSelf);
+        Assert.True(h.host.StepUntil(() => h.ai.vardraHearObject, 3f), "the first tin never landed");
+        var first = h.rt.Find(ObjectNames.TempNavObjects)!;
+        Assert.InRange(first.transform.position.Y, -3.4f, -2.5f);
+
+        h.ai.vardraHearObject = false;
+        h.host.StepSeconds(12f);
+        Assert.False(h.ai.vardraHearObject);
+        Assert.True(h.host.StepUntil(() => h.ai.vardraHearObject, 5f), "the second tin never landed");
+    }
+
+    [Fact]
+    public void Knocked_out_on_Normal_she_lies_fades_and_is_back_half_a_minute_later_at_a_return_point()
+    {
+        using var h = new House(difficulty: 0);
+        var body = h.vardra.transform.FindDeep("VardraBody")!.gameObject;
+        var limpTemplate = h.rt.FindTemplate("VardraRagdoll")!;
+        // what her knock-out does: her body goes, the limp body takes its place
+        h.ai.hitByArrow = true;
+        body.SetActive(false);
+        var limp = h.rt.Instantiate(limpTemplate, h.vardra.transform.position, h.vardra.transform.rotation);
+        var dress = limp.transform.FindDeep("BodyMesh")!.GetComponent<MeshRenderer>()!;
+
+        h.host.StepSeconds(SensesWiring.LimpLieTime - 0.2f);
+        Assert.Equal(1f, dress.material.color.a);
+        h.host.StepSeconds(2.7f);
+        Assert.True(dress.material.color.a < 0.6f);
+        h.host.StepSeconds(2.7f);
+        Assert.True(limp.destroyed);
+
+        h.host.StepSeconds(29f);
+        Assert.False(body.activeSelf);
+        Assert.True(h.host.StepUntil(() => body.activeSelf, 2f));
+        Assert.False(h.ai.hitByArrow);
+        var points = Enumerable.Range(1, 4).Select(i => h.rt.FindIncludingInactive($"VardraStartPos{i}")!.transform.position);
+        Assert.Contains(points, p => Vector3.Distance(p, h.vardra.transform.position) < 0.3f);
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+}
