@@ -11,6 +11,7 @@ public static class HouseScene
         StalkerWiring.Wire(rt);
         SensesWiring.Wire(rt);
         ItemsWiring.Wire(rt);
+        WeaponsWiring.Wire(rt); // finishes the hand's weapons; the day flow finds its trap controls
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
         FrontHouseWiring.Wire(rt);
