@@ -13,7 +13,6 @@ public static class Program
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
-    /// --bench (draw the lit test room without vertical sync and print the median frame time).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)

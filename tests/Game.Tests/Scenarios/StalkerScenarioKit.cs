@@ -18,15 +18,6 @@ sealed class StalkerHouse : IDisposable
         host.Load("Scene");
         vardra = rt.Find("VardraParent")!;
         ai = vardra.GetComponent<EnemyAIVardra>()!;
-        foreach (var go in rt.AllObjects)
-        {
-            var anim = go.GetComponent<Animation>();
-            if (anim == null) continue;
-            if (go.CompareTag(Tags.innerdoorClosed) || go.CompareTag(Tags.innerdoorLocked))
-                _doors.Add((go, anim, ClipNames.InnerdoorOpen, Tags.innerdoorOpen));
-            else if (go.CompareTag(Tags.smalldoorClosed))
-                _doors.Add((go, anim, ClipNames.SmallDoorOpen, Tags.smalldoorOpen));
-        }
     }
 
     public void Step() => rt.Step(Dt);
