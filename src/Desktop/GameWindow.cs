@@ -43,6 +43,8 @@ static class GameWindow
         input.scriptedHolds.AddRange(o.holds);
         input.scriptedLooks.AddRange(o.looks);
         runtime.input.source = input;
+        // sharing puts the screenshot's path (or the shared text) on the clipboard
+        DeviceServices.Of(runtime).share = new LogShareSheet(log, text => RL.Raylib.SetClipboardText(text));
         var capture = new RaylibCapture(log);
         var shots = runtime.Holder<ScreenCapture>();
         shots.capturer = capture;

@@ -15,6 +15,7 @@ public static class HouseScene
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
         FrontHouseWiring.Wire(rt);
+        PuzzlesWiring.Wire(rt);
         FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
