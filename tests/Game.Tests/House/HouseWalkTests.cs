@@ -57,6 +57,8 @@ public class HouseWalkTests
         var rt = host.runtime;
         // The house alone: she stays away, and the doors stay open (the self-closing ones too).
         rt.FindIncludingInactive("VardraParent")!.SetActive(false);
+        // nor does the prison camera shut him in the cell as he walks through it
+        rt.FindIncludingInactive("CamSeeTrigger")?.SetActive(false);
         OpenEveryDoor(rt);
         host.StepSeconds(2.5f);
         // From here on the house is only its build: no game rule closes a door or a cell on the walker

@@ -121,6 +121,31 @@ public class SensesScenarios
         Assert.True(h.ai.seePlayer);
     }
 
+    [Theory]
+    [InlineData(1, 13.5f, 15f)]
+    [InlineData(0, 25.5f, 27.5f)]
+    [InlineData(2, 27.5f, 29.5f)]
+    [InlineData(3, 27.5f, 29.5f)]
+    public void Across_the_open_yard_how_far_she_notices_a_standing_player_depends_on_the_difficulty(int difficulty, float seen, float unseen)
+    {
+        using var h = new House(difficulty);
+        // along the back yard, west of the fence, nothing between them
+        h.PutVardra(new Vector3(42f, 0f, 26f), -90f);
+        var eye = h.vardra.transform.FindDeep(ObjectNames.VardraEyes)!.position;
+
+        h.Place(new Vector3(42f - unseen, 1.45f, 26f));
+        Assert.True(h.rt.GetSystem<PhysicsWorld>().Linecast(eye, h.player.transform.position, out var hit, ~LayerMask.Of(10)));
+        Assert.True(h.player == hit.collider.gameObject, $"the line meets {hit.collider.gameObject.path} at {hit.point}"); // in the clear: only the distance keeps him unseen
+        h.host.StepSeconds(0.5f);
+        Assert.False(h.ai.seePlayer);
+
+        h.Place(new Vector3(42f - seen, 1.45f, 26f));
+        Assert.True(h.ai.seePlayer);
+        // walking off again he stays seen while the line is clear and he is in her view
+        h.Place(new Vector3(42f - unseen - 3f, 1.45f, 26f));
+        Assert.True(h.ai.seePlayer);
+    }
+
     [Fact]
     public void The_house_wall_hides_him_and_turning_her_back_loses_him()
     {

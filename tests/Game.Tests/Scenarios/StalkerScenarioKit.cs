@@ -2,11 +2,7 @@ using Vardra.Content;
 
 namespace Vardra.Game.Tests.Scenarios;
 
-/// <summary>
-/// The house with the stalker's brain switched on, stepped at 30 frames a second. Until the door
-/// controllers are in the scene, a door whose open clip starts is untagged while it moves and given its
-/// open tag 1 s later here, the way its controller would.
-/// </summary>
+/// <summary>The house with the stalker in it, stepped at 30 frames a second; the doors answer her through their own controllers.</summary>
 sealed class StalkerHouse : IDisposable
 {
     public readonly HeadlessHost host;
@@ -14,8 +10,6 @@ sealed class StalkerHouse : IDisposable
     public readonly GameObject vardra;
     public readonly EnemyAIVardra ai;
     public const float Dt = 1f / 30f;
-    readonly List<(GameObject door, Animation anim, string openClip, string openTag)> _doors = new();
-    readonly Dictionary<GameObject, float> _opening = new();
 
     public StalkerHouse(int seed = 7, int diff = 0)
     {
@@ -24,33 +18,9 @@ sealed class StalkerHouse : IDisposable
         host.Load("Scene");
         vardra = rt.Find("VardraParent")!;
         ai = vardra.GetComponent<EnemyAIVardra>()!;
-        // no mornings: the test hands her the house itself
-        rt.Find(ObjectNames.GameController)!.GetComponent<startNewDay>()!.enabled = false;
-        foreach (var go in rt.AllObjects)
-        {
-            var anim = go.GetComponent<Animation>();
-            if (anim == null) continue;
-            if (go.CompareTag(Tags.innerdoorClosed) || go.CompareTag(Tags.innerdoorLocked))
-                _doors.Add((go, anim, ClipNames.InnerdoorOpen, Tags.innerdoorOpen));
-            else if (go.CompareTag(Tags.smalldoorClosed))
-                _doors.Add((go, anim, ClipNames.SmallDoorOpen, Tags.smalldoorOpen));
-        }
     }
 
-    public void Step()
-    {
-        rt.Step(Dt);
-        foreach (var (door, anim, clip, openTag) in _doors)
-        {
-            if (door.CompareTag(openTag)) { _opening.Remove(door); continue; }
-            bool started = _opening.TryGetValue(door, out var t);
-            if (!started && !anim.IsPlaying(clip)) continue;
-            if (!started) door.tag = Tags.Untagged; // moving
-            t += Dt;
-            _opening[door] = t;
-            if (t >= 1f) door.tag = openTag;
-        }
-    }
+    public void Step() => rt.Step(Dt);
 
     public void Seconds(float s)
     {
