@@ -11,28 +11,39 @@ public static class RenderBench
 {
     public static void Run()
     {
+        // The lit test room; the menu as the program starts on it; the house after the first morning,
+        // with the player up and her patrolling (the morning takes about 1,100 frames).
+        Window("render", "--bench");
+        Window("menu", "--bench", "--scene", "Menu", "--frames", "60", "--warmup", "10");
+        Window("house", "--bench", "--scene", "Scene", "--frames", "2700", "--warmup", "1500");
+    }
+
+    static void Window(string label, params string[] args)
+    {
         string program = Path.Combine(AppContext.BaseDirectory, "Vardra.dll");
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         string? xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         if (!display && xvfb == null)
         {
-            Measure.Report("render: lit room", "skipped", "needs a display or xvfb-run");
+            Measure.Report($"{label}: window", "skipped", "needs a display or xvfb-run");
             return;
         }
         var psi = new ProcessStartInfo(display ? "dotnet" : xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(program);
-        psi.ArgumentList.Add("--bench");
+        foreach (var a in args) psi.ArgumentList.Add(a);
         // Keep the benchmark's log and preferences away from the player's.
-        string data = Path.Combine(Path.GetTempPath(), "vardra-bench-" + Environment.ProcessId);
+        string data = Path.Combine(Path.GetTempPath(), "vardra-bench-" + Environment.ProcessId + "-" + label);
         psi.Environment["XDG_DATA_HOME"] = data;
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith("render:", StringComparison.Ordinal)) Console.WriteLine(line);
+            if (line.StartsWith("render:", StringComparison.Ordinal) || line.StartsWith("load:", StringComparison.Ordinal)
+                || line.StartsWith("startup:", StringComparison.Ordinal) || line.StartsWith("memory:", StringComparison.Ordinal))
+                Console.WriteLine($"{label}/{line}");
         p.WaitForExit();
-        if (p.ExitCode != 0) Console.WriteLine($"render: the window program exited with {p.ExitCode}: {err.Result.Split('\n').LastOrDefault(l => l.Contains("[error]"))}");
+        if (p.ExitCode != 0) Console.WriteLine($"{label}: the window program exited with {p.ExitCode}: {err.Result.Split('\n').LastOrDefault(l => l.Contains("[error]"))}");
         try { Directory.Delete(data, true); } catch (IOException) { }
     }
 }

@@ -43,6 +43,8 @@ static class GameWindow
         input.scriptedHolds.AddRange(o.holds);
         input.scriptedLooks.AddRange(o.looks);
         runtime.input.source = input;
+        // sharing puts the screenshot's path (or the shared text) on the clipboard
+        DeviceServices.Of(runtime).share = new LogShareSheet(log, text => RL.Raylib.SetClipboardText(text));
         var capture = new RaylibCapture(log);
         var shots = runtime.Holder<ScreenCapture>();
         shots.capturer = capture;
@@ -78,10 +80,15 @@ static class GameWindow
                 Directory.CreateDirectory(o.tour);
                 tour = new Tour(o.tour);
             }
-            else runtime.LoadSceneNow(o.scene);
+            else
+            {
+                long l0 = Stopwatch.GetTimestamp();
+                runtime.LoadSceneNow(o.scene);
+                if (o.bench) Console.WriteLine($"{$"load: scene \"{o.scene}\" built",-58} {Stopwatch.GetElapsedTime(l0).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
+            }
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;
-            int warmup = o.bench ? Math.Min(120, o.frames!.Value / 3) : 0;
+            int warmup = o.bench ? Math.Min(o.warmup ?? 120, o.frames!.Value - 2) : 0;
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
@@ -109,8 +116,14 @@ static class GameWindow
                 if (runtime.input.GetKeyDown(Key.F11)) RL.Raylib.ToggleBorderlessWindowed();
                 if (runtime.input.GetKeyDown(Key.F12)) shots.CaptureScreenshot();
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                if (o.bench && frame == 0)
+                    Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
             }
-            if (o.bench) ReportBench(samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
+            if (o.bench)
+            {
+                ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
+                Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
+            }
             if (runtime.exceptionCount > 0 || drawFailures > 0)
             {
                 log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");
@@ -135,14 +148,15 @@ static class GameWindow
         return status;
     }
 
-    static void ReportBench(ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
+    static void ReportBench(string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
     {
         var measured = samples.ToArray();
         Array.Sort(measured);
         double median = measured[measured.Length / 2];
         double p95 = measured[(int)(measured.Length * 0.95)];
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
-        Console.WriteLine($"{$"render: lit room {w}x{h}, {scene.trianglesLastFrame:N0} triangles, 8 lamps, fog, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
+        string what = name == TestRoom.SceneName ? "lit room" : $"\"{name}\"";
+        Console.WriteLine($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
     }

@@ -11,7 +11,8 @@ public static class Program
     /// --fixed-step (every frame counts 1/60 s, so a script plays the same however fast the window draws),
     /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
-    /// --bench (draw the lit test room without vertical sync and print the median frame time).
+    /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
+    /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)
@@ -28,6 +29,7 @@ public static class Program
                 case "--scene" when next != null: o.scene = next; sceneGiven = true; i++; break;
                 case "--screenshot" when next != null: o.screenshot = next; i++; break;
                 case "--bench": o.bench = true; break;
+                case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
                 case "--fixed-step": o.fixedStep = true; break;
                 case "--step" when next != null && float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float st) && st > 0f && st <= 1f / 3f: o.step = st; i++; break;
@@ -114,6 +116,8 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
+    public int? warmup;
     public string? tour;
     public bool fixedStep;
     public float? step;

@@ -20,6 +20,9 @@ internal sealed class WindowRun : IDisposable
     public int exitCode;
     public string output = "";
 
+    /// <summary>Longest wait for the program; long scripted runs on a busy machine raise it.</summary>
+    public int timeoutSeconds = 120;
+
     /// <summary>Starts the real program under a virtual display with its own data folder.</summary>
     public WindowRun Run(params string[] args)
     {
@@ -31,10 +34,10 @@ internal sealed class WindowRun : IDisposable
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000))
+        if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            Assert.Fail("the program did not finish within two minutes");
+            Assert.Fail($"the program did not finish within {timeoutSeconds} s");
         }
         exitCode = p.ExitCode;
         output = stdout.Result + stderr.Result;

@@ -17,6 +17,9 @@ public sealed class InputPilot
 
     public InputPilot(HeadlessHost host) => _host = host;
 
+    /// <summary>Checked every frame while walking or turning: true stops the errand (she is coming).</summary>
+    public Func<bool>? interrupt;
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -98,7 +101,7 @@ public sealed class InputPilot
     public bool LookAt(Vector3 point, float toleranceDegrees = 1.5f, float maxSeconds = 4f)
     {
         float until = now + maxSeconds;
-        while (now < until && cam != null)
+        while (now < until && cam != null && interrupt?.Invoke() != true)
         {
             var (yaw, pitch) = Errors(point);
             if (MathF.Abs(yaw) * 180f / MathF.PI < toleranceDegrees && MathF.Abs(pitch) * 180f / MathF.PI < toleranceDegrees) return true;
@@ -129,7 +132,7 @@ public sealed class InputPilot
             while (now < until)
             {
                 var b = body;
-                if (b == null || cam == null) return false;
+                if (b == null || cam == null || interrupt?.Invoke() == true) return false;
                 var at = b.position;
                 var flat = new Vector3(onMap.X - at.X, 0, onMap.Z - at.Z);
                 nav.SamplePosition(at, out var mine, 3f);
@@ -285,7 +288,7 @@ public sealed class InputPilot
         _spots.Sort((x, y) => Flat(x - from).CompareTo(Flat(y - from)));
         foreach (var spot in _spots)
         {
-            if (now > until) return false;
+            if (now > until || interrupt?.Invoke() == true) return false;
             if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now)))) { trace?.Invoke($"could not reach {spot} (at {body?.position})"); continue; }
             for (int crouched = 0; crouched < 2; crouched++)
             {

@@ -161,11 +161,39 @@ public static class Cellar
         var sauna = rt.Obj("Sauna", root).transform;
         HouseKit.Prop(sauna, "BastuLave", new Vector3(17f, Y, 12.5f), 90f, HouseKit.Shared(rt, "saunabench", () => Furniture.Bench(3.0f, 0.8f, 0.6f)), mats.darkWood);
         HouseKit.Prop(sauna, "BastuLave2", new Vector3(23.2f, Y, 13f), 90f, HouseKit.Shared(rt, "saunabench2", () => Furniture.Bench(4.0f, 0.8f, 1.0f)), mats.darkWood);
-        HouseKit.Prop(sauna, "BastuAggregat", new Vector3(20f, Y, 15.3f), 0f, HouseKit.Shared(rt, "stove", () => Furniture.Box(0.6f, 0.9f, 0.5f, "Stove")), mats.metal);
+        var sootMetal = new Material(new Color(0.2f, 0.19f, 0.19f), mats.metal.mainTexture) { name = "SaunaStove" };
+        HouseKit.Prop(sauna, "BastuAggregat", new Vector3(20f, Y, 15.3f), 0f, HouseKit.Shared(rt, "stove", () => Furniture.Box(0.6f, 0.9f, 0.5f, "Stove")), sootMetal);
+        SaunaLook(rt, sauna, mats);
         var steam = rt.Obj("BastuSteam", sauna).At(20f, Y + 1.2f, 13f).Inactive();
         steam.Add<Light>(l => { l.color = new Color(1f, 0.55f, 0.3f); l.intensity = 0.3f; l.range = 4f; });
         HouseKit.Volume(sauna, "BastuTrigger", new Vector3(20f, Y + 1f, 13f), new Vector3(7.5f, 2f, 5.5f));
         HouseKit.Marker(sauna, "NoiceObjectBastu", new Vector3(20f, Y + 0.5f, 12f)).Inactive();
         HouseKit.Lamp(sauna, "SaunaLamp", new Vector3(20f, Y + 2.5f, 13f), 1.2f, 7f);
+    }
+
+    /// <summary>Wood panelling over the sauna's concrete and a heap of stones on the stove; looks only, the walls behind stay the solids.</summary>
+    static void SaunaLook(Runtime rt, Transform sauna, HouseMaterials mats)
+    {
+        const float top = 2.95f, skin = 0.02f;
+        float x0 = 16.075f + skin / 2, x1 = HouseShell.Width - HouseKit.OuterWallThickness - skin / 2;
+        float z0 = 10.075f + skin / 2, z1 = HouseShell.Depth - HouseKit.OuterWallThickness - skin / 2;
+        void Panel(string name, float cx, float cz, float sx, float sz, float y0 = 0f, float y1 = top) =>
+            HouseKit.Prop(sauna, name, new Vector3(cx, Y + (y0 + y1) / 2, cz), 0f, Primitives.Box(new Vector3(sx, y1 - y0, sz), 1f, name), mats.darkWood, solid: false);
+        Panel("SaunaPanelNorth", (x0 + x1) / 2, z1, x1 - x0, skin);
+        Panel("SaunaPanelWest", x0, (z0 + z1) / 2, skin, z1 - z0);
+        Panel("SaunaPanelEast", x1, (z0 + z1) / 2, skin, z1 - z0);
+        // The south wall keeps the door's opening (x 19.4 .. 20.6) free.
+        Panel("SaunaPanelSouthW", (x0 + 19.4f) / 2, z0, 19.4f - x0, skin);
+        Panel("SaunaPanelSouthE", (20.6f + x1) / 2, z0, x1 - 20.6f, skin);
+        Panel("SaunaPanelOverDoor", 20f, z0, 1.2f, skin, HouseKit.DoorHeight, top);
+
+        var stone = new Material(new Color(0.32f, 0.3f, 0.28f), TextureLibrary.For(rt).Plaster) { name = "SaunaStones" };
+        var stones = HouseKit.Shared(rt, "saunastone", () => Primitives.Sphere(0.09f, 8, 6, "SaunaStone"));
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * 2.4f;
+            var at = new Vector3(20f + 0.17f * MathF.Cos(a) * (i % 2 + 0.4f), Y + 0.95f + (i == 6 ? 0.08f : 0f), 15.3f + 0.12f * MathF.Sin(a) * (i % 2 + 0.4f));
+            HouseKit.Prop(sauna, $"SaunaStone{i + 1}", at, i * 37f, stones, stone, solid: false);
+        }
     }
 }

@@ -90,6 +90,8 @@ public static class HouseKit
     public static void Wall(Transform parent, string name, bool alongX, float at, float from, float to, float y, float height, float thickness, Material m, Gap[] gaps)
     {
         var sorted = gaps.OrderBy(g => g.at).ToArray();
+        // A room wall a storey tall stops just inside the slab above: its top face would fight with the floor's.
+        if (thickness < OuterWallThickness && height >= Storey - 0.001f) height = Storey - 0.03f;
         float cursor = from;
         int piece = 0;
         void Piece(float a, float b, float bottom, float top)

@@ -11,9 +11,11 @@ public static class HouseScene
         StalkerWiring.Wire(rt);
         SensesWiring.Wire(rt);
         ItemsWiring.Wire(rt);
+        WeaponsWiring.Wire(rt); // finishes the hand's weapons; the day flow finds its trap controls
         ExitDoorWiring.Wire(rt);
         PlayerWiring.Wire(rt);
         FrontHouseWiring.Wire(rt);
+        PuzzlesWiring.Wire(rt);
         FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);

@@ -77,19 +77,19 @@ public static class FrontHouseWiring
         var tips = Full(hud, "PanelTips", new Color(0.02f, 0.02f, 0.025f, 0.85f));
         tips.Add<UiBlocker>();
         var tipBoard = Panel(tips, "TipsBoard", Vector2.Zero, new Vector2(820, 560));
-        Text(tipBoard, "TipsTitle", "A hint", new Vector2(0, 240), new Vector2(600, 50), 36f);
+        Text(tipBoard, "TipsTitle", "A hint", new Vector2(0, 245), new Vector2(600, 50), 36f);
         var pictures = new GameObject[HintSeries.Length];
         for (int i = 0; i < HintSeries.Length; i++)
         {
             var (floor, x, z, words) = HintSeries[i];
-            var pic = Rect(tipBoard, "Hint" + i, new Vector2(0, 40), new Vector2(540, 360), Color.white);
+            var pic = Rect(tipBoard, "Hint" + i, new Vector2(0, 15), new Vector2(510, 340), Color.white);
             pic.GetComponent<UiImage>()!.texture = Plan(x, z, "HintPlan" + i);
-            Text(pic, "HintFloor", floor, new Vector2(0, 195), new Vector2(540, 30), 20f, Dim);
-            Text(pic, "HintText", words, new Vector2(0, -215), new Vector2(760, 60), 22f);
+            Text(pic, "HintFloor", floor, new Vector2(0, 190), new Vector2(540, 30), 20f, Dim);
+            Text(pic, "HintText", words, new Vector2(0, -200), new Vector2(760, 60), 22f);
             pic.SetActive(false);
             pictures[i] = pic;
         }
-        var tipsClose = Button(tipBoard, "TipsCloseButton", "Back to the house", new Vector2(0, -250), new Vector2(320, 50), 24f);
+        var tipsClose = Button(tipBoard, "TipsCloseButton", "Back to the house", new Vector2(0, -245), new Vector2(320, 50), 24f);
         tips.SetActive(false);
 
         var failed = Full(hud, "PanelFailed", new Color(0.02f, 0.02f, 0.025f, 0.85f));

@@ -33,6 +33,36 @@ public sealed class SliderNumber : Behaviour
     }
 }
 
+/// <summary>
+/// The notice shown while a share runs: where the screenshot went (its path is on the clipboard);
+/// it goes away by itself a few seconds after the file was shared.
+/// </summary>
+public sealed class ShareNotice : Behaviour
+{
+    public const float ShownSeconds = 4f;
+    public UiText? text;
+    int _seen = -1;
+    double _since;
+
+    protected override void Update()
+    {
+        if (DeviceServices.Of(runtime).Share(runtime) is not LogShareSheet sheet || text == null) return;
+        if (_seen < 0) { _seen = sheet.sharedFiles; text.text = ""; }
+        if (sheet.sharedFiles != _seen)
+        {
+            _seen = sheet.sharedFiles;
+            _since = time.unscaledTime;
+            text.text = $"Screenshot saved to {sheet.lastPath}\n(the path is on the clipboard)";
+        }
+        else if (_since > 0 && time.unscaledTime - _since >= ShownSeconds)
+        {
+            _since = 0;
+            _seen = -1;
+            gameObject.SetActive(false);
+        }
+    }
+}
+
 /// <summary>The pictures of the menus' boards and buttons, made once per running game.</summary>
 sealed class FrontLooks
 {

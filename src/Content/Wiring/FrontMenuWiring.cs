@@ -75,7 +75,9 @@ public static class FrontMenuWiring
         var shareAll = Rect(optionMenu, "ShareGroup", new Vector2(250, -300), new Vector2(220, 56));
         shareAll.SetActive(false);
         var shareButton = Button(shareAll, ObjectNames.ShareToWinMod, "Share", Vector2.Zero, new Vector2(200, 56), 26f);
-        var shareNotice = Text(shareAll, "ShareNotice", "Screenshot saved", new Vector2(0, 50), new Vector2(320, 36), 20f, Dim).gameObject;
+        var noticeText = Text(shareAll, "ShareNotice", "", new Vector2(-250, 75), new Vector2(1000, 56), 20f, Bone);
+        var shareNotice = noticeText.gameObject;
+        shareNotice.Add<ShareNotice>(n => n.text = noticeText);
         shareNotice.SetActive(false);
         var share = rt.Obj("Share").Inactive();
         share.Add<ShareScript>(s => s.CanvasShareObj = shareNotice);
@@ -193,9 +195,9 @@ public static class FrontMenuWiring
         helpClose.Add<PressCloseButton>(h => { h.HelpMenu = helpMenu; h.playButton = play; h.quitButton = quit; h.helpButton = help; h.ljudHolder = ljud; h.moreGamesButton = moreGames; });
 
         // ---------------------------------------------------------------- extras (her looks)
-        var mods = Panel(canvas, Mods, new Vector2(0, 10), new Vector2(900, 520));
+        var mods = Panel(canvas, Mods, new Vector2(0, 10), new Vector2(900, 540)); // tall enough to hide the title
         mods.SetActive(false);
-        var list = Rect(mods, "ModsList", new Vector2(0, 20), new Vector2(860, 300));
+        var list = Rect(mods, "ModsList", new Vector2(0, -5), new Vector2(860, 300));
         var looks = new[] { ("Pale", 0, 20), ("Ash", 2, 0), ("Mire", 12, 0) };
         Vardra.Game.Timer? previous = null;
         for (int i = 0; i < looks.Length; i++)
@@ -203,7 +205,8 @@ public static class FrontMenuWiring
             var (name, hours, minutes) = looks[i];
             var entry = Button(list, "Look" + i, name, new Vector2(-280 + i * 280, 30), new Vector2(250, 150), 30f);
             entry.transform.GetChild(0).gameObject.GetComponent<UiRect>()!.anchoredPosition = new Vector2(0, 25);
-            var countdown = Text(entry, "Countdown", Vardra.Game.Timer.Zero, new Vector2(0, -40), new Vector2(240, 36), 24f, Dim);
+            // a look whose clock has not started yet just says so; the running one counts down
+            var countdown = Text(entry, "Countdown", "Locked", new Vector2(0, -40), new Vector2(240, 36), 24f, Dim);
             int index = i;
             var timer = entry.With<Vardra.Game.Timer>(t => { t.timerSeconds100 = countdown; t.hoursNumber = hours; t.minutesNumber = minutes; t.indexButton = index; });
             entry.Add<vardraSelected>();
@@ -211,7 +214,8 @@ public static class FrontMenuWiring
             if (previous != null) previous.nextButton = entry;
             previous = timer;
         }
-        Text(mods, "ModsTitle", "Her looks unlock one after another", new Vector2(0, 210), new Vector2(800, 50), 30f);
+        Text(mods, "ModsTitle", "Her looks", new Vector2(0, 215), new Vector2(800, 50), 36f);
+        Text(mods, "ModsText", "Each look unlocks when its clock runs out, one after another. Pick one to meet her in it.", new Vector2(0, 160), new Vector2(800, 40), 21f, Dim);
         var modsBack = Button(mods, "ModsBackButton", "Back", new Vector2(-170, -195), new Vector2(280, 56), 26f);
         var modsGo = Button(mods, "ModsContinueButton", "Play", new Vector2(170, -195), new Vector2(280, 56), 26f);
         Bind(extrasButton, () => { mods.SetActive(true); buttons.SetActive(false); FrontEnd.MenuClick(ljud); });
@@ -248,7 +252,7 @@ public static class FrontMenuWiring
         Bind(rateNo, () => { playRule.nothanks(); quitRule.nothanks(); });
 
         // ---------------------------------------------------------------- other games (filled from the links document)
-        var moreList = Panel(canvas, "MoreGamesPanel", new Vector2(0, 10), new Vector2(900, 440));
+        var moreList = Panel(canvas, "MoreGamesPanel", new Vector2(0, 10), new Vector2(900, 540));
         var panelGame = Rect(moreList, "PanelGame", Vector2.Zero, new Vector2(860, 400));
         var titles = new List<UiText>();
         for (int i = 0; i < 3; i++)

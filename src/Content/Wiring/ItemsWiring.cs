@@ -148,7 +148,7 @@ public static class ItemsWiring
         var size = ItemLooks.Size(tag);
         // long things point into the view, small ones are held up to be seen
         float longest = MathF.Max(size.X, size.Z);
-        float scale = longest < 0.15f ? 1.6f : longest > 0.7f ? 0.6f : 1f;
+        float scale = longest < 0.15f ? 1.6f : longest > 0.45f ? 0.6f : 1f;
         var look = rt.Obj(name + "Look", go.transform).OnLayer(8).Euler(-20f, -70f, 10f).Scaled(scale, scale, scale);
         look.Add<MeshRenderer>(r => { r.mesh = ItemLooks.For(rt, tag); r.material = ItemLooks.Material(tag); r.castShadows = false; });
         go.SetActive(false);

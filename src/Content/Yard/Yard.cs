@@ -5,7 +5,7 @@ public static class Yard
 {
     public static void Build(Runtime rt)
     {
-        YardSky.Build(rt, new Vector3(12f, 0f, 22f));
+        YardSky.Build(rt, new Vector3(12f, 0f, 22f), clearing: (YardGround.MinX, YardGround.MinZ, YardGround.MaxX, YardGround.MaxZ));
         YardGround.Build(rt);
         YardFence.Build(rt);
         YardTrees.Build(rt);
@@ -26,11 +26,18 @@ public static class Yard
     /// <summary>A weak lamp over the back of the house so the yard is readable near the walls.</summary>
     static void YardLamp(Runtime rt)
     {
-        var lamp = rt.Obj("YardLamp").At(12f, 2.6f, 16.4f);
+        Outdoor(rt, "YardLamp", new Vector3(12f, 2.6f, 16.4f), 1.0f, 12f);
+        // A second over the garage door, so the car and the garage stand out of the dark.
+        Outdoor(rt, "GarageLamp", new Vector3(YardGarage.X1 + 0.15f, YardGarage.DoorH + 0.3f, (YardGarage.DoorZ0 + YardGarage.DoorZ1) / 2), 0.9f, 12f);
+    }
+
+    static void Outdoor(Runtime rt, string name, Vector3 at, float intensity, float range)
+    {
+        var lamp = rt.Obj(name).At(at);
         var l = lamp.AddComponent<Light>();
         l.color = new Color(1f, 0.78f, 0.5f);
-        l.intensity = 0.6f;
-        l.range = 10f;
+        l.intensity = intensity;
+        l.range = range;
         YardKit.Visual(rt, lamp.transform, "Bulb", Vector3.Zero, Primitives.Sphere(0.08f, 8, 6), new Material(new Color(1f, 0.9f, 0.7f)) { name = "YardBulb", emission = new Color(1f, 0.8f, 0.5f) });
     }
 }

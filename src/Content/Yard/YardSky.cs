@@ -7,7 +7,9 @@ public static class YardSky
     public const float DomeRadius = 160f;
     public static readonly Vector3 MoonDirection = Vector3.Normalize(new Vector3(-0.45f, 0.55f, 0.7f));
 
-    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.32f)
+    /// <param name="clearing">Ground (x0, z0, x1, z1) the forest floor leaves out: under the yard's own ground and the house it
+    /// would show through every shaft and stairwell.</param>
+    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.32f, (float x0, float z0, float x1, float z1)? clearing = null)
     {
         var m = YardMaterials.Of(rt);
         var root = rt.Obj("NightSky").At(centre);
@@ -17,9 +19,23 @@ public static class YardSky
         moon.GetComponent<MeshRenderer>()!.castShadows = false;
 
         // dark forest floor out to the dome, so the sky never shows below the trees
-        var floor = YardKit.Visual(rt, root.transform, "ForestFloor", new Vector3(0, -0.02f, 0), Primitives.Plane(DomeRadius * 2, DomeRadius * 2, 0.25f, "ForestFloor"),
-            new Material(new Color(0.35f, 0.35f, 0.3f), OutdoorTextures.Of(rt).grass) { name = "ForestFloor" });
-        floor.GetComponent<MeshRenderer>()!.castShadows = false;
+        var forest = new Material(new Color(0.35f, 0.35f, 0.3f), OutdoorTextures.Of(rt).grass) { name = "ForestFloor" };
+        void Ground(string name, float x0, float z0, float x1, float z1)
+        {
+            if (x1 - x0 < 0.01f || z1 - z0 < 0.01f) return;
+            var at = new Vector3((x0 + x1) / 2 - centre.X, -0.02f, (z0 + z1) / 2 - centre.Z);
+            var piece = YardKit.Visual(rt, root.transform, name, at, Primitives.Plane(x1 - x0, z1 - z0, 0.25f, name), forest);
+            piece.GetComponent<MeshRenderer>()!.castShadows = false;
+        }
+        float X0 = centre.X - DomeRadius, X1 = centre.X + DomeRadius, Z0 = centre.Z - DomeRadius, Z1 = centre.Z + DomeRadius;
+        if (clearing is not { } c) Ground("ForestFloor", X0, Z0, X1, Z1);
+        else
+        {
+            Ground("ForestFloor", X0, Z0, X1, c.z0);
+            Ground("ForestFloorNorth", X0, c.z1, X1, Z1);
+            Ground("ForestFloorWest", X0, c.z0, c.x0, c.z1);
+            Ground("ForestFloorEast", c.x1, c.z0, X1, c.z1);
+        }
 
         // the light falls from the moon's side of the sky
         var light = rt.Obj("Moonlight", root.transform);

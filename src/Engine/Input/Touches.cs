@@ -110,8 +110,9 @@ public sealed partial class Input
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
         // The look turns by axis × frame time; scaling the motion by one sixtieth over the frame time
-        // keeps a pixel of mouse motion worth the same turn at any frame rate (its worth at 60 a second).
-        float dt = time.unscaledDeltaTime;
+        // keeps a pixel of mouse motion worth the same turn at any frame rate, through a clamped hitch
+        // and under a time scale (its worth at 60 a second).
+        float dt = time.frameDeltaTime;
         float perPixel = MouseAxisPerPixel * (dt > 1e-4f ? (1f / 60f) / dt : 1f);
         var look = pointerCaptured ? mouseDelta * perPixel : Vector2.Zero;
         SetAxis("Mouse X", look.X);

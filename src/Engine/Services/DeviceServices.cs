@@ -107,11 +107,43 @@ public sealed class SystemBrowserOpener : IBrowserOpener
     }
 }
 
-/// <summary>The desktop's share: a notice in the log with the file's path (the window adds the clipboard).</summary>
+/// <summary>
+/// The desktop's share: a notice in the log with the file's path, the path (or the text) on the
+/// clipboard when the window gives one, and the last shared file for the screen's own notice.
+/// </summary>
 public sealed class LogShareSheet : IShareSheet
 {
     readonly Log _log;
-    public LogShareSheet(Log log) => _log = log;
-    public void ShareFile(string path, string text, string title) => _log.Info($"{title}: {text} ({path})");
-    public void ShareText(string text) => _log.Info($"Share: {text}");
+    readonly Action<string>? _clipboard;
+
+    public LogShareSheet(Log log, Action<string>? clipboard = null)
+    {
+        _log = log;
+        _clipboard = clipboard;
+    }
+
+    /// <summary>The file of the latest share, and how many files were shared so far.</summary>
+    public string? lastPath { get; private set; }
+    public int sharedFiles { get; private set; }
+
+    public void ShareFile(string path, string text, string title)
+    {
+        lastPath = path;
+        sharedFiles++;
+        _log.Info($"{title}: {text} ({path})");
+        Copy(path);
+    }
+
+    public void ShareText(string text)
+    {
+        _log.Info($"Share: {text}");
+        Copy(text);
+    }
+
+    void Copy(string s)
+    {
+        if (_clipboard == null) return;
+        try { _clipboard(s); }
+        catch (Exception ex) { _log.Warning($"Share: the clipboard did not take it ({ex.Message})."); }
+    }
 }

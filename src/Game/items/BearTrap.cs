@@ -1,3 +1,5 @@
+using System.Collections.Immutable;
+
 namespace Vardra.Game;
 
 /// <summary>A bear trap laid by the stalker: snaps on the player, on dropped items or when shot.</summary>
@@ -22,6 +24,137 @@ public partial class BearTrap : Behaviour
     public bool timerStart;
     public bool playerStuck;
     public GameObject? gameController;
+
+    /// <summary>Seconds a trap snapped by an item, or by a shot, still lies about.</summary>
+    public const float ItemSnapLife = 20f, ShotSnapLife = 10f;
+    /// <summary>The trapped player's capsule; the head goes to its standing place inside it.</summary>
+    public const float StuckHeight = 2.31f;
+    public static readonly Vector3 StuckHead = new(0f, 0.786f, 0f);
+    /// <summary>How far she sees a trapped player.</summary>
+    public const float StuckSeeRange = 200f;
+    /// <summary>The head object the view sits on (the crouch moves the same one).</summary>
+    public const string PlayerHeadName = "PlayerHead";
+
+    /// <summary>Items that spring a trap they land in.</summary>
+    public static readonly ImmutableArray<string> SnapTags = ImmutableArray.Create(
+        Tags.vas, Tags.vas2, Tags.hammer, Tags.hanglockkey, Tags.exitkey, Tags.avbitare, Tags.safekey, Tags.weaponkey,
+        Tags.armborst, Tags.arrow, Tags.screwdriver, Tags.plankawalk, Tags.battery, Tags.kugg1, Tags.kugg2, Tags.melon,
+        Tags.playhousekey, Tags.shotgun);
+
     /// <summary>Snaps the trap without the player (the shot).</summary>
-    public void beartrapDestroyed() { }
+    public void beartrapDestroyed() => SnapByItem(ShotSnapLife);
+
+    protected override void Start()
+    {
+        Vardra = Find(ObjectNames.VardraParent) ?? runtime.FindIncludingInactive(ObjectNames.VardraParent);
+        gameController = Find(ObjectNames.GameController);
+        timerStart = true;
+    }
+
+    protected override void Update()
+    {
+        LookUp();
+        if (timerStart && !playerStuck)
+        {
+            timer -= time.deltaTime;
+            if (timer < 0f)
+            {
+                Destroy(gameObject);
+                return;
+            }
+        }
+        if (beartrapShot)
+        {
+            beartrapShot = false;
+            beartrapDestroyed();
+        }
+    }
+
+    // found by name; kept while they live (hidden ones included, the trap hides some of them itself)
+    void LookUp()
+    {
+        Keep(ref joystick, ObjectNames.JoystickParent);
+        Keep(ref footstepScriptHolder, ObjectNames.MainCamera);
+        Keep(ref player, ObjectNames.Player);
+        Keep(ref playerHead, PlayerHeadName);
+        Keep(ref VardraEye, ObjectNames.VardraEyes);
+        Keep(ref crawlButtonParent, ObjectNames.CrouchButtonParent);
+        Keep(ref crawlButton, ObjectNames.PlayerHukarSigButton);
+        Keep(ref allBedButtons, ObjectNames.AllBedButtons);
+    }
+
+    void Keep(ref GameObject? field, string name)
+    {
+        if (!GameObject.IsAlive(field)) field = runtime.FindIncludingInactive(name);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        string t = other.gameObject.tag;
+        if (SnapTags.Contains(t)) SnapByItem(ItemSnapLife);
+        else if (t == Tags.Player) SnapOnPlayer();
+        if (t == Tags.golv) TrapNoise.PlayOnce(this, BeartrapOnFloor);
+    }
+
+    void SnapByItem(float life)
+    {
+        if (beartrapOn) return;
+        beartrapOn = true;
+        timer = life;
+        Close();
+        TrapNoise.Alert(Vardra);
+        TrapNoise.Target(this, spawnObject, transform.position, transform.rotation);
+    }
+
+    void SnapOnPlayer()
+    {
+        if (!timerStart || beartrapOn) return;
+        LookUp();
+        beartrapOn = true;
+        playerStuck = true;
+        Close();
+        var ai = TrapNoise.Brain(Vardra);
+        if (ai != null) ai.timerSearch = 0f;
+        On<Footsteps>(footstepScriptHolder)?.stopwalk();
+
+        var cc = On<CharacterController>(player);
+        if (cc != null) cc.height = StuckHeight;
+        if (GameObject.IsAlive(playerHead)) playerHead!.transform.localPosition = StuckHead;
+        if (ai != null && !ai.hitByArrow && !ai.hitByGun)
+        {
+            var eye = On<EnemyEye>(VardraEye);
+            if (eye != null) eye.seeRange = StuckSeeRange;
+        }
+
+        var crawl = On<playerCrawl>(crawlButton) ?? On<playerCrawl>(crawlButtonParent) ??
+                    (GameObject.IsAlive(crawlButtonParent) ? crawlButtonParent!.GetComponentInChildren<playerCrawl>(true) : null);
+        if (crawl != null) crawl.PlayerHukarSig = false;
+        var fps = On<FPSControllerNEW>(player);
+        if (fps != null)
+        {
+            fps.forwardSpeed = 0f;
+            fps.backwardSpeed = 0f;
+            fps.sidestepSpeed = 0f;
+        }
+        TrapNoise.Show(joystick, false);
+
+        TrapNoise.Alert(Vardra);
+        TrapNoise.Show(crawlButtonParent, false);
+        TrapNoise.Show(allBedButtons, false);
+        TrapNoise.Target(this, spawnObject, transform.position, transform.rotation);
+        On<playerInBeartrap>(gameController)?.playerStuck();
+        gameObject.tag = Tags.BearTrapActivated;
+    }
+
+    /// <summary>The jaws shut: the trap stops moving, plays its clip and its snap.</summary>
+    void Close()
+    {
+        var rb = GetComponent<Rigidbody>();
+        if (rb != null) rb.isKinematic = true;
+        var anim = GetComponent<Animation>();
+        if (anim != null && anim.GetClip(ClipNames.Beartrap) != null) anim.Play(ClipNames.Beartrap);
+        TrapNoise.PlayOnce(this, ObjectLjud);
+    }
+
+    static T? On<T>(GameObject? go) where T : class => GameObject.IsAlive(go) ? go!.GetComponent<T>() : null;
 }

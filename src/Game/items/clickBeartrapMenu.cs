@@ -7,4 +7,13 @@ public partial class clickBeartrapMenu : Behaviour
     public GameObject beartrapClose = null!;
     public GameObject SoundHolder = null!;
     public bool beartrapOK;
+
+    protected override void Update()
+    {
+        if (beartrapOK || !ButtonPress.Pressed(this, TouchPhase.Began)) return;
+        beartrapOK = true;
+        TrapNoise.Show(beartrapClose, true);
+        if (GameObject.IsAlive(SoundHolder)) SoundHolder.GetComponent<ButtonClicks>()?.beartrap();
+        TrapNoise.Show(beartrapOpen, false);
+    }
 }

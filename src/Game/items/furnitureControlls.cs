@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Immutable;
 
 namespace Vardra.Game;
 
@@ -59,8 +60,112 @@ public partial class furnitureControlls : Behaviour
     public GameObject BurkOH = null!;
     public Transform BurkOHPos = null!;
 
+    /// <summary>The scene names of the pieces, in clean-up order; a fallen one carries the name with "(Clone)".</summary>
+    public static readonly ImmutableArray<string> Names = ImmutableArray.Create(
+        "LitetBordVR", "LampaVR", "TavlaVR", "RumBVTavla", "RumBVLampa", "LjusstakeHall",
+        "LjusstakeHall2", "LjusstakeCellar", "LitenTavla1", "LitenTavla2", "LitenTavla3", "TavlaSR1",
+        "ChairSR1", "Galge", "LampaSR2", "LitetBordSR3", "TavlaSR3", "TavlaKitchen",
+        "Tallrik1", "Tallrik2", "Tallrik3", "GallerDoor", "WoodenBox", "Pedistal",
+        "ManikinDoll", "MetalCanOuthouse");
+
+    /// <summary>Seconds between putting one piece back and the next.</summary>
+    public const float PieceSeconds = 0.5f;
+
+    public static int Rows => Names.Length;
+
+    /// <summary>The standing piece of a row.</summary>
+    public GameObject? Template(int row) => row switch
+    {
+        0 => bordVR,
+        1 => lampaVR,
+        2 => TavlaVR,
+        3 => TavlaRumBV,
+        4 => LampaRumBV,
+        5 => LjusstakeHall,
+        6 => LjusstakeHall2,
+        7 => LjusstakeCellar,
+        8 => LitenTavla1,
+        9 => LitenTavla2,
+        10 => LitenTavla3,
+        11 => TavlaSR1,
+        12 => ChairSR1,
+        13 => Galge,
+        14 => LampaSR2,
+        15 => LitetBordSR3,
+        16 => TavlaSR3,
+        17 => TavlaKitchen,
+        18 => Tallrik1,
+        19 => Tallrik2,
+        20 => Tallrik3,
+        21 => GallerDoor,
+        22 => WoodenBox,
+        23 => Pedistal,
+        24 => Manikin,
+        25 => BurkOH,
+        _ => null,
+    };
+
+    /// <summary>Where a row's piece stands.</summary>
+    public Transform? Place(int row) => row switch
+    {
+        0 => bordVRPos,
+        1 => lampaVRPos,
+        2 => TavlaVRPos,
+        3 => TavlaRumBVPos,
+        4 => LampaRumBVPos,
+        5 => LjusstakeHallPos,
+        6 => LjusstakeHallPos2,
+        7 => LjusstakeCellarPos,
+        8 => LitenTavla1Pos,
+        9 => LitenTavla2Pos,
+        10 => LitenTavla3Pos,
+        11 => TavlaSR1Pos,
+        12 => ChairSR1Pos,
+        13 => GalgePos,
+        14 => LampaSR2Pos,
+        15 => LitetBordSR3Pos,
+        16 => TavlaSR3Pos,
+        17 => TavlaKitchenPos,
+        18 => Tallrik1Pos,
+        19 => Tallrik2Pos,
+        20 => Tallrik3Pos,
+        21 => GallerDoorPos,
+        22 => WoodenBoxPos,
+        23 => PedistalPos,
+        24 => ManikinPos,
+        25 => BurkOHPos,
+        _ => null,
+    };
+
+    /// <summary>The fallen-name of each row, made once.</summary>
+    string[]? _fallen;
+
     public IEnumerator cleanUp()
     {
-        yield break;
+        _fallen ??= MakeFallenNames();
+        for (int row = 0; row < Names.Length; row++)
+        {
+            var fallen = Find(_fallen[row]);
+            if (fallen == null) continue;
+            var template = Template(row);
+            var place = Place(row);
+            if (template == null || template.destroyed || place == null || place.destroyed)
+            {
+                runtime.log.Warning($"clean-up: '{Names[row]}' has no template or place; it stays where it fell");
+                continue;
+            }
+            Destroy(fallen);
+            Instantiate(template, place.position, place.rotation);
+            yield return new WaitForSeconds(PieceSeconds);
+            var fresh = Find(_fallen[row]);
+            if (fresh != null) fresh.name = Names[row];
+        }
+    }
+
+    static string[] MakeFallenNames()
+    {
+        var n = new string[Names.Length];
+        for (int i = 0; i < n.Length; i++) n[i] = Names[i] + ObjectNames.Clone;
+        return n;
     }
 }

@@ -15,8 +15,45 @@ public partial class giljotinTrigger : Behaviour
     public GameObject spak = null!;
     public GameObject keyShow = null!;
 
+    /// <summary>Seconds until the lever can be pulled again after a replaced target.</summary>
+    public const float RearmSeconds = 1.6f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!other.CompareTag(Tags.giljotinklinga)) return;
+        if (GameObject.IsAlive(spak)) spak.tag = Tags.Untagged;
+        if (meloninPlace)
+        {
+            TrapNoise.Show(melon, false);
+            TrapNoise.Show(deladMelon, true);
+            TrapNoise.Show(keyShow, true);
+            meloninPlace = false;
+            TrapNoise.PlayOnce(this, ObjectLjud);
+        }
+        TrapNoise.Alert(Vardra);
+        switch (TrapNoise.Choose(runtime))
+        {
+            case TrapNoise.Found.Current:
+                TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
+                StartCoroutine(DropOldThenRearm());
+                break;
+            case TrapNoise.Found.None:
+                TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
+                TrapNoise.PlayOnce(this, ObjectLjud);
+                break;
+        }
+    }
+
+    IEnumerator DropOldThenRearm()
+    {
+        yield return new WaitForSeconds(0.5f);
+        TrapNoise.RemoveOld(runtime);
+        StartCoroutine(giljoTimer());
+    }
+
     public IEnumerator giljoTimer()
     {
-        yield break;
+        yield return new WaitForSeconds(RearmSeconds);
+        if (GameObject.IsAlive(spak)) spak.tag = Tags.giljotinspak;
     }
 }

@@ -15,4 +15,52 @@ public partial class shootGun : Behaviour
     /// <summary>Copied at every shot so the stalker hears it.</summary>
     public GameObject vardraHearSound = null!;
     public GameObject noiceDP = null!;
+
+    /// <summary>How far the shot reaches.</summary>
+    public const float Range = 13f;
+    /// <summary>The layer of objects that rays pass.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    protected override void Update()
+    {
+        if (!GameObject.IsAlive(SeeRay1)) { shooting = false; return; }
+        var aim = SeeRay1.transform.forward;
+        if (!shooting) return;
+        shooting = false;
+
+        Play(shotgunAnim, ClipNames.Shoot);
+        Play(playerShootAnim, ClipNames.shootGun);
+        TrapNoise.Show(shootButton, false);
+        var hand = GameObject.IsAlive(ammoCheckHolder) ? ammoCheckHolder.GetComponent<pickUp>() : null;
+        if (hand != null) hand.oldShotgunLoaded = false;
+        if (GameObject.IsAlive(soundHolder)) soundHolder.GetComponent<soundEffects>()?.GunShoot();
+        if (GameObject.IsAlive(vardraHearSound))
+        {
+            var p = GameObject.IsAlive(noiceDP) ? noiceDP.transform : transform;
+            Instantiate(vardraHearSound, p.position, p.rotation);
+        }
+
+        if (!runtime.GetSystem<PhysicsWorld>().Raycast(SeeRay1.transform.position, aim, out var hit, Range, ~LayerMask.Of(IgnoreRaycastLayer)))
+            return;
+        var body = hit.rigidbody;
+        if (body == null) return;
+        body.AddForceAtPosition(aim * power, hit.point);
+        var target = hit.gameObject;
+        if (target.CompareTag(Tags.vardra))
+        {
+            var ai = TrapNoise.Brain(target) ?? TrapNoise.Brain(Vardra);
+            if (ai != null) ai.hitByGun = true;
+        }
+        else if (target.CompareTag(Tags.beartrap))
+        {
+            var trap = target.GetComponent<BearTrap>() ?? target.GetComponentInParent<BearTrap>();
+            if (trap != null) trap.beartrapShot = true;
+        }
+    }
+
+    static void Play(GameObject? holder, string clip)
+    {
+        var anim = GameObject.IsAlive(holder) ? holder!.GetComponent<Animation>() : null;
+        if (anim != null && anim.GetClip(clip) != null) anim.Play(clip);
+    }
 }

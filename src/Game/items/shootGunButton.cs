@@ -4,4 +4,11 @@ namespace Vardra.Game;
 public partial class shootGunButton : Behaviour
 {
     public GameObject shootHolder = null!;
+
+    protected override void Update()
+    {
+        if (!ButtonPress.Pressed(this, TouchPhase.Began)) return;
+        var gun = GameObject.IsAlive(shootHolder) ? shootHolder.GetComponent<shootGun>() : null;
+        if (gun != null) gun.shooting = true;
+    }
 }

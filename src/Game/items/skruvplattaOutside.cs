@@ -15,23 +15,21 @@ public partial class skruvplattaOutside : Behaviour
     public GameObject Screw4 = null!;
     public bool skruvBorta;
 
-    public IEnumerator Screw1Bort()
+    public IEnumerator Screw1Bort() => Out(Screw1);
+    public IEnumerator Screw2Bort() => Out(Screw2);
+    public IEnumerator Screw3Bort() => Out(Screw3);
+    public IEnumerator Screw4Bort() => Out(Screw4);
+
+    IEnumerator Out(GameObject screw)
     {
-        yield break;
+        yield return new WaitForSeconds(skruvplatta.ScrewSeconds);
+        Destroy(screw);
     }
 
-    public IEnumerator Screw2Bort()
+    protected override void Update()
     {
-        yield break;
-    }
-
-    public IEnumerator Screw3Bort()
-    {
-        yield break;
-    }
-
-    public IEnumerator Screw4Bort()
-    {
-        yield break;
+        if (skruvBorta || !(skruv1 && skruv2 && skruv3 && skruv4)) return;
+        skruvBorta = true;
+        StartCoroutine(ScrewPlate.Fall(this));
     }
 }

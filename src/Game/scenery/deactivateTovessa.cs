@@ -4,4 +4,14 @@ namespace Vardra.Game;
 public partial class deactivateTovessa : Behaviour
 {
     public GameObject tovessa = null!;
+
+    bool _done;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_done || !other.CompareTag(Tags.Player)) return;
+        _done = true;
+        if (tovessa != null && !tovessa.destroyed) tovessa.SetActive(false);
+        Destroy(gameObject);
+    }
 }

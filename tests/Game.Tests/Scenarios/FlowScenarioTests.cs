@@ -230,6 +230,36 @@ public class FlowScenarioTests
     }
 
     [Fact]
+    public void Timed_messages_in_the_house_stay_hidden_until_raised_and_then_show_their_words_for_five_seconds()
+    {
+        using var g = new Game();
+        var (rt, host) = (g.rt, g.host);
+        host.StepSeconds(1f);
+        static bool WordsShown(VardraGoneText m)
+        {
+            var texts = new List<UiText>();
+            m.gameObject.GetComponentsInChildren(texts, false);
+            return texts.Any(t => t.enabled && t.text.Length > 0);
+        }
+        static bool Shown(VardraGoneText m) => m.gameObject.activeInHierarchy && m.text.enabled && WordsShown(m);
+        static bool Hidden(VardraGoneText m) => !m.gameObject.activeInHierarchy || (!m.text.enabled && !WordsShown(m));
+        var messages = rt.AllObjects.Select(o => o.GetComponent<VardraGoneText>()).OfType<VardraGoneText>().ToList();
+        Assert.NotEmpty(messages);
+        Assert.All(messages, m => Assert.True(Hidden(m), $"{m.gameObject.path} shows unasked"));
+
+        var extraDay = g.days.playerGetExtraDay.GetComponent<VardraGoneText>()!;
+        var door = rt.FindIncludingInactive("ExtraLockOnDoorText")!.GetComponent<VardraGoneText>()!;
+        foreach (var m in new[] { extraDay, door })
+        {
+            m.textOnOff = true;
+            host.StepSeconds(0.1f);
+            Assert.True(Shown(m), $"{m.gameObject.path} raised but not shown");
+            host.StepSeconds(5f);
+            Assert.True(Hidden(m));
+        }
+    }
+
+    [Fact]
     public void The_house_gives_the_day_flow_every_object_it_names()
     {
         using var host = new HeadlessHost();

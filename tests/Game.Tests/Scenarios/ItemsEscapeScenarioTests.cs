@@ -3,9 +3,9 @@ using Vardra.Content;
 namespace Vardra.Game.Tests.Scenarios;
 
 /// <summary>
-/// The way out on the real house after the first morning: the player stands on the floor in front of
-/// each thing in turn, turns his body and head onto it and presses E (the pick-up button's key), as a
-/// player does once he has walked there. The stalker's brain is off so nothing interrupts.
+/// The way out on the real house after the first morning, played at the keyboard: the pilot walks to
+/// each thing with W along the walk map, opens doors on the way with F, turns onto it with the mouse and
+/// presses E. The stalker's brain is off so nothing interrupts.
 /// </summary>
 public class ItemsEscapeScenarioTests
 {
@@ -13,11 +13,10 @@ public class ItemsEscapeScenarioTests
     {
         public readonly HeadlessHost host = new();
         public Runtime rt => host.runtime;
-        public pickUp hand = null!;
-        public CheckExitDoor door = null!;
-        readonly GameObject _player, _cam;
-        readonly CameraFollowExample _look;
-        readonly float _eyeHeight;
+        public readonly pickUp hand;
+        public readonly CheckExitDoor door;
+        readonly InputPilot _pilot;
+        readonly List<string> _trace = new();
 
         public Player(int diff, int twoLocks)
         {
@@ -26,89 +25,24 @@ public class ItemsEscapeScenarioTests
             host.Load(SceneNames.Scene);
             // the first morning plays until the player stands up; then her brain goes off again
             var inBed = rt.FindIncludingInactive("PlayerInBed")!;
-            _player = rt.FindIncludingInactive("Player")!;
+            var player = rt.FindIncludingInactive("Player")!;
             var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>();
-            Assert.True(host.StepUntil(() => _player.activeSelf && !inBed.activeSelf && (brain == null || brain.enabled), 30f),
+            Assert.True(host.StepUntil(() => player.activeSelf && !inBed.activeSelf && (brain == null || brain.enabled), 30f),
                 "the morning never handed the house to the player");
             if (brain != null) brain.enabled = false;
-            _cam = rt.Find("Main Camera")!;
-            _look = rt.Find("PlayerHead")!.GetComponent<CameraFollowExample>()!;
             hand = rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
             door = rt.Find("GameController")!.GetComponent<CheckExitDoor>()!;
+            _pilot = new InputPilot(host) { trace = _trace.Add };
             host.StepFrames(2);
-            Assert.True(rt.GetSystem<PhysicsWorld>().Raycast(_cam.transform.position, -Vector3.UnitY, out var floor, 4f, ~LayerMask.Of(8)));
-            _eyeHeight = _cam.transform.position.Y - floor.point.Y;
         }
 
         /// <summary>The one active thing with the tag (the layout decides where it is).</summary>
         public GameObject Active(string tag) => rt.FindGameObjectsWithTag(tag).First(o => o.activeInHierarchy && !o.destroyed);
 
-        static Vector3 Centre(GameObject go) =>
-            go.GetComponent<BoxCollider>() is { } b ? go.transform.TransformPoint(b.center) : go.transform.position;
+        public string Seen() => $"{_pilot.Seen()}, button {hand.pickUpButton.activeSelf}; {string.Join("; ", _trace.TakeLast(4))}";
 
-        /// <summary>
-        /// Walks up to the object: stands on the floor beside it, where the eye sees it first, and turns
-        /// the view onto it through the body and the head, as the look does.
-        /// </summary>
-        public void LookAt(GameObject target)
-        {
-            foreach (var (eye, dir) in Views(target))
-            {
-                Aim(eye, dir);
-                var physics = rt.GetSystem<PhysicsWorld>();
-                if (physics.Raycast(_cam.transform.position, _cam.transform.forward, out var seen, pickUp.RayLength, ~LayerMask.Of(8)) && seen.collider.gameObject == target)
-                    return;
-            }
-            throw new InvalidOperationException($"No place to look at {target.path} from.");
-        }
-
-        /// <summary>Spots on the floor of the object's storey from which a standing eye sees it, nearest first.</summary>
-        IEnumerable<(Vector3 eye, Vector3 dir)> Views(GameObject target)
-        {
-            var physics = rt.GetSystem<PhysicsWorld>();
-            int solid = ~LayerMask.Of(8);
-            var c = Centre(target);
-            foreach (float d in new[] { 0.6f, 0.9f, 1.3f, 1.8f, 2.4f })
-            for (int k = 0; k < 16; k++)
-            {
-                float a = k * MathF.Tau / 16f;
-                var above = new Vector3(c.X + MathF.Sin(a) * d, c.Y + 0.3f, c.Z + MathF.Cos(a) * d);
-                // the floor of the object's own storey under that spot
-                if (!physics.Raycast(above, -Vector3.UnitY, out var ground, 4f, solid) || ground.collider.gameObject.tag != Tags.golv) continue;
-                var eye = new Vector3(above.X, ground.point.Y + _eyeHeight, above.Z);
-                var toTarget = c - eye;
-                // the way back from the object must be clear too, or the eye would stand behind a wall
-                if (physics.Raycast(c, -toTarget, out var back, toTarget.Length(), solid) && back.collider.gameObject != target) continue;
-                if (!physics.Raycast(eye, toTarget, out var hit, pickUp.RayLength, solid) || hit.collider.gameObject != target) continue;
-                yield return (eye, Vector3.Normalize(toTarget));
-            }
-        }
-
-        /// <summary>Turns the body and tilts the head the way the look does, then stands so the eye is at the point.</summary>
-        void Aim(Vector3 eye, Vector3 dir)
-        {
-            _player.transform.rotation = Quat.Euler(0f, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI, 0f);
-            _look.rotationx = MathF.Asin(Math.Clamp(dir.Y, -1f, 1f)) * 180f / MathF.PI;
-            host.Step();
-            _player.transform.position += eye - _cam.transform.position;
-            host.StepFrames(2);
-        }
-
-        public string Seen()
-        {
-            var physics = rt.GetSystem<PhysicsWorld>();
-            return physics.Raycast(_cam.transform.position, _cam.transform.forward, out var h, pickUp.RayLength, ~LayerMask.Of(8))
-                ? $"{h.collider.gameObject.path} ({h.collider.gameObject.tag}) button {hand.pickUpButton.activeSelf}"
-                : "nothing";
-        }
-
-        public void PressE()
-        {
-            host.input.Tap(Key.E);
-            host.StepFrames(3);
-        }
-
-        public void Use(GameObject target) { LookAt(target); PressE(); }
+        public void Use(GameObject target) =>
+            Assert.True(_pilot.Use(target), $"could not walk up to {target.path} and press E: {Seen()}");
 
         public void Take(string tag)
         {

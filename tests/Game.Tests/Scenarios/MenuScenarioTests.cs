@@ -179,6 +179,37 @@ public class MenuScenarioTests
         }
     }
 
+    sealed class Shots : IScreenCapturer
+    {
+        public readonly List<string> taken = new();
+        public void Capture(string path) => taken.Add(path);
+    }
+
+    [Fact]
+    public void Share_saves_the_screenshot_shows_where_and_copies_the_path()
+    {
+        using var p = new MenuPlayer();
+        string? copied = null;
+        DeviceServices.Of(p.rt).share = new LogShareSheet(p.rt.log, s => copied = s);
+        var shots = new Shots();
+        var capture = p.rt.Holder<ScreenCapture>();
+        capture.capturer = shots;
+        capture.dataFolder = Path.Combine(Path.GetTempPath(), "vardra-share");
+        p.Click("AcceptButton");
+
+        p.Click(ObjectNames.ShareToWinMod);
+        p.Click(ObjectNames.ShareToWinMod); // a second press while the first runs does nothing
+        var notice = p.Get("ShareNotice");
+        Assert.True(notice.activeInHierarchy);
+        p.host.StepSeconds(0.5f);
+        string path = Path.Combine(capture.dataFolder, "screenshot.png");
+        Assert.Equal(new[] { path }, shots.taken);
+        Assert.Equal(path, copied);
+        Assert.Contains(path, notice.GetComponent<UiText>()!.text);
+        p.host.StepSeconds(ShareNotice.ShownSeconds);
+        Assert.False(notice.activeInHierarchy);
+    }
+
     [Fact]
     public void Help_opens_and_closes_and_the_extras_count_down_to_their_unlock()
     {

@@ -274,4 +274,49 @@ public class PlayerScenarioTests
         Assert.False(brain.playerHidingUnderBed);
         Assert.Equal(facing, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
     }
+
+    [Theory]
+    [InlineData("CoffinTrigger", "CoffinButton", "InCoffinHouse")]
+    [InlineData("CoffinHideZoneBY", "CoffinButtonBY", "CoffinHead2")]
+    [InlineData("CarHideZone", "CarButton", "CarHead")]
+    public void The_coffins_and_the_car_hide_the_player_on_H_and_let_him_out_facing_ahead(string volume, string buttonName, string view)
+    {
+        using var host = Morning.House();
+        var rt = host.runtime;
+        var player = rt.Find("Player")!;
+        var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
+        (bool place, bool any) Flags() => volume switch
+        {
+            "CoffinTrigger" => (brain.hidingInCoffin4, brain.playerHidingInCoffin),
+            "CoffinHideZoneBY" => (brain.hidingInCoffinBY, brain.playerHidingInCoffinBackyard),
+            _ => (brain.hidingInCar, brain.playerHidingInCar),
+        };
+        // Set down inside the place's volume, on its floor.
+        var v = rt.FindIncludingInactive(volume)!;
+        var box = v.GetComponent<BoxCollider>()!;
+        var centre = v.transform.TransformPoint(box.center);
+        player.transform.position = new Vector3(centre.X, centre.Y - box.size.Y * 0.5f + 1.45f, centre.Z);
+        player.transform.eulerAngles = new Vector3(0, 123f, 0);
+        Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
+        host.StepFrames(3);
+        var button = rt.FindIncludingInactive(buttonName)!;
+        Assert.True(button.activeInHierarchy, "the volume offers the hiding button");
+
+        host.input.Tap(Key.H);
+        host.StepFrames(3);
+        Assert.False(player.activeSelf);
+        Assert.True(rt.FindIncludingInactive(view)!.activeSelf);
+        Assert.Equal((true, true), Flags());
+        Assert.False(rt.FindIncludingInactive("JoystickParent")!.activeSelf);
+        host.StepFrames(30);
+
+        host.input.Tap(Key.H);
+        host.StepFrames(3);
+        Assert.True(player.activeSelf);
+        Assert.False(rt.FindIncludingInactive(view)!.activeSelf);
+        Assert.Equal((false, false), Flags());
+        Assert.Equal(0f, Mathf.DeltaAngle(0, player.transform.eulerAngles.Y), 1);
+        Assert.True(rt.FindIncludingInactive("JoystickParent")!.activeSelf);
+        Assert.Equal(0, rt.exceptionCount);
+    }
 }

@@ -51,13 +51,13 @@ public class SoundScenes
         var board = rt.Find(ObjectNames.SoundEffects)!.GetComponent<soundEffects>()!;
         var camera = rt.Find(ObjectNames.MainCamera)!;
         // The player lies in bed at the start and hides later: the board stays findable and at the ear.
-        if (camera.GetComponent<AudioListener>() == null) camera.AddComponent<AudioListener>();
-        camera.transform.position = new Vector3(4f, 1.2f, 9f);
+        var ear = rt.AllObjects.First(o => o.activeInHierarchy && o.GetComponent<AudioListener>() is { enabled: true });
+        ear.transform.position = new Vector3(4f, 1.2f, 9f);
         host.Step();
         board.hukarSig();
-        var carrier = rt.Find(AudioSystem.OneShotCarrierName)!;
-        Assert.Equal(camera.transform.position, carrier.transform.position);
-        Assert.Equal("hukaSig", carrier.GetComponent<AudioSource>()!.clip!.name);
+        // other one-shots of the house (a clock, a board) have carriers of their own
+        var carrier = rt.AllObjects.Single(o => o.name == AudioSystem.OneShotCarrierName && o.GetComponent<AudioSource>()?.clip?.name == "hukaSig");
+        Assert.Equal(ear.transform.position, carrier.transform.position);
         camera.transform.root.gameObject.SetActive(false);
         Assert.NotNull(rt.Find(ObjectNames.SoundEffects));
         camera.transform.root.gameObject.SetActive(true);

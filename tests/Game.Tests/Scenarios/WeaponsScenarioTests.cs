@@ -1,0 +1,218 @@
+using Vardra.Content;
+
+namespace Vardra.Game.Tests.Scenarios;
+
+/// <summary>
+/// The weapons and traps on the real house after the first morning: the player stands in front of each
+/// thing, turns his body and head onto it and presses the keys and the mouse button a player uses.
+/// </summary>
+public class WeaponsScenarioTests
+{
+    sealed class House : IDisposable
+    {
+        public readonly HeadlessHost host;
+        public Runtime rt => host.runtime;
+        public readonly GameObject player, cam, vardra;
+        public readonly pickUp hand;
+        public readonly EnemyAIVardra ai;
+        readonly CameraFollowExample _look;
+
+        public House(int diff = 0, bool stalker = false, int layout = 0)
+        {
+            host = new HeadlessHost(seed: 3);
+            rt.prefs.SetInt(PrefKeys.DiffData, diff);
+            rt.prefs.SetInt(PrefKeys.randomNR, layout);
+            host.Load(SceneNames.Scene);
+            var inBed = rt.FindIncludingInactive("PlayerInBed")!;
+            var brain = rt.FindIncludingInactive(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!;
+            var body = rt.FindIncludingInactive(ObjectNames.Player)!;
+            if (!host.StepUntil(() => body.activeSelf && !inBed.activeSelf && brain.enabled, 30f))
+                throw new InvalidOperationException("the morning never handed the house to the player");
+            brain.enabled = stalker;
+            host.Step();
+            player = rt.Find(ObjectNames.Player)!;
+            cam = rt.Find(ObjectNames.MainCamera)!;
+            vardra = rt.FindIncludingInactive(ObjectNames.VardraParent)!;
+            ai = vardra.GetComponent<EnemyAIVardra>()!;
+            hand = rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
+            _look = rt.FindIncludingInactive("PlayerHead")!.GetComponent<CameraFollowExample>()!;
+        }
+
+        /// <summary>Turns the body (yaw) and the head (pitch) so that the eye looks at a point.</summary>
+        public void Face(Vector3 point)
+        {
+            var d = Vector3.Normalize(point - cam.transform.position);
+            float yaw = MathF.Atan2(d.X, d.Z) * 180f / MathF.PI;
+            player.transform.rotation = Quat.Euler(0, yaw, 0);
+            _look.rotationx = MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * 180f / MathF.PI;
+            host.StepFrames(2);
+        }
+
+        /// <summary>Stands the player (capsule centre) at a floor point and looks at a target from there.</summary>
+        public void StandAt(Vector3 floor, Vector3 lookAt)
+        {
+            player.transform.position = floor + new Vector3(0, 1.4f, 0);
+            host.StepFrames(3);
+            Face(lookAt);
+        }
+
+        public GameObject? Seen(float length = pickUp.RayLength) =>
+            rt.GetSystem<PhysicsWorld>().Raycast(cam.transform.position, cam.transform.forward, out var h, length, ~LayerMask.Of(8)) ? h.collider.gameObject : null;
+
+        /// <summary>Finds a floor spot near the target from which the eye sees it first, stands there and looks at it.</summary>
+        public void LookAt(GameObject target)
+        {
+            var c = target.GetComponent<BoxCollider>() is { } b ? target.transform.TransformPoint(b.center) : target.transform.position;
+            var physics = rt.GetSystem<PhysicsWorld>();
+            foreach (float d in new[] { 1.0f, 1.4f, 0.8f })
+                for (int k = 0; k < 16; k++)
+                {
+                    float a = k * MathF.Tau / 16f;
+                    var above = c + new Vector3(MathF.Sin(a) * d, 1.5f, MathF.Cos(a) * d);
+                    if (!physics.Raycast(above, -Vector3.UnitY, out var floor, 4f, ~LayerMask.Of(8)) || !floor.collider.CompareTag(Tags.golv)) continue;
+                    StandAt(floor.point, c);
+                    if (Seen() == target) return;
+                }
+            throw new InvalidOperationException($"No place to look at {target.path} from; the eye sees {Seen()?.path}.");
+        }
+
+        public void PressE()
+        {
+            host.input.Tap(Key.E);
+            host.StepFrames(3);
+        }
+
+        public void Take(GameObject item)
+        {
+            LookAt(item);
+            PressE();
+            Assert.True(item.destroyed, $"{item.path} was not picked up; the eye sees {Seen()?.path}");
+        }
+
+        public GameObject Active(string tag) => rt.FindGameObjectsWithTag(tag).First(o => o.activeInHierarchy && !o.destroyed);
+
+        public void Dispose() => host.Dispose();
+    }
+
+    /// <summary>The item layout whose three shotgun parts lie where a standing player reaches them.</summary>
+    const int LayoutWithPartsInReach = 2;
+
+    [Fact]
+    public void The_player_puts_the_shotgun_together_loads_it_and_shoots_her_down_with_the_mouse_button()
+    {
+        using var h = new House(diff: 0, layout: LayoutWithPartsInReach);
+        var bench = h.rt.Find("DeliverShotgunParts")!;
+        var table = bench.GetComponent<DeliverShotgunParts>()!;
+        var benchFloor = new Vector3(bench.transform.position.X, HouseShell.CellarY, bench.transform.position.Z);
+        foreach (var tag in new[] { Tags.shotgunp3, Tags.shotgunp1, Tags.shotgunp2 })
+        {
+            h.Take(h.Active(tag));
+            Assert.True(h.hand.Have(pickUp.ItemRow(tag)));
+            // he carries it down to the workbench and steps up to it
+            h.StandAt(benchFloor, bench.transform.position);
+            h.host.StepFrames(3);
+            Assert.False(h.hand.Have(pickUp.ItemRow(tag)), $"{tag} was not laid on the bench");
+        }
+        Assert.True(table.shotgunPart1 && table.shotgunPart2 && table.shotgunPart3);
+        var gun = h.rt.Find("Shotgun")!;
+        Assert.True(gun.activeInHierarchy);
+        Assert.True(h.rt.Find("MoreAmmo")!.activeInHierarchy);
+
+        h.Take(gun);
+        Assert.True(h.hand.haveoldShotgun);
+        Assert.False(h.hand.shootButton.activeSelf);
+        h.Take(h.rt.Find("Ammo")!);
+        Assert.True(h.hand.oldShotgunLoaded);
+        Assert.True(h.hand.shootButton.activeSelf);
+
+        // she comes into the cellar hall, six metres in front of him
+        var ahead = new Vector3(12f, HouseShell.CellarY, 3f);
+        h.StandAt(new Vector3(12f, HouseShell.CellarY, 9f), ahead + new Vector3(0, 1.2f, 0));
+        h.vardra.transform.position = ahead;
+        h.ai.enabled = true;
+        h.host.StepFrames(2);
+        h.Face(h.vardra.transform.position + new Vector3(0, 1.2f, 0));
+        Assert.True(h.Seen(shootGun.Range) == h.vardra, $"aim meets {h.Seen(shootGun.Range)?.path}; she is at {h.vardra.transform.position}, he at {h.player.transform.position}");
+
+        h.host.input.pointerCaptured = true;
+        h.host.input.MouseButton(0, true);
+        h.host.StepFrames(2);
+        h.host.input.MouseButton(0, false);
+        h.host.StepFrames(5);
+        Assert.True(h.ai.hitByGun);
+        Assert.False(h.hand.oldShotgunLoaded);
+        Assert.False(h.hand.shootButton.activeSelf);
+        Assert.True(h.ai.ragdollSpawn);
+        Assert.False(h.rt.FindIncludingInactive("VardraBody")!.activeSelf);
+        Assert.Contains(h.rt.AllObjects, o => !o.destroyed && o.name == "VardraForceRagdoll(Clone)");
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+
+    [Fact]
+    public void After_a_search_she_lays_a_trap_the_player_walks_into_it_and_frees_himself_holding_G_while_looking_at_it()
+    {
+        using var h = new House(stalker: true);
+        // a noise in the kitchen: she goes there, looks round, walks on and lays a trap behind her
+        var noise = h.rt.CreateObject(ObjectNames.TempNavObjects);
+        noise.tag = Tags.noiseobject;
+        noise.transform.position = new Vector3(20f, 0f, 5f);
+        h.ai.vardraHearObject = true;
+        h.player.transform.position = new Vector3(3.2f, 1.4f, 2.8f);
+        GameObject? trap = null;
+        Assert.True(h.host.StepUntil(() => (trap = h.rt.AllObjects.FirstOrDefault(o => o.name == "BearTrap(Clone)" && !o.destroyed)) != null, 45f),
+            "she laid no trap");
+        h.ai.enabled = false; // she leaves the player to his trap
+        h.host.StepSeconds(1.5f); // it drops to the floor
+        var bear = trap!.GetComponent<BearTrap>()!;
+        Assert.True(bear.timerStart);
+        Assert.False(bear.beartrapOn);
+
+        // he stands two metres from it and walks onto it
+        var physics = h.rt.GetSystem<PhysicsWorld>();
+        var t = trap.transform.position;
+        Vector3? start = null;
+        for (int k = 0; k < 16 && start == null; k++)
+        {
+            float a = k * MathF.Tau / 16f;
+            var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+            var from = t + dir * 2.2f;
+            if (physics.Raycast(t + new Vector3(0, 0.6f, 0), dir, 2.8f, ~LayerMask.Of(8))) continue;
+            if (!physics.Raycast(from + new Vector3(0, 1f, 0), -Vector3.UnitY, out var floor, 2f, ~LayerMask.Of(8)) || !floor.collider.CompareTag(Tags.golv)) continue;
+            start = floor.point;
+        }
+        Assert.NotNull(start);
+        h.StandAt(start!.Value, t);
+        h.host.input.Press(Key.W);
+        Assert.True(h.host.StepUntil(() => bear.playerStuck, 3f), "he did not step into the trap");
+        h.host.StepSeconds(0.5f);
+        h.host.input.Release(Key.W);
+        var fps = h.player.GetComponent<FPSControllerNEW>()!;
+        Assert.Equal(Tags.BearTrapActivated, trap.tag);
+        Assert.Equal((0f, 0f, 0f), (fps.forwardSpeed, fps.backwardSpeed, fps.sidestepSpeed));
+        Assert.False(h.rt.FindIncludingInactive(ObjectNames.JoystickParent)!.activeSelf);
+        Assert.True(h.ai.vardraHearObject);
+        Assert.True(h.rt.FindIncludingInactive("BloodScreen")!.activeSelf);
+        var held = h.player.transform.position;
+        h.host.input.Press(Key.W);
+        h.host.StepSeconds(1f);
+        h.host.input.Release(Key.W);
+        Assert.True(Vector3.Distance(held, h.player.transform.position) < 0.05f, "a trapped player walked on");
+
+        // he looks down at it and holds G for two seconds
+        h.Face(t + new Vector3(0, 0.03f, 0));
+        Assert.Same(trap, h.Seen());
+        var button = h.rt.Find("TrapButton")!.GetComponent<UiImage>()!;
+        Assert.True(button.enabled);
+        h.host.input.Press(Key.G);
+        h.host.StepSeconds(1.5f);
+        Assert.False(trap.destroyed);
+        h.host.StepSeconds(0.7f);
+        h.host.input.Release(Key.G);
+        h.host.Step();
+        Assert.True(trap.destroyed);
+        Assert.Equal((5f, 4f, 5f), (fps.forwardSpeed, fps.backwardSpeed, fps.sidestepSpeed));
+        Assert.True(h.rt.FindIncludingInactive(ObjectNames.JoystickParent)!.activeSelf);
+        Assert.False(button.enabled);
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+}
