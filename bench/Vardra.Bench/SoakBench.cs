@@ -17,7 +17,7 @@ public static class SoakBench
             double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             bool bounded = r.objectsByScene.All(kv => kv.Value.later <= kv.Value.first * 1.25 + 50);
             bool ok = r.exceptions == 0 && r.maxItemsHeld <= 1 && r.maxCurrentNoiseTargets <= 1 && r.maxOldNoiseTargets <= 1
-                && bounded && r.memoryAtEnd <= r.memoryAfterFirstDay * 1.1;
+                && bounded && r.maxRoutines <= 200 && r.memoryAtEnd <= r.memoryAfterFirstDay * 1.1;
             Measure.Report($"soak: {names[difficulty]}, two simulated hours", ok ? "held" : "FAILED", "nothing throws, bounded");
             Measure.Report($"soak: {names[difficulty]}, memory after the first day -> end",
                 $"{r.memoryAfterFirstDay / 1048576.0:F1} -> {r.memoryAtEnd / 1048576.0:F1} MB", "within 10%");

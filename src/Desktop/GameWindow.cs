@@ -109,7 +109,7 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || tour != null || o.fixedStep || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
+                float dt = o.bench || tour != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.

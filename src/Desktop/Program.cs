@@ -8,7 +8,6 @@ public static class Program
     /// --tap KEY@FRAME and --click X,Y@FRAME (scripted input; screen pixels, origin bottom-left),
     /// --hold KEY@FROM-TO (a key held over frames), --look DX,DY@FROM-TO (captured mouse motion per frame),
     /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
-    /// --fixed-step (every frame counts 1/60 s, so a script plays the same however fast the window draws),
     /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
@@ -31,7 +30,6 @@ public static class Program
                 case "--bench": o.bench = true; break;
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
-                case "--fixed-step": o.fixedStep = true; break;
                 case "--step" when next != null && float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float st) && st > 0f && st <= 1f / 3f: o.step = st; i++; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
@@ -119,7 +117,6 @@ public sealed class WindowOptions
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;
-    public bool fixedStep;
     public float? step;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();

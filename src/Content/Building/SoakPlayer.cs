@@ -38,8 +38,10 @@ public sealed class SoakReport
 public sealed class SoakPlayer
 {
     static readonly Key[] MoveKeys = { Key.W, Key.W, Key.W, Key.A, Key.S, Key.D };
-    static readonly Key[] TapKeys = { Key.E, Key.E, Key.Q, Key.R, Key.F, Key.F, Key.C, Key.Space, Key.Escape, Key.H, Key.Enter };
+    static readonly Key[] TapKeys = { Key.E, Key.E, Key.Q, Key.R, Key.F, Key.F, Key.C, Key.Space, Key.H, Key.Enter };
     static readonly Key[] HoldKeys = { Key.G, Key.C, Key.LeftShift };
+    static readonly string[] CardButtons = { "AdBreakClose", "AdRewardSkip" };
+    static readonly string[] ResumeButtons = { "ResumeButton", "CloseOptionsButton", "FailedCloseButton" };
 
     readonly HeadlessHost _host;
     readonly Random _rng;
@@ -156,6 +158,22 @@ public sealed class SoakPlayer
         if (now < _nextAction) return;
         _nextAction = now + 0.15f + (float)_rng.NextDouble() * 1.2f;
         int roll = _rng.Next(100);
+        // An ad card covers everything and takes every finger, and a paused game waits for its panel to
+        // close: a player gets back to playing sooner or later.
+        bool paused = rt.time.timeScale <= 0f;
+        if ((rt.time.suspended || paused) && roll < 60)
+        {
+            foreach (var name in rt.time.suspended ? CardButtons : ResumeButtons)
+                if (rt.Find(name) is { activeInHierarchy: true } b && b.GetComponent<UiRect>() is { } r)
+                {
+                    input.pointerCaptured = false;
+                    input.MoveMouse(r.GetScreenRect().center);
+                    input.MouseButton(0, true);
+                    _clickDown = true;
+                    Note(paused ? "resume" : "close card");
+                    return;
+                }
+        }
         if (roll < 30) Hold(MoveKeys[_rng.Next(MoveKeys.Length)], now, 0.3f + (float)_rng.NextDouble() * 3f, "walk");
         else if (roll < 45)
         {
@@ -164,7 +182,13 @@ public sealed class SoakPlayer
             _lookUntil = now + 0.2f + (float)_rng.NextDouble();
             Note("look");
         }
-        else if (roll < 70) { var k = TapKeys[_rng.Next(TapKeys.Length)]; input.Tap(k); Note("key " + k); }
+        else if (roll < 70)
+        {
+            // Esc (the pause panel) now and then; the other keys often.
+            var k = _rng.Next(25) == 0 ? Key.Escape : TapKeys[_rng.Next(TapKeys.Length)];
+            input.Tap(k);
+            Note("key " + k);
+        }
         else if (roll < 78) Hold(HoldKeys[_rng.Next(HoldKeys.Length)], now, 0.5f + (float)_rng.NextDouble() * 3f, "hold");
         else if (roll < 82)
         {

@@ -35,5 +35,6 @@ public static class MenuScene
         VardraFigure.StandIn(rt, "MenuVardra", new Vector3(26.2f, 0f, 1.2f), 215f);
         SoundWiring.WireMenu(rt);
         FrontMenuWiring.Wire(rt);
+        WeaponsMenuWiring.Wire(rt);
     }
 }

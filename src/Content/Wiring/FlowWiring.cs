@@ -131,7 +131,10 @@ public static partial class FlowWiring
         end.blackScreenTexture = o.blackScreen.gameObject;
         end.daysCountHolder = controller;
         end.Player = player;
-        end.PlayerStartPos = w.Need("PlayerStartPos").transform;
+        // Where he stands up beside the bed: the walking player's pose on the first morning, so every morning
+        // ends the same way. The in-bed rig lies at the house's "PlayerStartPos".
+        end.PlayerStartPos = rt.Obj("PlayerGetUpPos").transform;
+        end.PlayerStartPos.SetPositionAndRotation(w.Need(ObjectNames.PlayerSpawn).transform.position, player.transform.rotation);
         end.Vardra = vardra;
         end.VardraStartPos = w.Need("VardraStartPos").transform;
         end.playerCam = mainCam.transform;
@@ -256,15 +259,29 @@ public static partial class FlowWiring
 
         // The get-up clips move the view out of bed: they belong on the camera inside the rig, not on the rig,
         // which would carry the camera to the house's corner (a root's local pose is its world pose).
+        // They end in the walking player's own eye where he stands up, so the hand-over does not jump.
+        var standUp = end.PlayerStartPos;
+        var eyeEnd = inBed.transform.InverseTransformPoint(standUp.position + (mainCam.transform.position - player.transform.position));
+        var eyeTurn = new Vector3(0f, standUp.eulerAngles.Y - inBed.transform.eulerAngles.Y, 0f);
         foreach (var clip in inBed.GetComponent<Animation>()!.Clips)
             foreach (var track in clip.tracks)
-                if (track.path.Length == 0) track.path = "PlayerInBedCam";
+            {
+                if (track.path.Length != 0) continue;
+                track.path = "PlayerInBedCam";
+                if (track.positions.Length > 0) track.positions[^1].value = eyeEnd;
+                if (track.rotations.Length > 0) track.rotations[^1].value = eyeTurn;
+            }
         // lying on his back before the first clip plays: the clips' first pose
         w.Need("PlayerInBedCam").transform.localRotation = Quat.Euler(-60f, 0, 0);
 
         // A game opens in bed. The walking player stays switched on at the start, as the other areas find him
         // by name then; the in-bed camera draws over his until the get-up step.
         inBed.SetActive(true);
+        // The controls come with the morning's hand-over, as after every day end: none while he lies in bed.
+        // (The option button stays: the first morning can be paused.)
+        foreach (var c in new[] { joystick, crouch, dot }) c.SetActive(false);
+        knob.color = knob.color.WithAlpha(0f);
+        ring.color = ring.color.WithAlpha(0f);
 
         var caught = player.AddComponent<playerCaught>();
         caught.vardra = vardra.transform;

@@ -33,11 +33,11 @@ public partial class giljotinTrigger : Behaviour
         TrapNoise.Alert(Vardra);
         switch (TrapNoise.Choose(runtime))
         {
-            case TrapNoise.Found.Current:
+            case NoiseTargets.Found.Current:
                 TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
                 StartCoroutine(DropOldThenRearm());
                 break;
-            case TrapNoise.Found.None:
+            case NoiseTargets.Found.None:
                 TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
                 TrapNoise.PlayOnce(this, ObjectLjud);
                 break;

@@ -81,9 +81,22 @@ public class FlowScenarioTests
         Assert.True(rt.FindIncludingInactive("KnarrandeGolv")!.activeSelf);
         Assert.True(days.tavla.activeSelf);
         Assert.False(g.brain.enabled);
+        Assert.False(days.joystick.activeSelf || days.crouchButton.activeSelf || days.mittPrick.activeSelf);
         Assert.True(host.StepUntil(() => days.day1.color.a > 0.95f, 7f));
         Assert.True(g.inBed.activeSelf);
         Assert.Equal("PlayerInBedCam", Camera.Current(rt)!.gameObject.name);
+
+        // he gets out of bed into the walking player's own view: no jump at the get-up
+        var bedView = rt.FindIncludingInactive("PlayerInBedCam")!.transform;
+        var eye = rt.FindIncludingInactive(ObjectNames.MainCamera)!.transform;
+        (Vector3 at, Vector3 facing) lastInBed = default;
+        Assert.True(host.StepUntil(() =>
+        {
+            if (g.inBed.activeSelf) lastInBed = (bedView.position, bedView.forward);
+            return g.player.activeSelf && !g.inBed.activeSelf;
+        }, 20f));
+        Assert.True(Vector3.Distance(lastInBed.at, eye.position) < 0.05f, $"in bed {lastInBed.at}, standing {eye.position}");
+        Assert.True(Vector3.Dot(lastInBed.facing, eye.forward) > 0.999f, $"in bed {lastInBed.facing}, standing {eye.forward}");
 
         // the hand-over comes when the morning's steps add up, not before
         Assert.False(host.StepUntil(() => g.brain.enabled, FirstHandOver - 0.5f - (float)rt.time.time));
@@ -122,7 +135,7 @@ public class FlowScenarioTests
         Assert.True(look.enabled);
         Assert.Equal(0f, look.rotationx);
         Assert.Equal((5f, 4f, 5f), (fps.forwardSpeed, fps.backwardSpeed, fps.sidestepSpeed));
-        Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
+        Assert.Equal(g.end.PlayerStartPos.position, g.player.transform.position);
         Assert.True(Vector3.Distance(rt.Find("VardraStartPos")!.transform.position, g.brain.transform.position) < 0.5f);
         Assert.False(g.end.enDayStart);
 
@@ -183,7 +196,7 @@ public class FlowScenarioTests
         Assert.False(g.brain.vardraLookUnderBed || g.brain.playerHidingUnderBed || g.brain.hidingUnderBed1);
         Assert.True(g.inBed.activeSelf);
         Assert.False(g.player.activeSelf);
-        Assert.Equal(rt.Find("PlayerStartPos")!.transform.position, g.player.transform.position);
+        Assert.Equal(g.end.PlayerStartPos.position, g.player.transform.position);
         Assert.True(g.HandedOver(45f));
         Assert.Equal(0, rt.exceptionCount);
     }

@@ -30,7 +30,8 @@ public class SoakTests(ITestOutputHelper output)
         Assert.True(r.memoryAtEnd <= r.memoryAfterFirstDay * 1.1, r.ToString());
         // A capture starts one turn-to-her step every frame while she holds him (a second at 60 frames),
         // each ending by itself; now that her eye is live a soak meets captures.
-        Assert.True(r.maxRoutines <= r.routinesAfterFirstDay * 2 + 120, r.ToString());
+        // a day end runs a few dozen fades and timers at once; a leak would pile up far beyond that
+        Assert.True(r.maxRoutines <= 200, r.ToString());
         Assert.True(r.actions.Count > 10, "the player tried too few things: " + r);
     }
 }

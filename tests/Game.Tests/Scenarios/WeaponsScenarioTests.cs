@@ -98,7 +98,7 @@ public class WeaponsScenarioTests
     const int LayoutWithPartsInReach = 2;
 
     [Fact]
-    public void The_player_puts_the_shotgun_together_loads_it_and_shoots_her_down_with_the_mouse_button()
+    public void The_player_puts_the_shotgun_together_loads_it_shoots_her_down_with_the_mouse_button_and_she_returns_30_s_after_her_body_faded()
     {
         using var h = new House(diff: 0, layout: LayoutWithPartsInReach);
         var bench = h.rt.Find("DeliverShotgunParts")!;
@@ -145,6 +145,16 @@ public class WeaponsScenarioTests
         Assert.True(h.ai.ragdollSpawn);
         Assert.False(h.rt.FindIncludingInactive("VardraBody")!.activeSelf);
         Assert.Contains(h.rt.AllObjects, o => !o.destroyed && o.name == "VardraForceRagdoll(Clone)");
+
+        // the thrown body lies, fades, and then the return countdown of Normal runs: 30 s
+        var restart = h.rt.Find(ObjectNames.GameController)!.GetComponent<vardraRestart>()!;
+        Assert.True(h.host.StepUntil(() => restart.startTimer, 60f), "her body never faded");
+        double countdown = h.rt.time.time;
+        Assert.True(h.host.StepUntil(() => !h.ai.hitByGun, 40f), "she did not come back");
+        Assert.InRange(h.rt.time.time - countdown, 29.5, 30.5);
+        Assert.True(h.rt.FindIncludingInactive("VardraBody")!.activeInHierarchy);
+        Assert.False(h.ai.knockedOut || h.ai.ragdollSpawn);
+        Assert.Contains(Enumerable.Range(1, 4), i => Vector3.Distance(h.rt.Find($"VardraStartPos{i}")!.transform.position, h.vardra.transform.position) < 1f);
         Assert.Equal(0, h.rt.exceptionCount);
     }
 

@@ -316,3 +316,41 @@ public class TrapRuleTests
         Assert.Null(f.rt.Find("Tallrik2(Clone)"));
     }
 }
+
+public class MenuTrapTests
+{
+    [Fact]
+    public void The_menu_trap_snaps_on_the_first_touch_only()
+    {
+        using var host = new HeadlessHost();
+        clickBeartrapMenu trap = null!;
+        host.runtime.Build(r =>
+        {
+            var canvas = r.Obj("Canvas");
+            canvas.Add<UiRect>(u => { u.anchorMin = Vector2.Zero; u.anchorMax = Vector2.One; u.sizeDelta = Vector2.Zero; });
+            var go = r.Obj("MenuTrap", canvas.transform);
+            go.Add<UiRect>(u => u.sizeDelta = new Vector2(200, 200));
+            go.Add<UiImage>();
+            go.Add<TouchControl>(c => c.style = PressStyle.TouchDown);
+            trap = go.AddComponent<clickBeartrapMenu>();
+            trap.beartrapOpen = r.Obj("Open");
+            trap.beartrapClose = r.Obj("Closed").Inactive();
+            trap.SoundHolder = r.Obj("Sounds");
+        });
+        host.Step();
+        Assert.False(trap.beartrapOK);
+        host.input.MoveMouse(new Vector2(640, 360));
+        host.input.MouseButton(0, true);
+        host.StepFrames(2);
+        host.input.MouseButton(0, false);
+        host.StepFrames(2);
+        Assert.True(trap.beartrapOK);
+        Assert.True(trap.beartrapClose.activeSelf);
+        Assert.False(trap.beartrapOpen.activeSelf);
+        // a second touch changes nothing
+        trap.beartrapOpen.SetActive(true);
+        host.input.MouseButton(0, true);
+        host.StepFrames(2);
+        Assert.True(trap.beartrapOpen.activeSelf);
+    }
+}
