@@ -13,7 +13,7 @@ public static class SoakBench
         {
             using var host = new HeadlessHost(seed: 100 + difficulty);
             long t0 = Stopwatch.GetTimestamp();
-            var r = new SoakPlayer(host, difficulty, 100 + difficulty).Run(seconds: 7200f, firstDaySeconds: 600f);
+            var r = new SoakPlayer(host, difficulty, 100 + difficulty).Run(seconds: 7200f, firstDaySeconds: 3600f);
             double wall = Stopwatch.GetElapsedTime(t0).TotalSeconds;
             bool bounded = r.objectsByScene.All(kv => kv.Value.later <= kv.Value.first * 1.25 + 50);
             bool ok = r.exceptions == 0 && r.maxItemsHeld <= 1 && r.maxCurrentNoiseTargets <= 1 && r.maxOldNoiseTargets <= 1

@@ -1,3 +1,4 @@
+using Vardra.Content.Generation.Audio;
 using Vardra.Game;
 
 namespace Vardra.Content;
@@ -65,10 +66,14 @@ public sealed class SoakPlayer
 
     Runtime rt => _host.runtime;
 
-    /// <summary>Plays for the simulated seconds, starting on the difficulty's house.</summary>
+    /// <summary>Plays for the simulated seconds, starting on the difficulty's house; the "after the first day"
+    /// figures are taken when the second day begins, or after firstDaySeconds if it has not by then.</summary>
     public SoakReport Run(float seconds, float firstDaySeconds = 120f)
     {
         var report = new SoakReport();
+        // The program makes every sound while the menu shows; made lazily here, the clips filling in over the
+        // hours would read as growth that the game does not have.
+        rt.Holder<SoundLibrary>().Preload();
         rt.prefs.SetInt(PrefKeys.DiffData, _difficulty);
         _host.Load(SceneNames.Scene);
         string scene = rt.activeSceneName;
@@ -96,7 +101,8 @@ public sealed class SoakPlayer
                 Sample(report);
                 var (first, later) = report.objectsByScene.GetValueOrDefault(scene);
                 report.objectsByScene[scene] = visited.Contains(scene) ? (first, Math.Max(later, rt.objectCount)) : (Math.Max(first, rt.objectCount), later);
-                if (!firstDayDone && simulated >= firstDaySeconds)
+                // after the first day: when the second morning has begun, or at the latest after firstDaySeconds
+                if (!firstDayDone && (simulated >= firstDaySeconds || report.daysSeen >= 2))
                 {
                     firstDayDone = true;
                     report.objectsAfterFirstDay = rt.objectCount;
