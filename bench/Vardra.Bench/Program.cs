@@ -19,6 +19,7 @@ public static class Program
         ("senses", SensesBench.Run),
         ("game", GameBench.Run),
         ("soak", SoakBench.Run),
+        ("front", FrontBench.Run),
     };
 
     public static int Main(string[] args)

@@ -20,6 +20,10 @@ public static class StalkerBench
         var rt = host.runtime;
         var vardra = rt.Find("VardraParent")!;
         var ai = vardra.GetComponent<EnemyAIVardra>()!;
+        // No morning (it would switch her brain on behind the bench's back), and the player is away as a
+        // hiding place puts him, so that she patrols the whole time with her eye looking every frame.
+        rt.Find(ObjectNames.GameController)!.GetComponent<startNewDay>()!.enabled = false;
+        rt.Find(ObjectNames.Player)!.SetActive(false);
         ai.enabled = true;
         for (int i = 0; i < 50; i++) rt.Step(Step); // start-up, first path
         ai.enabled = false; // from here the bench calls her decision step itself
@@ -51,6 +55,7 @@ public static class StalkerBench
         Measure.Report("stalker: decision step bytes allocated per step", $"{allocated / (double)frames:F1} B", "0 in patrol");
         Measure.Report("stalker: her whole cost per physics step (frame with - without)", $"{(withHer - without) / 1000.0:F4} ms", "<= 0.1 ms");
         Measure.Report("stalker: house frame with her (one physics step), median", $"{withHer / 1000.0:F3} ms", "report");
+        Measure.Report("stalker: still patrolling at the end", (!ai.huntPlayer && !ai.playerGetCaught).ToString(), "True");
     }
 
     static double FrameMedian(Runtime rt, EnemyAIVardra ai, bool brainOn, int frames)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vardra.Content;
+using Vardra.Content.Generation.Audio;
 using RL = Raylib_cs;
 
 namespace Vardra.Desktop;
@@ -13,6 +14,8 @@ static class GameWindow
         string dataFolder = Path.GetDirectoryName(prefsPath)!;
         using var sink = new FileLogSink(Path.Combine(dataFolder, "runtime.log"));
         var runtime = GameScenes.CreateRuntime(new RuntimeOptions { prefsPath = prefsPath, logSink = sink });
+        // The house's sounds are made while the menu shows, so entering the house does not wait for them.
+        runtime.Holder<SoundLibrary>().WarmUpInBackground();
         var log = runtime.log;
         runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
         if (runtime.scenes.Get(o.scene) == null)

@@ -16,9 +16,10 @@ public static class PuzzleProps
     public const float PlankX = (NookX0 + NookX1) / 2;
 
     // The root cellar behind the house.
-    public const float ShedX0 = 15f, ShedX1 = 23f, ShedZ0 = 22f, ShedZ1 = 26f, ShedH = 2.4f;
+    // close behind the house, clear of the long views across the back yard
+    public const float ShedX0 = 15.5f, ShedX1 = 23f, ShedZ0 = 18.6f, ShedZ1 = 21.6f, ShedH = 2.4f;
     public const float ShedDoorX = doorSlide.ClosedX, ShedDoorW = 1.2f, ShedDoorH = 2.1f;
-    public static readonly Vector3 PlateAt = new(18.5f, 0f, 21.1f);
+    public static readonly Vector3 PlateAt = new(18.5f, 0f, ShedZ0 - 0.9f);
     public static readonly Vector3 BoardAt = new(19f, 1.5f, ShedZ1 - 0.25f); // just off the back wall
 
     public sealed class WeakFloor
@@ -60,7 +61,6 @@ public static class PuzzleProps
             // a hair narrower than its gap, so a board let go falls free of the slab
             var bit = HouseKit.Solid(root, $"WeakFloorBit{i + 1}", new Vector3(PlankX, y - HouseKit.Slab / 2, z),
                 new Vector3(NookX1 - NookX0 - 0.02f, HouseKit.Slab * 0.6f, strip - 0.015f), boards);
-            bit.Euler(i % 2 == 0 ? 0.6f : -0.4f, 0, 0);
             bit.tag = Tags.golv;
             bit.Add<Rigidbody>(b => { b.isKinematic = true; b.mass = 8f; });
             f.bits[i] = bit;
@@ -168,7 +168,7 @@ public static class PuzzleProps
         s.plate = plate;
 
         s.board = TileBoard(rt, root, s.tiles);
-        s.inside = rt.Obj("ShedInside", root).At(21.8f, 0.04f, 25.2f);
+        s.inside = rt.Obj("ShedInside", root).At(21.8f, 0.04f, ShedZ1 - 0.8f);
         return s;
     }
 

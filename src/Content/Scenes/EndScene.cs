@@ -12,7 +12,7 @@ public static class EndScene
 
     public static void Build(Runtime rt)
     {
-        YardSky.Build(rt, new Vector3(12f, 0f, -10f), 0.2f);
+        YardSky.Build(rt, new Vector3(12f, 0f, -10f), 0.34f);
         HouseFront.Build(rt, frontDoorOpen: true);
         HouseFront.Trees(rt);
         var rs = rt.Holder<RenderSettings>();

@@ -21,8 +21,8 @@ public static class GameOverScene
         var bulb = rt.Obj("Bulb", t).At(0, 2.6f, 1f);
         var l = bulb.AddComponent<Light>();
         l.color = new Color(0.9f, 0.7f, 0.5f);
-        l.intensity = 0.9f;
-        l.range = 7f;
+        l.intensity = 1.5f;
+        l.range = 8f;
         YardKit.Visual(rt, bulb.transform, "Glass", Vector3.Zero, Primitives.Sphere(0.06f, 8, 6), new Material(new Color(1f, 0.85f, 0.6f)) { name = "Bulb", emission = new Color(0.8f, 0.6f, 0.4f) });
 
         var cam = rt.Obj("Main Camera", t).At(0, 0.35f, -2f).Euler(-12f, 0, 8f).Tagged("MainCamera");

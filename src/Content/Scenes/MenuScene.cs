@@ -7,7 +7,7 @@ public static class MenuScene
 
     public static void Build(Runtime rt)
     {
-        YardSky.Build(rt, new Vector3(12f, 0f, 0f), 0.18f);
+        YardSky.Build(rt, new Vector3(12f, 0f, 0f), 0.3f);
         HouseFront.Build(rt, frontDoorOpen: false);
         HouseFront.Trees(rt);
         var rs = rt.Holder<RenderSettings>();

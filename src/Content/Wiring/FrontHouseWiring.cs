@@ -37,7 +37,12 @@ public static class FrontHouseWiring
 
         // The pause button (Esc); the house's HUD has its place, top right.
         var optionButton = rt.FindIncludingInactive("OptionButton") ?? Rect(hud, "OptionButton", new Vector2(-60, -60), new Vector2(80, 80), new Color(1, 1, 1, 0.5f), new Vector2(1, 1));
-        if (optionButton.GetComponent<UiImage>() is { } look) look.color = new Color(0.06f, 0.05f, 0.05f, 0.6f);
+        // a menu button, a little see-through so it does not shout over the house
+        if (optionButton.GetComponent<UiImage>() is { } look)
+        {
+            look.texture = rt.Holder<FrontLooks>().button;
+            look.color = new Color(1f, 1f, 1f, 0.8f);
+        }
         if (optionButton.transform.childCount == 0) Text(optionButton, "PauseGlyph", "II", Vector2.Zero, new Vector2(80, 80), 34f);
         optionButton.With<TouchControl>(c => c.key = Key.Escape);
         optionButton.SetActive(true);

@@ -220,15 +220,15 @@ public static class PuzzlesWiring
         const float attic = HouseShell.AtticY + 0.005f, cellar = HouseShell.CellarY + 0.005f;
         var k1 = PuzzleProps.Spot(rt, root, "keyPlace1", new Vector3(3f, attic + 0.6f, 13f), "key");
         var k2 = PuzzleProps.Spot(rt, root, "keyPlace2", new Vector3(14.8f, cellar, 15.2f), "key");
-        var k3 = PuzzleProps.Spot(rt, root, "keyPlace3", new Vector3(21.8f, 0.045f, 25.2f), "key");
+        var k3 = PuzzleProps.Spot(rt, root, "keyPlace3", new Vector3(21.8f, 0.045f, PuzzleProps.ShedZ1 - 0.8f), "key");
         root.gameObject.Child("RandomKeyPlace").Add<RandomKeyPlace>(p => (p.keyPlace1, p.keyPlace2, p.keyPlace3) = (k1, k2, k3));
         var c1 = PuzzleProps.Spot(rt, root, "kofotPlace1", new Vector3(16.5f, attic, 2.5f), "kofot");
         var c2 = PuzzleProps.Spot(rt, root, "kofotPlace2", new Vector3(15.2f, cellar, 1.0f), "kofot");
-        var c3 = PuzzleProps.Spot(rt, root, "kofotPlace3", new Vector3(20.4f, 0.045f, 25.3f), "kofot");
+        var c3 = PuzzleProps.Spot(rt, root, "kofotPlace3", new Vector3(20.4f, 0.045f, PuzzleProps.ShedZ1 - 0.7f), "kofot");
         root.gameObject.Child("RandomKofotPlace").Add<RandomKofotPlace>(p => (p.kofotPlace1, p.kofotPlace2, p.kofotPlace3) = (c1, c2, c3));
         var d1 = PuzzleProps.Spot(rt, root, "dunkPlace1", new Vector3(4f, 0.005f, 18f), "dunk");
         var d2 = PuzzleProps.Spot(rt, root, "dunkPlace2", new Vector3(23.5f, 0.005f, 19f), "dunk");
-        var d3 = PuzzleProps.Spot(rt, root, "dunkPlace3", new Vector3(16f, 0.045f, 25.2f), "dunk");
+        var d3 = PuzzleProps.Spot(rt, root, "dunkPlace3", new Vector3(16.3f, 0.045f, PuzzleProps.ShedZ1 - 0.8f), "dunk");
         var d4 = PuzzleProps.Spot(rt, root, "dunkPlace4", new Vector3(23.2f, cellar, 0.8f), "dunk");
         root.gameObject.Child("RandomDunkPlace").Add<RandomDunkPlace>(p => (p.dunkPlace1, p.dunkPlace2, p.dunkPlace3, p.dunkPlace4) = (d1, d2, d3, d4));
     }

@@ -60,8 +60,8 @@ public static class HouseFront
         var porch = rt.Obj("PorchLamp", t).At(FrontDoor.X + 1.1f, 2.5f, -0.3f);
         var pl = porch.AddComponent<Light>();
         pl.color = new Color(1f, 0.75f, 0.45f);
-        pl.intensity = 0.8f;
-        pl.range = 7f;
+        pl.intensity = 1.5f;
+        pl.range = 9f;
         YardKit.Visual(rt, porch.transform, "Bulb", Vector3.Zero, Primitives.Sphere(0.08f, 8, 6), lit);
 
         // the front garden and the road

@@ -28,7 +28,7 @@ public static class Yard
     {
         Outdoor(rt, "YardLamp", new Vector3(12f, 2.6f, 16.4f), 1.0f, 12f);
         // A second over the garage door, so the car and the garage stand out of the dark.
-        Outdoor(rt, "GarageLamp", new Vector3(YardGarage.X1 + 0.15f, YardGarage.DoorH + 0.3f, (YardGarage.DoorZ0 + YardGarage.DoorZ1) / 2), 0.9f, 12f);
+        Outdoor(rt, "GarageLamp", new Vector3(YardGarage.X1 + 0.15f, YardGarage.DoorH + 0.3f, (YardGarage.DoorZ0 + YardGarage.DoorZ1) / 2), 1.3f, 16f);
     }
 
     static void Outdoor(Runtime rt, string name, Vector3 at, float intensity, float range)

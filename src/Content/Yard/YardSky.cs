@@ -9,7 +9,7 @@ public static class YardSky
 
     /// <param name="clearing">Ground (x0, z0, x1, z1) the forest floor leaves out: under the yard's own ground and the house it
     /// would show through every shaft and stairwell.</param>
-    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.32f, (float x0, float z0, float x1, float z1)? clearing = null)
+    public static GameObject Build(Runtime rt, Vector3 centre, float moonIntensity = 0.42f, (float x0, float z0, float x1, float z1)? clearing = null)
     {
         var m = YardMaterials.Of(rt);
         var root = rt.Obj("NightSky").At(centre);

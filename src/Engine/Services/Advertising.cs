@@ -200,14 +200,27 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService, IInputFeeder
         _banner.SetActive(bannerShown);
 
         _breakCard = Panel(_root, "AdBreak", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0.05f, 0.05f, 0.06f, 0.96f));
-        _breakText = Label(_breakCard, "AdBreakText", "Advertisement", 40f, Color.white);
+        _breakText = Label(Sheet(_breakCard, "AdBreakSheet"), "AdBreakText", "Advertisement", 34f, Ink);
         _breakClose = Button(_breakCard, "AdBreakClose", "Close", new Vector2(0f, -150f));
         _breakCard.SetActive(false);
 
         _rewardCard = Panel(_root, "AdReward", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Color(0.06f, 0.05f, 0.04f, 0.96f));
-        _rewardText = Label(_rewardCard, "AdRewardText", "Rewarded video", 40f, Color.white);
+        _rewardText = Label(Sheet(_rewardCard, "AdRewardSheet"), "AdRewardText", "Rewarded video", 34f, Ink);
         _rewardSkip = Button(_rewardCard, "AdRewardSkip", "Skip (no hint)", new Vector2(0f, -150f));
         _rewardCard.SetActive(false);
+    }
+
+    static readonly Color Ink = new(0.16f, 0.13f, 0.1f, 1f);
+
+    /// <summary>The advert itself: a pale sheet with a thin dark rim in the middle of the card.</summary>
+    GameObject Sheet(GameObject card, string name)
+    {
+        var centre = new Vector2(0.5f, 0.5f);
+        var rim = Panel(card, name + "Rim", centre, centre, centre, new Vector2(0f, 25f), new Vector2(724f, 440f), new Color(0.42f, 0.36f, 0.28f, 1f));
+        var sheet = Panel(rim, name, Vector2.Zero, Vector2.One, centre, Vector2.Zero, new Vector2(-6f, -6f), new Color(0.93f, 0.9f, 0.82f, 1f));
+        Label(sheet, name + "Tag", "AD", 18f, new Color(0.55f, 0.48f, 0.38f, 1f)).gameObject.GetComponent<UiRect>()!.anchorMin = new Vector2(0.9f, 0.86f);
+        Label(sheet, name + "Sponsor", Advertiser, 20f, new Color(0.45f, 0.38f, 0.3f, 1f)).gameObject.GetComponent<UiRect>()!.anchorMin = new Vector2(0f, 0.78f);
+        return sheet;
     }
 
     GameObject Panel(GameObject parent, string name, Vector2 aMin, Vector2 aMax, Vector2 pivot, Vector2 pos, Vector2 size, Color color)
@@ -232,8 +245,8 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService, IInputFeeder
 
     GameObject Button(GameObject parent, string name, string text, Vector2 pos)
     {
-        var go = Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), pos, new Vector2(220f, 56f), new Color(0.8f, 0.76f, 0.66f, 1f));
-        Label(go, name + "Text", text, 24f, new Color(0.1f, 0.08f, 0.06f, 1f));
+        var go = Panel(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), pos, new Vector2(220f, 56f), new Color(0.3f, 0.26f, 0.2f, 1f));
+        Label(go, name + "Text", text, 24f, new Color(0.95f, 0.92f, 0.85f, 1f));
         return go; // the stand-in reads its own fingers (see Feed)
     }
 }

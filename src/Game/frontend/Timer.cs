@@ -44,7 +44,9 @@ public partial class Timer : Behaviour
         timerTime -= time.deltaTime;
         if (timerTime >= 0f)
         {
-            Show(Format(timerTime));
+            // the text changes once a second: build it only then
+            int whole = (int)timerTime;
+            if (whole != _shownWhole) { _shownWhole = whole; Show(Format(timerTime)); }
             return;
         }
         Show(Zero);
@@ -59,6 +61,7 @@ public partial class Timer : Behaviour
     }
 
     string _last = "";
+    int _shownWhole = -1;
 
     void Show(string s)
     {

@@ -30,6 +30,8 @@ public partial class triggerFallFloor : Behaviour
     static void Drop(GameObject? bit)
     {
         if (bit == null || bit.destroyed) return;
-        if (bit.GetComponent<Rigidbody>() is { } rb) rb.isKinematic = false;
+        // a board laid as plain floor gets a body of its own to fall with
+        var rb = bit.GetComponent<Rigidbody>() ?? bit.AddComponent<Rigidbody>();
+        rb.isKinematic = false;
     }
 }

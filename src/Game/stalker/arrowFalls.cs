@@ -10,8 +10,11 @@ public partial class arrowFalls : Behaviour
     public AudioClip ObjectLjud = null!;
     public Transform? objectResetPos;
 
+    long _startFrame;
+
     protected override void Start()
     {
+        _startFrame = time.frameCount;
         Vardra ??= NoiseTargets.FindVardra(this);
         objectResetPos ??= runtime.FindIncludingInactive(ObjectNames.ObjectResetPoint)?.transform;
     }
@@ -21,6 +24,8 @@ public partial class arrowFalls : Behaviour
         var go = other.gameObject;
         if (go.CompareTag(Tags.golv))
         {
+            // Lying on the floor where the house put it is no fall: only a later landing is heard.
+            if (time.frameCount <= _startFrame + 1) return;
             NoiseTargets.Alert(Vardra, restartSearchTimer: true);
             if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
             NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);

@@ -61,10 +61,16 @@ public class HouseWalkTests
         rt.FindIncludingInactive("CamSeeTrigger")?.SetActive(false);
         OpenEveryDoor(rt);
         host.StepSeconds(2.5f);
+        // From here on the house is only its build: no game rule closes a door or a cell on the walker
+        // (trigger volumes go too, as their callbacks reach even switched-off behaviours).
+        var player = rt.FindIncludingInactive("Player")!.transform;
         foreach (var go in rt.AllObjects.ToArray())
-            if (go.GetComponent<Animation>() != null)
-                foreach (var b in go.GetComponents().OfType<Behaviour>())
-                    if (b.GetType().Namespace == "Vardra.Game") { b.StopAllCoroutines(); b.enabled = false; }
+        {
+            foreach (var b in go.GetComponents().OfType<Behaviour>())
+                if (b.GetType().Namespace == "Vardra.Game") { b.StopAllCoroutines(); b.enabled = false; }
+            var colliders = go.GetComponents().OfType<Collider>().ToList();
+            if (colliders.Count > 0 && colliders.All(c => c.isTrigger) && go.transform.childCount == 0 && !go.transform.IsChildOf(player)) go.SetActive(false);
+        }
         return host;
     }
 
@@ -120,7 +126,8 @@ public class HouseWalkTests
     {
         foreach (var go in rt.AllObjects.ToArray())
         {
-            if (!go.tag.Contains("Closed", StringComparison.Ordinal) && !go.tag.Contains("Locked", StringComparison.Ordinal)) continue;
+            // the cell door's tags are lower case ("prisondoorlocked")
+            if (!go.tag.Contains("closed", StringComparison.OrdinalIgnoreCase) && !go.tag.Contains("locked", StringComparison.OrdinalIgnoreCase)) continue;
             var anim = go.GetComponent<Animation>();
             var open = anim?.Clips.FirstOrDefault(c => c.name.EndsWith("Open", StringComparison.Ordinal));
             if (anim != null && open != null) anim.Play(open.name);

@@ -130,19 +130,19 @@ public class SensesScenarios
     {
         using var h = new House(difficulty);
         // along the back yard, west of the fence, nothing between them
-        h.PutVardra(new Vector3(42f, 0f, 26f), -90f);
+        h.PutVardra(new Vector3(42f, 0f, 28.5f), -90f);
         var eye = h.vardra.transform.FindDeep(ObjectNames.VardraEyes)!.position;
 
-        h.Place(new Vector3(42f - unseen, 1.45f, 26f));
+        h.Place(new Vector3(42f - unseen, 1.45f, 28.5f));
         Assert.True(h.rt.GetSystem<PhysicsWorld>().Linecast(eye, h.player.transform.position, out var hit, ~LayerMask.Of(10)));
         Assert.True(h.player == hit.collider.gameObject, $"the line meets {hit.collider.gameObject.path} at {hit.point}"); // in the clear: only the distance keeps him unseen
         h.host.StepSeconds(0.5f);
         Assert.False(h.ai.seePlayer);
 
-        h.Place(new Vector3(42f - seen, 1.45f, 26f));
+        h.Place(new Vector3(42f - seen, 1.45f, 28.5f));
         Assert.True(h.ai.seePlayer);
         // walking off again he stays seen while the line is clear and he is in her view
-        h.Place(new Vector3(42f - unseen - 3f, 1.45f, 26f));
+        h.Place(new Vector3(42f - unseen - 3f, 1.45f, 28.5f));
         Assert.True(h.ai.seePlayer);
     }
 

@@ -33,6 +33,8 @@ public class StalkerPatrolScenario
                 arrivals++;
                 reached.Add(ai.target.gameObject.name);
                 log.Add($"{t:F0}s {ai.target.gameObject.name}");
+                // a draw may give the waypoint she stands at: that is a fresh wait, not being stuck
+                still = 0f;
             }
             wasStopped = ai.waypointStop;
             var p = vardra.transform.position;

@@ -171,7 +171,12 @@ public class WeaponsScenarioTests
         GameObject? trap = null;
         Assert.True(h.host.StepUntil(() => (trap = h.rt.AllObjects.FirstOrDefault(o => o.name == "BearTrap(Clone)" && !o.destroyed)) != null, 45f),
             "she laid no trap");
-        h.ai.enabled = false; // she leaves the player to his trap
+        // she leaves the player to his trap; without her brain her agent would still walk its last path and
+        // her body would shove the held capsule, so she stops where she stands
+        h.ai.enabled = false;
+        var agent = h.vardra.GetComponent<NavMeshAgent>()!;
+        agent.ResetPath();
+        agent.isStopped = true;
         h.host.StepSeconds(1.5f); // it drops to the floor
         var bear = trap!.GetComponent<BearTrap>()!;
         Assert.True(bear.timerStart);

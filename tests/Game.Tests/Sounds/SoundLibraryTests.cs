@@ -95,6 +95,22 @@ public class SoundLibraryTests
     }
 
     [Fact]
+    public void ClipsWarmedInTheBackgroundAreTheOnesMadeOnDemand()
+    {
+        var warm = new SoundLibrary();
+        var cold = new SoundLibrary();
+        warm.WarmUpInBackground();
+        // asked for while the batch runs: made on the spot, and kept when the batch lands
+        var early = warm.Get("skratt")!;
+        Assert.True(SpinWait.SpinUntil(() => AllMade(warm), 60_000), "the background batch never landed");
+        Assert.Same(early, warm.Get("skratt"));
+        foreach (var n in new[] { "doorOpen", "footstepGrus2", "nightSound", "skratt", "inCar" })
+            Assert.Equal(cold.Get(n)!.samples, warm.Get(n)!.samples);
+    }
+
+    static bool AllMade(SoundLibrary lib) => lib.Names.All(n => lib.IsMade(n));
+
+    [Fact]
     public void TheyHaveTheShapeOfWhatTheyAre()
     {
         var lib = new SoundLibrary();

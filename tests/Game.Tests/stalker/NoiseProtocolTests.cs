@@ -134,6 +134,8 @@ public class NoiseProtocolTests
         using var f = new StalkerFixture();
         var src = Source(f, kind);
         f.Frame();
+        f.Frame();
+        f.Frame(); // past its first steps, where a bolt or item lying on the floor is at rest, not falling
         var old = f.rt.Instantiate(f.noiseTemplate, new Vector3(20, 0, 20), Quaternion.Identity);
         old.name = ObjectNames.TempNavObjectsOld;
 

@@ -141,9 +141,45 @@ public sealed class SoundLibrary
     /// <summary>True for music, ambience and motors, whose sources should loop.</summary>
     public bool IsLoop(string name) => _recipes.TryGetValue(name, out var r) && r.loop;
 
+    Task<(string name, AudioClip clip)[]>? _warming;
+
+    /// <summary>
+    /// Starts making every clip on the thread pool while the player is still in the menu, so the house
+    /// does not wait for them. Clips asked for meanwhile are made on the spot (each clip depends only on
+    /// its name, so both ways give the same samples) and the finished batch fills in the rest.
+    /// </summary>
+    public void WarmUpInBackground()
+    {
+        if (_warming != null) return;
+        var todo = _recipes.Keys.Where(n => !_made.ContainsKey(n)).OrderByDescending(IsLoop).ToArray();
+        var recipes = todo.Select(n => _recipes[n]).ToArray();
+        _warming = Task.Run(() =>
+        {
+            var made = new (string, AudioClip)[todo.Length];
+            Parallel.For(0, todo.Length, i => made[i] = (todo[i], Make(todo[i], recipes[i])));
+            return made;
+        });
+    }
+
+    void TakeWarmed()
+    {
+        if (_warming is not { IsCompleted: true } w) return;
+        _warming = null;
+        if (!w.IsCompletedSuccessfully) return; // what failed is made on demand instead
+        foreach (var (n, c) in w.Result) _made.TryAdd(n, c);
+    }
+
+    /// <summary>Whether the clip is made already (taking in a finished background batch first).</summary>
+    public bool IsMade(string name)
+    {
+        TakeWarmed();
+        return _made.ContainsKey(name);
+    }
+
     /// <summary>The named clip, made on first use; null (nothing to play) for an unknown name.</summary>
     public AudioClip? Get(string name)
     {
+        TakeWarmed();
         if (_made.TryGetValue(name, out var clip)) return clip;
         if (!_recipes.TryGetValue(name, out var recipe)) return null;
         clip = Make(name, recipe);
