@@ -158,8 +158,15 @@ public sealed class InputPilot
                 {
                     checkAt = now + 1.5f;
                     bool still = Flat(b.position - lastCheck) < 0.3f;
-                    if (still) trace?.Invoke($"walk: stuck at {b.position}, next {next}, goal {onMap}");
-                    if (still && OpenDoorNear(b.position)) { replanAt = 0f; }
+                    if (still) trace?.Invoke($"walk: stuck at {b.position}, next {next}, goal {onMap}, ahead {Ahead(b.position, next)}");
+                    if (still && FreeFromTrap()) { replanAt = 0f; }
+                    else if (still && LockedDoorAhead(b.position, next) is { } locked)
+                    {
+                        // only she opens a locked door: this way is shut for now
+                        trace?.Invoke($"walk: {locked.name} is locked");
+                        return false;
+                    }
+                    else if (still && OpenDoorNear(b.position)) { replanAt = 0f; }
                     else if (still && !crouched && stuck++ % 2 == 0)
                     {
                         // A low opening (a crawl hole) lets him through only crouched.
@@ -216,6 +223,27 @@ public sealed class InputPilot
         trace?.Invoke($"walk: no way from {at} to {goal}");
     }
 
+    /// <summary>A trap has shut on his leg: look down at it and hold G until it lets go. False when none holds him.</summary>
+    public bool FreeFromTrap()
+    {
+        BearTrap? held = null;
+        foreach (var go in rt.AllObjects)
+            if (!go.destroyed && go.activeInHierarchy && go.GetComponent<BearTrap>() is { playerStuck: true } t) { held = t; break; }
+        if (held == null) return false;
+        input.Release(Key.W);
+        trace?.Invoke("caught in a trap: free the leg");
+        var at = held.transform.position + new Vector3(0, 0.03f, 0);
+        var keep = interrupt;
+        interrupt = null; // she may be right there: the leg comes first
+        try { for (int i = 0; i < 6 && !Sees(held.gameObject); i++) LookAt(at, 2f, 0.5f); }
+        finally { interrupt = keep; }
+        input.Press(Key.G);
+        _host.StepSeconds(2.4f);
+        input.Release(Key.G);
+        _host.Step();
+        return true;
+    }
+
     readonly Dictionary<GameObject, float> _doorTried = new();
 
     /// <summary>Turns to a shut door within reach and presses F; each door at most every 10 s.</summary>
@@ -240,6 +268,22 @@ public sealed class InputPilot
         Tap(Key.F);
         _host.StepSeconds(1.3f);
         return true;
+    }
+
+    GameObject? LockedDoorAhead(Vector3 at, Vector3 next)
+    {
+        var d = new Vector3(next.X - at.X, 0, next.Z - at.Z);
+        if (d.Length() < 0.01f) return null;
+        return rt.GetSystem<PhysicsWorld>().Raycast(at - new Vector3(0, 0.6f, 0), Vector3.Normalize(d), out var hit, 1f, ~LayerMask.Of(8))
+            && hit.collider.gameObject.CompareTag(Tags.innerdoorLocked) ? hit.collider.gameObject : null;
+    }
+
+    string Ahead(Vector3 at, Vector3 next)
+    {
+        var d = new Vector3(next.X - at.X, 0, next.Z - at.Z);
+        if (d.Length() < 0.01f) return "here";
+        return rt.GetSystem<PhysicsWorld>().Raycast(at - new Vector3(0, 0.6f, 0), Vector3.Normalize(d), out var hit, 1.5f, ~LayerMask.Of(8))
+            ? $"{hit.collider.gameObject.path} ({hit.collider.gameObject.tag}) at {hit.distance:F2}" : "nothing";
     }
 
     static float Flat(Vector3 v) => MathF.Sqrt(v.X * v.X + v.Z * v.Z);

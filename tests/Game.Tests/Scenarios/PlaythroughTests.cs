@@ -133,16 +133,73 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         bool SameFloor => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && player is { } p && MathF.Abs(v.transform.position.Y - (p.transform.position.Y - 1.4f)) < 2f;
 
-        /// <summary>Under the nearest bed on his floor until she has gone, then out again.</summary>
+        readonly List<Vector3> _way = new();
+
+        /// <summary>Length of the walk to the point, or infinity when the way passes near her.</summary>
+        float SafeWay(Vector3 from, Vector3 to, Vector3 her, float clear = 4f)
+        {
+            var nav = rt.GetSystem<NavigationSystem>();
+            nav.SamplePosition(to, out var goal, 3f);
+            _way.Clear();
+            if (!nav.CalculatePath(from, goal, _way) || _way.Count == 0) return float.PositiveInfinity;
+            float length = 0f;
+            var last = from;
+            foreach (var c in _way)
+            {
+                // a corner she is nearer to than he will be when he gets there
+                for (int k = 1; k <= 4; k++)
+                {
+                    var p = Vector3.Lerp(last, c, k / 4f);
+                    if (Vector3.Distance(p, her) < clear && MathF.Abs(p.Y - her.Y) < 2f) return float.PositiveInfinity;
+                }
+                length += Vector3.Distance(last, c);
+                last = c;
+            }
+            return length;
+        }
+
+        /// <summary>No bed to reach past her: run the other way, as far from her as a clear way goes.</summary>
+        void Flee(Vector3 feet, Vector3 her)
+        {
+            var nav = rt.GetSystem<NavigationSystem>();
+            Vector3? best = null;
+            float bestScore = 0f;
+            foreach (float r in new[] { 5f, 9f, 13f })
+                for (int k = 0; k < 16; k++)
+                {
+                    float a = k * MathF.Tau / 16f;
+                    if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f)) continue;
+                    float way = SafeWay(feet, p, her, 2f);
+                    if (way > 25f) continue;
+                    float score = Vector3.Distance(p, her) - Vector3.Distance(feet, her);
+                    if (score > bestScore) { bestScore = score; best = p; }
+                }
+            if (best == null)
+            {
+                // cornered: crouch where he stands, she may yet pass him by
+                Log("she is near and there is nowhere to go");
+                pilot.Tap(Key.C, 3);
+                host.StepSeconds(1.5f);
+                pilot.Tap(Key.C, 3);
+                return;
+            }
+            Log($"she is near ({HerDistance:F1} m) and no bed is clear of her: run to {best.Value}");
+            pilot.WalkTo(best.Value, 0.8f, 8f);
+        }
+
+        /// <summary>Under the bed he can reach without passing her, until she has gone, then out again.</summary>
         void Hide()
         {
             var at = player!.transform.position;
-            var bed = Enumerable.Range(1, 3).Select(i => rt.Find($"BedTrigger{i}")).Where(t => t != null && MathF.Abs(t.transform.position.Y - at.Y) < 2.5f)
-                .OrderBy(t => Vector3.Distance(t!.transform.position, at)).FirstOrDefault();
+            var her = rt.FindIncludingInactive(ObjectNames.VardraParent)!.transform.position;
+            rt.GetSystem<NavigationSystem>().SamplePosition(at - new Vector3(0, 1.4f, 0), out var feet, 3f);
+            var bed = Enumerable.Range(1, 3).Select(i => rt.Find($"BedTrigger{i}")).Where(t => t != null)
+                .Select(t => (t: t!, way: SafeWay(feet, InputPilot.Centre(t!), her))).Where(x => x.way < 60f)
+                .OrderBy(x => x.way).Select(x => x.t).FirstOrDefault();
             _hiding = true;
             try
             {
-                if (bed == null) { Log("she is near and there is no bed on this floor"); host.StepSeconds(2f); return; }
+                if (bed == null) { Flee(feet, her); return; }
                 Log($"she is near ({HerDistance:F1} m): hide under {bed.name}");
                 if (!pilot.WalkTo(InputPilot.Centre(bed), 0.6f, 25f)) { Log("did not reach the bed"); return; }
                 // step up to the bed until its hiding button shows
@@ -213,6 +270,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                     continue;
                 }
                 if (!withHer && brain != null) brain.enabled = false;
+                if (pilot.FreeFromTrap()) continue;
                 if (withHer && Threat) Hide(); else NextStep();
             }
             Log($"out of time: taken {hand.playerTaken}, time scale {rt.time.timeScale}, player {player?.activeInHierarchy}");
@@ -279,7 +337,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
-    [Theory(Skip = "the pilot does not yet get past her: she finds him within a day on every difficulty, so these runs end in a game over")]
+    [Theory(Skip = "the pilot does not yet get past her: it hides under beds, runs from her along clear ways and frees itself from her traps, but she still catches it five times (mostly in the hall at the stairs, often right after a trap has called her) before it has cut both cables of the first lock")]
     [InlineData(0, false, 21)]
     [InlineData(1, false, 22)]
     [InlineData(2, false, 23)]
