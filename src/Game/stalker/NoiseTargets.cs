@@ -39,6 +39,8 @@ internal static class NoiseTargets
         var current = rt.Find(ObjectNames.TempNavObjects);
         if (current != null)
         {
+            // A third noise within the old target's half second would leave two old ones: the older goes now.
+            RemoveOld(rt);
             current.name = ObjectNames.TempNavObjectsOld;
             return Found.Current;
         }

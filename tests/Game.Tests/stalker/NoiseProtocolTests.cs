@@ -73,6 +73,26 @@ public class NoiseProtocolTests
     }
 
     [Fact]
+    public void Three_landings_in_quick_succession_never_leave_two_old_targets()
+    {
+        using var f = new StalkerFixture();
+        var (_, a) = Lamp(f, new Vector3(1, 2, 0));
+        var (_, b) = Lamp(f, new Vector3(4, 2, 0));
+        var (_, c) = Lamp(f, new Vector3(8, 2, 0));
+        f.Frame();
+        f.Enter(a.gameObject, f.floorCollider);
+        f.Seconds(0.1f);
+        f.Enter(b.gameObject, f.floorCollider);
+        f.Seconds(0.1f);
+        f.Enter(c.gameObject, f.floorCollider);
+        f.Frame();
+        // the newest is current, the one before it the only old one
+        Assert.Equal(new Vector3(8, 2, 0), f.Current!.transform.position);
+        Assert.Equal(new Vector3(4, 2, 0), f.Old!.transform.position);
+        Assert.Equal(2, f.Targets());
+    }
+
+    [Fact]
     public void A_source_that_fires_once_makes_one_noise_however_often_it_bounces_then_freezes()
     {
         using var f = new StalkerFixture();
