@@ -58,6 +58,7 @@ static class GameWindow
         var audio = new AudioOutput(log);
         int drawFailures = 0;
         Tour? tour = null;
+        Watch? watch = null;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
@@ -83,6 +84,12 @@ static class GameWindow
                 Directory.CreateDirectory(o.tour);
                 tour = new Tour(o.tour);
             }
+            else if (o.watch != null)
+            {
+                Directory.CreateDirectory(o.watch);
+                watch = new Watch(o.watch);
+                runtime.LoadSceneNow("Scene");
+            }
             else
             {
                 long l0 = Stopwatch.GetTimestamp();
@@ -104,6 +111,11 @@ static class GameWindow
                     if (o.screenshot != null) capture.Capture(o.screenshot);
                 }
 
+                if (watch != null)
+                {
+                    if (watch.BeforeFrame(runtime, frame) is string seen) capture.Capture(seen);
+                    if (watch.done) break;
+                }
                 if (tour != null)
                 {
                     if (tour.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
@@ -112,7 +124,7 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || tour != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
+                float dt = o.bench || tour != null || watch != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.

@@ -10,6 +10,7 @@ public static class Program
     /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
     /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
+    /// --watch DIR (the house played until she catches the player: shots of her from his eye into DIR),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
@@ -30,6 +31,7 @@ public static class Program
                 case "--bench": o.bench = true; break;
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
+                case "--watch" when next != null: o.watch = next; i++; break;
                 case "--step" when next != null && float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float st) && st > 0f && st <= 1f / 3f: o.step = st; i++; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
@@ -117,6 +119,7 @@ public sealed class WindowOptions
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;
+    public string? watch;
     public float? step;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();
