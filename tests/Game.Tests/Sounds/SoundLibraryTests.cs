@@ -88,6 +88,7 @@ public class SoundLibraryTests
         var b = new SoundLibrary();
         string[] names = { "doorOpen", "footstepGrus2", "nightSound", "skratt" };
         b.Preload(names);
+        b.Preload(names); // nothing left to make: a second call is a no-op
         foreach (var n in names) Assert.Equal(a.Get(n)!.samples, b.Get(n)!.samples);
         Assert.Same(a.Get("doorOpen"), a.Get("doorOpen"));
         Assert.NotEqual(a.Get("footstepConcrete1")!.samples, a.Get("footstepConcrete2")!.samples);

@@ -193,6 +193,7 @@ public sealed class SoundLibrary
         // The long loops first, one clip per work item, so no core is left with all the music.
         var todo = (names ?? _recipes.Keys).Where(n => !_made.ContainsKey(n) && _recipes.ContainsKey(n)).Distinct()
             .OrderByDescending(IsLoop).ToArray();
+        if (todo.Length == 0) return; // all made already
         var made = new AudioClip[todo.Length];
         // Each clip depends only on its own name's seed, so the order of work cannot change a sample.
         Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, todo.Length, 1), range =>
