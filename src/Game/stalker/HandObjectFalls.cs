@@ -1,44 +1,6 @@
 namespace Vardra.Game;
 
 /// <summary>A dropped hand item: noise on the floor, no collisions with the player, back in the house if lost.</summary>
-public partial class HandObjectFalls : Behaviour
+public partial class HandObjectFalls : FallingItemNoise
 {
-    public GameObject? Vardra;
-    /// <summary>The noise-target template.</summary>
-    public Transform spawnObject = null!;
-    public GameObject ParentObject = null!;
-    public AudioClip ObjectLjud = null!;
-    public Transform? objectResetPos;
-
-    long _startFrame;
-
-    protected override void Start()
-    {
-        _startFrame = time.frameCount;
-        Vardra ??= NoiseTargets.FindVardra(this);
-        objectResetPos ??= runtime.FindIncludingInactive(ObjectNames.ObjectResetPoint)?.transform;
-    }
-
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var go = other.gameObject;
-        if (go.CompareTag(Tags.golv))
-        {
-            // Lying on the floor where the house put it is no fall: only a later landing is heard.
-            if (time.frameCount <= _startFrame + 1) return;
-            NoiseTargets.Alert(Vardra, restartSearchTimer: true);
-            if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
-            NoiseTargets.PlayOnce(this, ObjectLjud);
-        }
-        else if (go.CompareTag(Tags.Player))
-        {
-            // The player can neither kick it about nor stand on it.
-            NoiseTargets.IgnorePair(runtime, NoiseTargets.SolidCollider(ParentObject), other);
-        }
-        else if (go.CompareTag(Tags.resetfloor))
-        {
-            NoiseTargets.PutBack(ParentObject, objectResetPos);
-        }
-    }
 }
