@@ -4,6 +4,8 @@ public sealed partial class NavMeshObstacle
 {
     // Not readonly: a copy made by Instantiate gets a list of its own in ResetAfterClone.
     List<int> _carved = new();
+    // The box as last carved, refilled on every move (doors swing for many frames).
+    NavShape _box = new();
     bool _applied;
     int _appliedVersion;
     Vector3 _appliedCenter, _appliedSize;
@@ -24,6 +26,7 @@ public sealed partial class NavMeshObstacle
         _applied = false;
         _appliedOn = null;
         _carved = new List<int>();
+        _box = new NavShape();
     }
 
     /// <summary>After a fresh bake the old carve belongs to a surface that is gone.</summary>
@@ -64,9 +67,12 @@ public sealed partial class NavMeshObstacle
         _appliedSize = size;
         _carved.Clear();
         if (surface.empty) return;
-        var box = NavShape.FromBox(transform, center, size, false);
+        var box = _box.SetBox(transform, center, size, false);
         var a = surface.agent;
         float r = a.radius;
+        // Room for the widest footprint the box takes however it turns, so a swinging door's list is sized once.
+        int across = (int)MathF.Ceiling(2f * (box.half.Length() + r) / surface.cell) + 2;
+        _carved.EnsureCapacity(across * across);
         surface.ColumnRange(box.min.X - r, box.min.Z - r, box.max.X + r, box.max.Z + r, out int x0, out int z0, out int x1, out int z1);
         for (int cz = z0; cz <= z1; cz++)
             for (int cx = x0; cx <= x1; cx++)

@@ -100,7 +100,7 @@ internal sealed partial class NavSurface
             _closedGen[cur] = _search;
             var e = _entry[cur];
             float gCur = _g[cur];
-            var portals = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_portals[cur]);
+            var portals = PortalsOf(cur);
             for (int i = 0; i < portals.Length; i++)
             {
                 ref readonly var p = ref portals[i];
@@ -211,7 +211,7 @@ internal sealed partial class NavSurface
         _left.Add(start); _right.Add(start);
         for (int i = 1; i < _corridor.Count; i++)
         {
-            var p = _portals[_corridor[i - 1]][_parentPortal[_corridor[i]]];
+            var p = PortalsOf(_corridor[i - 1])[_parentPortal[_corridor[i]]];
             var dir = new Vector3(DirX[p.dir], 0f, DirZ[p.dir]);
             // Seen along the crossing direction, the left end is the one with positive cross product.
             if (Cross2(dir, p.a - p.b) > 0) { _left.Add(p.a); _right.Add(p.b); }
