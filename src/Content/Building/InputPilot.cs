@@ -20,6 +20,9 @@ public sealed class InputPilot
     /// <summary>Checked every frame while walking or turning: true stops the errand (she is coming).</summary>
     public Func<bool>? interrupt;
 
+    /// <summary>Floor spots to walk round (flat radius): boards that creak, traps that lie open.</summary>
+    public Func<IEnumerable<(Vector3 at, float radius)>>? avoid;
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -141,6 +144,7 @@ public sealed class InputPilot
                 {
                     _corners.Clear();
                     if (!nav.CalculatePath(at, onMap, _corners) || _corners.Count == 0) PlanFromNearby(nav, at, onMap);
+                    Detour(at);
                     corner = 0;
                     replanAt = now + 1f;
                 }
@@ -191,6 +195,42 @@ public sealed class InputPilot
         {
             input.Release(Key.W);
             if (crouched) Tap(Key.C, 10);
+        }
+    }
+
+    /// <summary>Bends the planned way round the spots to avoid: one corner beside each spot a leg passes over.</summary>
+    void Detour(Vector3 at)
+    {
+        if (avoid == null || _corners.Count == 0) return;
+        var nav = rt.GetSystem<NavigationSystem>();
+        var physics = rt.GetSystem<PhysicsWorld>();
+        var knee = new Vector3(0, 0.5f, 0);
+        foreach (var (c, r) in avoid())
+        {
+            for (int i = 0; i < _corners.Count; i++)
+            {
+                var b = _corners[i];
+                if (MathF.Abs(c.Y - b.Y) > 1.2f) continue;
+                var a = i == 0 ? new Vector3(at.X, b.Y, at.Z) : _corners[i - 1];
+                if (Flat(a - c) < r) continue; // already on it: walk off
+                var ab = new Vector3(b.X - a.X, 0, b.Z - a.Z);
+                float len2 = ab.LengthSquared();
+                if (len2 < 1e-4f) continue;
+                float t = Math.Clamp(Vector3.Dot(new Vector3(c.X - a.X, 0, c.Z - a.Z), ab) / len2, 0f, 1f);
+                var q = a + (b - a) * t;
+                if (Flat(q - c) >= r || Flat(b - c) < r) continue;
+                var n = Vector3.Normalize(new Vector3(-ab.Z, 0, ab.X));
+                float side = Vector3.Dot(new Vector3(q.X - c.X, 0, q.Z - c.Z), n) >= 0f ? 1f : -1f;
+                foreach (float s in new[] { side, -side })
+                {
+                    var d = new Vector3(c.X, b.Y, c.Z) + n * s * (r + 0.35f);
+                    if (!nav.SamplePosition(d, out var on, 0.4f) || Flat(on - c) < r) continue;
+                    if (physics.Linecast(a + knee, on + knee, ~LayerMask.Of(8)) || physics.Linecast(on + knee, b + knee, ~LayerMask.Of(8))) continue;
+                    _corners.Insert(i, on);
+                    i++;
+                    break;
+                }
+            }
         }
     }
 
