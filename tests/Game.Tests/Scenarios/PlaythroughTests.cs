@@ -28,7 +28,7 @@ public class PlaythroughTests(ITestOutputHelper output)
             _out = output;
             host = new HeadlessHost(seed: seed);
             pilot = new InputPilot(host) { trace = m => output.WriteLine($"  [{host.runtime.time.time:F0} s] {m}") };
-            pilot.interrupt = () => withHer ? !_hiding && Threat : HoldHerStill();
+            pilot.interrupt = () => withHer ? Watch() && !_hiding && Threat : HoldHerStill();
             pilot.avoid = Avoid;
             var device = DeviceServices.Of(rt);
             device.browser = new NoBrowser();
@@ -88,11 +88,11 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         bool InHouse => rt.activeSceneName == SceneNames.Scene;
 
-        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him).</summary>
+        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him): up, with the stick shown.</summary>
         bool Playing(float seconds = 60f)
         {
             DismissCards();
-            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
+            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && rt.Find(ObjectNames.JoystickParent) != null && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
         }
 
         /// <summary>Has the item in hand, fetching the one lying about when not.</summary>
@@ -116,6 +116,23 @@ public class PlaythroughTests(ITestOutputHelper output)
         }
 
         bool _safeOpen, _hiding;
+
+        bool _caughtLogged;
+
+        bool? Crouched => rt.AllObjects.Select(o => o.GetComponent<playerCrawl>()).FirstOrDefault(c => c != null)?.PlayerHukarSig;
+
+        /// <summary>Tells the log how she caught him, once per capture; always true.</summary>
+        bool Watch()
+        {
+            if (brain is not { } b) return true;
+            if (!b.playerGetCaught) { _caughtLogged = false; return true; }
+            if (_caughtLogged) return true;
+            _caughtLogged = true;
+            var me = rt.FindIncludingInactive(ObjectNames.Player)!.transform.position;
+            var e = eye!;
+            Log($"caught (crouched {Crouched}): she at {Her} ({b.target?.name}), he at {me}, {HerDistance:F1} m, sees {b.seePlayer}, hunts {b.vardraIsFollow}, under bed {b.playerHidingUnderBed}, look under bed {b.vardraLookUnderBed}, line clear {Clear(e.myTransform.position, me, e.layerMask)}, door {door.lampa1ok}/{door.lampa2ok}/{door.planka1Bort}/{door.hangLockBort}");
+            return true;
+        }
 
         /// <summary>Every frame of a run without her: the morning's hand-over would wake her again.</summary>
         bool HoldHerStill()
@@ -160,7 +177,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         }
 
         /// <summary>Close by on his floor, or coming up or down the stairs near him.</summary>
-        bool Near => HerDistance < 6f && SameFloor || HerDistance < 7.5f && OnStairs;
+        bool Near => HerDistance < 6f && SameFloor || HerDistance < 9f && OnStairs;
 
         bool OnStairs
         {
@@ -218,7 +235,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 float d = to.Length();
                 if (d >= range || d < 0.01f) continue;
                 if (Vector3.Dot(to / d, _herHeading[i]) < -0.2f) continue;
-                if (Clear(way[i], at, e.layerMask)) return true;
+                if (ClearPastDoors(way[i], at, e.layerMask)) return true;
             }
             return false;
         }
@@ -247,6 +264,23 @@ public class PlaythroughTests(ITestOutputHelper output)
         /// <summary>Nothing but the player between the two points.</summary>
         bool Clear(Vector3 from, Vector3 to, int mask) =>
             !rt.GetSystem<PhysicsWorld>().Linecast(from, to, out var hit, mask) || hit.gameObject.name == ObjectNames.Player;
+
+        /// <summary>As Clear, but a shut door counts as open: she opens the doors she meets.</summary>
+        bool ClearPastDoors(Vector3 from, Vector3 to, int mask)
+        {
+            var physics = rt.GetSystem<PhysicsWorld>();
+            for (int i = 0; i < 4; i++)
+            {
+                if (!physics.Linecast(from, to, out var hit, mask) || hit.gameObject.name == ObjectNames.Player) return true;
+                string tag = hit.gameObject.tag;
+                bool door = tag.StartsWith("innerdoor", StringComparison.Ordinal) || tag.StartsWith("smalldoor", StringComparison.Ordinal);
+                if (!door) return false;
+                var dir = Vector3.Normalize(to - from);
+                from = hit.point + dir * 0.3f;
+                if (Vector3.Dot(to - from, dir) <= 0f) return true;
+            }
+            return false;
+        }
 
         /// <summary>Where she walks to lies right by him: a noise he made, or a waypoint in his room.</summary>
         bool HeadingForHim(Vector3 at) =>
@@ -374,7 +408,7 @@ public class PlaythroughTests(ITestOutputHelper output)
             if (bed == null) return false;
             Log($"she is near ({HerDistance:F1} m): hide under {bed.name}");
             var keep = pilot.interrupt;
-            pilot.interrupt = () => Hunted;
+            pilot.interrupt = () => Watch() && Hunted;
             try
             {
                 if (!pilot.WalkTo(InputPilot.Centre(bed), 0.6f, 12f)) { Log("did not reach the bed"); return false; }
@@ -392,11 +426,12 @@ public class PlaythroughTests(ITestOutputHelper output)
             finally { pilot.interrupt = keep; }
             if (player is { activeInHierarchy: true }) { Log("the bed did not take him"); return false; }
             float calm = 0f;
-            for (float t = 0; t < 120f && InHouse && calm < 4f; t += 0.5f)
+            for (float t = 0; t < 120f && InHouse && calm < 6f; t += 0.5f)
             {
                 host.StepSeconds(0.5f);
+                Watch();
                 if (hand.playerTaken) return true;
-                calm = brain is { vardraLookUnderBed: false } && Calm ? calm + 0.5f : 0f;
+                calm = brain is { vardraLookUnderBed: false } && Calm && (HerDistance > 12f || !SameFloor) ? calm + 0.5f : 0f;
             }
             if (InHouse && !hand.playerTaken) { Log("she has gone: out from under the bed"); pilot.Tap(Key.H, 30); }
             return true;
@@ -418,7 +453,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                     if (spot == null) { Flee(feet, her); continue; }
                     Log($"she is near ({HerDistance:F1} m{(Hunted ? ", hunting" : "")}): out of her sight to {spot.Value}");
                     var keep = pilot.interrupt;
-                    pilot.interrupt = () => !Hunted && InHerSight(player!.transform.position, 1.0f, 0f);
+                    pilot.interrupt = () => Watch() && !Hunted && InHerSight(player!.transform.position, 1.0f, 0f);
                     try { pilot.WalkTo(spot.Value, 0.7f, 12f); }
                     finally { pilot.interrupt = keep; }
                     // wait out of sight until she has gone
@@ -426,10 +461,11 @@ public class PlaythroughTests(ITestOutputHelper output)
                     for (float t = 0; t < 90f && InHouse && !hand.playerTaken; t += 0.25f)
                     {
                         host.StepSeconds(0.25f);
+                        Watch();
                         if (player is not { activeInHierarchy: true }) return;
                         if (InHerSight(player!.transform.position, 1.15f, 0.3f) || SeenSoon(player!.transform.position) || Near) break;
                         calm = Calm ? calm + 0.25f : 0f;
-                        if (calm >= 2f) return;
+                        if (calm >= 3f) return;
                     }
                 }
             }
@@ -474,11 +510,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 if (hand.playerTaken)
                 {
                     // Caught (the day ends and the next morning starts) or out of the door (the ending loads).
-                    if (brain is { } b && b.playerGetCaught)
-                    {
-                        var me = rt.FindIncludingInactive(ObjectNames.Player)!.transform.position;
-                        Log($"caught: she at {Her} ({b.target?.name}), he at {me}, {HerDistance:F1} m, sees {b.seePlayer}, hunts {b.vardraIsFollow}, under bed {b.playerHidingUnderBed}, look under bed {b.vardraLookUnderBed}, line clear {Clear(eye!.myTransform.position, me, eye.layerMask)}, door {door.lampa1ok}/{door.lampa2ok}/{door.planka1Bort}/{door.hangLockBort}");
-                    }
+                    Watch();
                     host.StepUntil(() => !InHouse || !hand.playerTaken, 60f);
                     continue;
                 }
@@ -489,7 +521,9 @@ public class PlaythroughTests(ITestOutputHelper output)
                 }
                 if (!withHer && brain != null) brain.enabled = false;
                 if (pilot.FreeFromTrap()) continue;
-                if (withHer && Threat) Evade(); else NextStep();
+                if (withHer && Threat) Evade();
+                else if (withHer && !Calm) { host.StepSeconds(0.25f); Watch(); }
+                else NextStep();
             }
             Log($"out of time: taken {hand.playerTaken}, time scale {rt.time.timeScale}, player {player?.activeInHierarchy}");
             return rt.activeSceneName;
@@ -555,7 +589,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
-    [Theory(Skip = "the pilot does not yet get past her on every difficulty: it keeps out of her sight and walks round the creaking boards and open traps, but she still sees it in the doorways of the hall and the bedroom and catches it five times")]
+    [Theory(Skip = "the pilot does not yet get past her: it keeps out of her sight and off the next metres of her walk (past the doors she will open), waits under beds and in spots she cannot see, and walks round creaking boards and open traps, but she still sees it five times, mostly in bedroom doorways and at the stairs, before it has opened every lock")]
     [InlineData(0, false, 21)]
     [InlineData(1, false, 22)]
     [InlineData(2, false, 23)]
