@@ -90,11 +90,11 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         bool InHouse => rt.activeSceneName == SceneNames.Scene;
 
-        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him).</summary>
+        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him): up, with the stick shown.</summary>
         bool Playing(float seconds = 60f)
         {
             DismissCards();
-            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
+            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && rt.Find(ObjectNames.JoystickParent) != null && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
         }
 
         /// <summary>Has the item in hand, fetching the one lying about when not.</summary>
