@@ -28,7 +28,7 @@ internal sealed partial class NavSurface
     // The portals of each tile's rectangles, side by side: a tile's lists settle at their size after a few
     // rebuilds, where per-rectangle lists kept growing as rebuilt tiles handed their ids to bigger rectangles.
     List<NavPortal>[] _tilePortals = Array.Empty<List<NavPortal>>();
-    readonly HashSet<int> _portalTiles = new();
+    readonly HashSet<int> _portalTiles = new(64);
 
     /// <summary>Bumped whenever the walkable area changes; agents re-plan when they see a new one.</summary>
     public int version { get; private set; }

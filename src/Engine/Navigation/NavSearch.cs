@@ -121,7 +121,8 @@ internal sealed partial class NavSurface
     {
         int n = rects.Count;
         if (_gen.Length >= n) return;
-        int size = Math.Max(n, _gen.Length * 2);
+        // Headroom from the start: doors carving tiles up add rectangles, and growing mid-walk costs a hitch.
+        int size = Math.Max(2 * n, _gen.Length * 2);
         Array.Resize(ref _gen, size);
         Array.Resize(ref _closedGen, size);
         Array.Resize(ref _g, size);
