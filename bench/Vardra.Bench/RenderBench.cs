@@ -18,9 +18,17 @@ public static class RenderBench
         Window("house", "--bench", "--scene", "Scene", "--frames", "2700", "--warmup", "1500");
     }
 
+    /// <summary>The window program in its own build folder, where its assemblies are precompiled; else the copy beside the bench.</summary>
+    static string WindowProgram()
+    {
+        var built = typeof(RenderBench).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+            .OfType<System.Reflection.AssemblyMetadataAttribute>().FirstOrDefault(a => a.Key == "WindowProgram")?.Value;
+        return built != null && File.Exists(built) ? Path.GetFullPath(built) : Path.Combine(AppContext.BaseDirectory, "Vardra.dll");
+    }
+
     static void Window(string label, params string[] args)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Vardra.dll");
+        string program = WindowProgram();
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         string? xvfb = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
         if (!display && xvfb == null)

@@ -25,20 +25,6 @@ static class GameWindow
             return 2;
         }
 
-        var flags = RL.ConfigFlags.ResizableWindow;
-        if (!o.bench) flags |= RL.ConfigFlags.VSyncHint;
-        RL.Raylib.SetConfigFlags(flags);
-        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "Vardra");
-        if (!RL.Raylib.IsWindowReady())
-        {
-            log.Error("The window could not be opened (no display?).");
-            runtime.Dispose();
-            return 3;
-        }
-        RL.Raylib.SetWindowMinSize(320, 180);
-        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Esc belongs to the game (the option panel)
-
         int status = 0;
         var input = new RaylibInput(runtime);
         input.scriptedTaps.AddRange(o.taps);
@@ -52,6 +38,33 @@ static class GameWindow
         var shots = runtime.Holder<ScreenCapture>();
         shots.capturer = capture;
         shots.dataFolder = dataFolder;
+
+        // The first scene is built while the window, its shaders and the audio device start: neither needs
+        // the other, and each takes a few hundred milliseconds. Until the build is done this thread keeps
+        // off the runtime.
+        double loadMs = 0;
+        // A thread of its own: the pool's are busy making the sounds.
+        Task? loading = o.tour != null || o.watch != null ? null : Task.Factory.StartNew(() =>
+        {
+            long l0 = Stopwatch.GetTimestamp();
+            runtime.LoadSceneNow(o.scene);
+            loadMs = Stopwatch.GetElapsedTime(l0).TotalMilliseconds;
+        }, TaskCreationOptions.LongRunning);
+
+        var flags = RL.ConfigFlags.ResizableWindow;
+        if (!o.bench) flags |= RL.ConfigFlags.VSyncHint;
+        RL.Raylib.SetConfigFlags(flags);
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.InitWindow(1280, 720, "Vardra");
+        if (!RL.Raylib.IsWindowReady())
+        {
+            log.Error("The window could not be opened (no display?).");
+            try { loading?.Wait(); } catch (AggregateException) { } // the runtime goes only once the build has let go of it
+            runtime.Dispose();
+            return 3;
+        }
+        RL.Raylib.SetWindowMinSize(320, 180);
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Esc belongs to the game (the option panel)
 
         var scene = new SceneRenderer(log);
         var ui = new UiRenderer(log, scene);
@@ -92,9 +105,8 @@ static class GameWindow
             }
             else
             {
-                long l0 = Stopwatch.GetTimestamp();
-                runtime.LoadSceneNow(o.scene);
-                if (o.bench) Console.WriteLine($"{$"load: scene \"{o.scene}\" built",-58} {Stopwatch.GetElapsedTime(l0).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
+                loading!.GetAwaiter().GetResult(); // a failed build surfaces here, as the game's own error
+                if (o.bench) Console.WriteLine($"{$"load: scene \"{o.scene}\" built",-58} {loadMs,11:F0} ms   target <= 1000 ms");
             }
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;

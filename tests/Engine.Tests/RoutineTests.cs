@@ -80,6 +80,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void Bodies_nested_three_deep_each_resume_where_they_left_off()
+    {
+        using var w = new World();
+        var host = w.Obj("h").AddComponent<RoutineHost>();
+        var order = new List<string>();
+        IEnumerator Inner() { order.Add("inner"); yield return null; order.Add("inner end"); }
+        IEnumerator Middle() { order.Add("middle"); yield return Inner(); yield return null; order.Add("middle end"); }
+        IEnumerator Outer() { order.Add("outer"); yield return Middle(); order.Add("outer end"); yield return Inner(); order.Add("done"); }
+        var co = host.Run(Outer());
+        w.rt.StepFrames(6);
+        Assert.Equal(new[] { "outer", "middle", "inner", "inner end", "middle end", "outer end", "inner", "inner end", "done" }, order);
+        Assert.True(co.isDone);
+    }
+
+    [Fact]
     public void Routines_end_with_their_object_but_not_with_their_behaviour()
     {
         using var w = new World();

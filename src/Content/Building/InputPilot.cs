@@ -20,6 +20,12 @@ public sealed class InputPilot
     /// <summary>Checked every frame while walking or turning: true stops the errand (she is coming).</summary>
     public Func<bool>? interrupt;
 
+    /// <summary>Floor spots to walk round (flat radius): boards that creak, traps that lie open.</summary>
+    public Func<IEnumerable<(Vector3 at, float radius)>>? avoid;
+
+    /// <summary>The last walk stopped because the interrupt said so.</summary>
+    public bool interrupted { get; private set; }
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -123,6 +129,7 @@ public sealed class InputPilot
         var nav = rt.GetSystem<NavigationSystem>();
         nav.SamplePosition(goal, out var onMap, 3f);
         float until = now + maxSeconds, replanAt = 0f, checkAt = now + 1.5f;
+        interrupted = false;
         int corner = 0, stuck = 0;
         bool crouched = false;
         var crouchedAt = Vector3.Zero;
@@ -132,7 +139,8 @@ public sealed class InputPilot
             while (now < until)
             {
                 var b = body;
-                if (b == null || cam == null || interrupt?.Invoke() == true) return false;
+                if (b == null || cam == null) return false;
+                if (interrupt?.Invoke() == true) { interrupted = true; return false; }
                 var at = b.position;
                 var flat = new Vector3(onMap.X - at.X, 0, onMap.Z - at.Z);
                 nav.SamplePosition(at, out var mine, 3f);
@@ -141,6 +149,7 @@ public sealed class InputPilot
                 {
                     _corners.Clear();
                     if (!nav.CalculatePath(at, onMap, _corners) || _corners.Count == 0) PlanFromNearby(nav, at, onMap);
+                    Detour(at);
                     corner = 0;
                     replanAt = now + 1f;
                 }
@@ -194,6 +203,42 @@ public sealed class InputPilot
         }
     }
 
+    /// <summary>Bends the planned way round the spots to avoid: one corner beside each spot a leg passes over.</summary>
+    void Detour(Vector3 at)
+    {
+        if (avoid == null || _corners.Count == 0) return;
+        var nav = rt.GetSystem<NavigationSystem>();
+        var physics = rt.GetSystem<PhysicsWorld>();
+        var knee = new Vector3(0, 0.5f, 0);
+        foreach (var (c, r) in avoid())
+        {
+            for (int i = 0; i < _corners.Count; i++)
+            {
+                var b = _corners[i];
+                if (MathF.Abs(c.Y - b.Y) > 1.2f) continue;
+                var a = i == 0 ? new Vector3(at.X, b.Y, at.Z) : _corners[i - 1];
+                if (Flat(a - c) < r) continue; // already on it: walk off
+                var ab = new Vector3(b.X - a.X, 0, b.Z - a.Z);
+                float len2 = ab.LengthSquared();
+                if (len2 < 1e-4f) continue;
+                float t = Math.Clamp(Vector3.Dot(new Vector3(c.X - a.X, 0, c.Z - a.Z), ab) / len2, 0f, 1f);
+                var q = a + (b - a) * t;
+                if (Flat(q - c) >= r || Flat(b - c) < r) continue;
+                var n = Vector3.Normalize(new Vector3(-ab.Z, 0, ab.X));
+                float side = Vector3.Dot(new Vector3(q.X - c.X, 0, q.Z - c.Z), n) >= 0f ? 1f : -1f;
+                foreach (float s in new[] { side, -side })
+                {
+                    var d = new Vector3(c.X, b.Y, c.Z) + n * s * (r + 0.35f);
+                    if (!nav.SamplePosition(d, out var on, 0.4f) || Flat(on - c) < r) continue;
+                    if (physics.Linecast(a + knee, on + knee, ~LayerMask.Of(8)) || physics.Linecast(on + knee, b + knee, ~LayerMask.Of(8))) continue;
+                    _corners.Insert(i, on);
+                    i++;
+                    break;
+                }
+            }
+        }
+    }
+
     /// <summary>Where he stands is off the walk map (an open leaf's carve, a corner): plan from a spot beside him.</summary>
     void PlanFromNearby(NavigationSystem nav, Vector3 at, Vector3 goal)
     {
@@ -241,6 +286,7 @@ public sealed class InputPilot
         _host.StepSeconds(2.4f);
         input.Release(Key.G);
         _host.Step();
+        if (held.playerStuck) trace?.Invoke($"still held: the look meets {Seen()}, trap at {held.transform.position}");
         return true;
     }
 
@@ -333,7 +379,12 @@ public sealed class InputPilot
         foreach (var spot in _spots)
         {
             if (now > until || interrupt?.Invoke() == true) return false;
-            if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now)))) { trace?.Invoke($"could not reach {spot} (at {body?.position})"); continue; }
+            if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now))))
+            {
+                if (interrupted) return false;
+                trace?.Invoke($"could not reach {spot} (at {body?.position})");
+                continue;
+            }
             for (int crouched = 0; crouched < 2; crouched++)
             {
                 if (crouched == 1) Tap(Key.C, 20);

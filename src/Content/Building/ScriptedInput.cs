@@ -14,6 +14,8 @@ public sealed class ScriptedInput : IInputSource
 
     public void Press(Key k) => _keys[(int)k] = true;
     public void Release(Key k) => _keys[(int)k] = false;
+    /// <summary>Whether the script holds the key now.</summary>
+    public bool Held(Key k) => _keys[(int)k];
     /// <summary>Down for exactly one frame.</summary>
     public void Tap(Key k) { _keys[(int)k] = true; _tapReleases.Add(k); }
     public void MoveMouse(Vector2 to) { _pendingDelta += to - _pointer; _pointer = to; }

@@ -7,7 +7,8 @@ public static class GameOverScene
     {
         var m = YardMaterials.Of(rt);
         var rs = rt.Holder<RenderSettings>();
-        rs.ambientLight = new Color(0.03f, 0.028f, 0.03f);
+        // dark, but the bare walls and the floor still show round the bulb's pool
+        rs.ambientLight = new Color(0.06f, 0.055f, 0.055f);
         rs.fog = true;
         rs.fogStartDistance = 1f;
         rs.fogEndDistance = 12f;
@@ -21,8 +22,8 @@ public static class GameOverScene
         var bulb = rt.Obj("Bulb", t).At(0, 2.6f, 1f);
         var l = bulb.AddComponent<Light>();
         l.color = new Color(0.9f, 0.7f, 0.5f);
-        l.intensity = 1.5f;
-        l.range = 8f;
+        l.intensity = 2.2f;
+        l.range = 9f;
         YardKit.Visual(rt, bulb.transform, "Glass", Vector3.Zero, Primitives.Sphere(0.06f, 8, 6), new Material(new Color(1f, 0.85f, 0.6f)) { name = "Bulb", emission = new Color(0.8f, 0.6f, 0.4f) });
 
         var cam = rt.Obj("Main Camera", t).At(0, 0.35f, -2f).Euler(-12f, 0, 8f).Tagged("MainCamera");

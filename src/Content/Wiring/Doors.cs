@@ -30,6 +30,14 @@ public static class DoorsWiring
     {
         var obstacle = go.GetComponent<NavMeshObstacle>();
         bool Has(string clip) => anim.GetClip(clip) != null;
+        void Inner(InnerDoorController c)
+        {
+            c.Innerdoor = obstacle!;
+            c.doorOpen = S("doorOpen");
+            c.doorClose = S("doorClose");
+            c.doorLockedLjud = S("doorLockedLjud");
+            c.doorUnLockedLjud = S("doorUnLockedLjud");
+        }
 
         if (go.name == "BackDoor" && Has("BackDoorOpen"))
         {
@@ -37,12 +45,12 @@ public static class DoorsWiring
             Alias(anim, "BackDoorOpen", "InnerdoorOpen");
             Alias(anim, "BackDoorClose", "InnerdoorClose");
             Alias(anim, "BackDoorLocked", "InnerdoorLocked");
-            go.Add<OpenCloseBackdoor>(c => { c.Innerdoor = obstacle!; c.doorOpen = S("doorOpen"); c.doorClose = S("doorClose"); c.doorLockedLjud = S("doorLockedLjud"); c.doorUnLockedLjud = S("doorUnLockedLjud"); });
+            go.Add<OpenCloseBackdoor>(Inner);
         }
         else if (Has("InnerdoorOpen") && go.CompareTag(Tags.innerdoorLocked))
-            go.Add<OpenCloseDoorVind>(c => { c.Innerdoor = obstacle!; c.doorOpen = S("doorOpen"); c.doorClose = S("doorClose"); c.doorLockedLjud = S("doorLockedLjud"); c.doorUnLockedLjud = S("doorUnLockedLjud"); });
+            go.Add<OpenCloseDoorVind>(Inner);
         else if (Has("InnerdoorOpen"))
-            go.Add<OpenCloseDoors>(c => { c.Innerdoor = obstacle!; c.doorOpen = S("doorOpen"); c.doorClose = S("doorClose"); c.doorLockedLjud = S("doorLockedLjud"); c.doorUnLockedLjud = S("doorUnLockedLjud"); });
+            go.Add<OpenCloseDoors>(Inner);
         else if (Has("SmallDoorOpen"))
             go.Add<OpenCloseSmallDoors>(c => { c.Innerdoor = obstacle!; c.doorOpen = S("doorOpen"); c.doorClose = S("doorClose"); });
         else if (Has("Garde1Open"))

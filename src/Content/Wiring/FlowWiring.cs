@@ -125,88 +125,70 @@ public static partial class FlowWiring
         days.Teddy = teddy;
         days.TeddyPos = w.Need("TeddyPos").transform;
 
-        var end = controller.AddComponent<endDay>();
-        end.fadeBlackSpeed = DayEndBlackFade;
-        end.blackScreen = o.blackScreen;
-        end.blackScreenTexture = o.blackScreen.gameObject;
-        end.daysCountHolder = controller;
-        end.Player = player;
         // Where he stands up beside the bed: the walking player's pose on the first morning, so every morning
         // ends the same way. The in-bed rig lies at the house's "PlayerStartPos".
-        end.PlayerStartPos = rt.Obj("PlayerGetUpPos").transform;
-        end.PlayerStartPos.SetPositionAndRotation(w.Need(ObjectNames.PlayerSpawn).transform.position, player.transform.rotation);
-        end.Vardra = vardra;
-        end.VardraStartPos = w.Need("VardraStartPos").transform;
-        end.playerCam = mainCam.transform;
+        var getUp = rt.Obj("PlayerGetUpPos").transform;
+        getUp.SetPositionAndRotation(w.Need(ObjectNames.PlayerSpawn).transform.position, player.transform.rotation);
+        var steam = w.Need("BastuSteam");
+        void DayEndParts(DayEnd d)
+        {
+            d.blackScreen = o.blackScreen;
+            d.blackScreenTexture = o.blackScreen.gameObject;
+            d.daysCountHolder = controller;
+            d.Player = player;
+            d.PlayerStartPos = getUp;
+            d.Vardra = vardra;
+            d.VardraStartPos = w.Need("VardraStartPos").transform;
+            d.playerCam = mainCam.transform;
+            d.playerBedAnim = inBed;
+            // the morning switches the in-bed rig off at the get-up; the day end brings the same rig (with its camera) back
+            d.playerInBedCam = inBed;
+            d.joystick = joystick;
+            d.joystickTexture = knob;
+            d.joystickRingTexture = ring;
+            d.crouchButton = crouch;
+            d.optionButton = options;
+            d.mittPrick = dot;
+            d.bedButton1 = bed1;
+            d.bedButton2 = bed2;
+            d.bedButton3 = bed3;
+            d.dropButtonHolder = dropHolder;
+            d.shootButtonHolder = shootHolder;
+            d.bloodScreen = o.bloodScreen.gameObject;
+            d.bloodScreenTexture = o.bloodScreen;
+            d.furnitureHolder = furniture;
+            d.DoorHolder = doors;
+            d.PickUpHolder = hand;
+            d.soundHolder2 = background;
+            d.teddyMusicHolder = teddyMusic;
+            d.bastuSteamHolder = steam;
+        }
+
+        var end = controller.AddComponent<endDay>();
+        DayEndParts(end);
+        end.fadeBlackSpeed = DayEndBlackFade;
         end.playerHead = w.Need("PlayerHead").transform;
-        end.playerBedAnim = inBed;
-        // the morning switches the in-bed rig off at the get-up; the day end brings the same rig (with its camera) back
-        end.playerInBedCam = inBed;
-        end.joystick = joystick;
-        end.joystickTexture = knob;
-        end.joystickRingTexture = ring;
-        end.crouchButton = crouch;
-        end.optionButton = options;
-        end.mittPrick = dot;
         end.swipe = swipe;
         end.brunnsvevButton = crankButton;
-        end.bedButton1 = bed1;
-        end.bedButton2 = bed2;
-        end.bedButton3 = bed3;
-        end.dropButtonHolder = dropHolder;
-        end.shootButtonHolder = shootHolder;
         end.trapButton = trapButton;
         end.trapBar = trapBar;
         end.trapButtonGUI = trapGui;
         end.coffinButton1 = coffinHouse;
         end.coffinButton2 = coffinYard;
         end.carButton = carButton;
-        end.bloodScreen = o.bloodScreen.gameObject;
-        end.bloodScreenTexture = o.bloodScreen;
-        end.furnitureHolder = furniture;
-        end.DoorHolder = doors;
-        end.PickUpHolder = hand;
-        end.soundHolder2 = background;
         // back in the house: the outdoor loop down, the indoor loop up; the general loop comes up with the morning
         end.Sound1 = w.Need("SoundOut");
         end.Sound2 = w.Need("SoundIn");
         end.Sound3 = background;
-        end.teddyMusicHolder = teddyMusic;
         end.cameraSee = w.Need("CamSeeTrigger");
         end.prisonDoorTrigger = w.Need("PrisonDoorTrigger");
         end.prisonDoor = w.Need("PrisonDoor");
         end.prisonGaller = w.Need("PrisonGaller");
         end.prisonGallerColliders = w.Need("PrisonGallerColliders");
-        end.bastuSteamHolder = w.Need("BastuSteam");
 
         var under = controller.AddComponent<playerCaughtUnderBed>();
+        DayEndParts(under);
         under.fadeBlackSpeed2 = UnderBedBlackFade;
-        under.blackScreen = o.blackScreen;
-        under.blackScreenTexture = o.blackScreen.gameObject;
-        under.daysCountHolder = controller;
-        under.playerBedAnim = inBed;
-        under.playerInBedCam = end.playerInBedCam;
-        under.Vardra = vardra;
-        under.Player = player;
-        under.PlayerStartPos = end.PlayerStartPos;
-        under.VardraStartPos = end.VardraStartPos;
-        under.playerCam = mainCam.transform;
-        under.joystick = joystick;
-        under.joystickTexture = knob;
-        under.joystickRingTexture = ring;
-        under.crouchButton = crouch;
-        under.optionButton = options;
-        under.mittPrick = dot;
-        under.furnitureHolder = furniture;
-        under.bloodScreen = end.bloodScreen;
-        under.bloodScreenTexture = end.bloodScreenTexture;
-        under.DoorHolder = doors;
-        under.PickUpHolder = hand;
-        under.dropButtonHolder = dropHolder;
-        under.shootButtonHolder = shootHolder;
-        under.soundHolder2 = background;
-        under.teddyMusicHolder = teddyMusic;
-        under.bastuSteamHolder = end.bastuSteamHolder;
         under.allBedButtons = allBeds;
         under.dropButton = dropButton;
         under.bedCam1Holder = w.Need("UnderBed1");
@@ -215,9 +197,6 @@ public static partial class FlowWiring
         under.bedCam1 = w.Need(ObjectNames.BedCam1);
         under.bedCam2 = w.Need(ObjectNames.BedCam2);
         under.bedCam3 = w.Need(ObjectNames.BedCam3);
-        under.bedButton1 = bed1;
-        under.bedButton2 = bed2;
-        under.bedButton3 = bed3;
 
         var dead = controller.AddComponent<playerDead>();
         dead.fadeBlackSpeed = GameOverBlackFade;

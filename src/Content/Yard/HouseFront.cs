@@ -48,8 +48,9 @@ public static class HouseFront
         {
             var glow = rt.Obj("WindowGlow", t).At(x, 1.6f, -0.8f);
             var l = glow.AddComponent<Light>();
-            l.intensity = 0.4f;
-            l.range = 5f;
+            l.color = new Color(1f, 0.72f, 0.42f);
+            l.intensity = 0.6f;
+            l.range = 6f;
         }
 
         // the front door: dark, or standing open on a black hall
@@ -57,12 +58,34 @@ public static class HouseFront
         YardKit.Visual(rt, door.transform, "Leaf", new Vector3(0.6f, 1.1f, 0), Primitives.Box(new Vector3(1.2f, 2.2f, 0.06f)), m.darkBoards);
         YardKit.Visual(rt, t, "Doorway", new Vector3(FrontDoor.X, 1.1f, 0.01f), Primitives.Box(new Vector3(1.2f, 2.2f, 0.02f)), new Material(new Color(0.005f, 0.005f, 0.006f)) { name = "Void" });
         YardKit.Visual(rt, t, "Steps", new Vector3(FrontDoor.X, 0.1f, -0.6f), Primitives.Box(new Vector3(2.4f, 0.2f, 1.2f)), m.stone);
-        var porch = rt.Obj("PorchLamp", t).At(FrontDoor.X + 1.1f, 2.5f, -0.3f);
+        // the porch lamp hangs out over the steps on a bracket, so whoever stands there faces its light
+        var porch = rt.Obj("PorchLamp", t).At(FrontDoor.X + 1.1f, 2.5f, -1.1f);
         var pl = porch.AddComponent<Light>();
         pl.color = new Color(1f, 0.75f, 0.45f);
-        pl.intensity = 1.5f;
+        pl.intensity = 1.8f;
         pl.range = 9f;
         YardKit.Visual(rt, porch.transform, "Bulb", Vector3.Zero, Primitives.Sphere(0.08f, 8, 6), lit);
+        YardKit.Visual(rt, porch.transform, "Bracket", new Vector3(0, 0.14f, 0.54f), Primitives.Box(new Vector3(0.04f, 0.04f, 1.1f)), m.rust);
+
+        // The moon stands behind the house, so the façade would face the road in its own shadow: the open
+        // night sky over the road lights it faintly from the viewer's side.
+        var sky = rt.Obj("SkyGlow", t);
+        sky.transform.rotation = Quat.LookRotation(Vector3.Normalize(new Vector3(-0.25f, -0.5f, 1f)));
+        var sl = sky.AddComponent<Light>();
+        sl.type = LightType.Directional;
+        sl.color = new Color(0.5f, 0.58f, 0.8f);
+        sl.intensity = 0.45f;
+
+        // a garden lamp on its post beside the path, half-way to the road
+        var pole = rt.Obj("GardenLamp", t).At(FrontDoor.X + 2.1f, 0, -6.5f);
+        YardKit.Visual(rt, pole.transform, "Pole", new Vector3(0, 1.6f, 0), Primitives.Box(new Vector3(0.1f, 3.2f, 0.1f)), m.rust);
+        YardKit.Visual(rt, pole.transform, "Arm", new Vector3(-0.35f, 3.15f, 0), Primitives.Box(new Vector3(0.7f, 0.07f, 0.07f)), m.rust);
+        var head = rt.Obj("GardenLampLight", pole.transform).At(-0.65f, 3.05f, 0);
+        var sh = head.AddComponent<Light>();
+        sh.color = new Color(1f, 0.8f, 0.52f);
+        sh.intensity = 1.25f;
+        sh.range = 12f;
+        YardKit.Visual(rt, head.transform, "Lamp", Vector3.Zero, Primitives.Box(new Vector3(0.35f, 0.12f, 0.25f)), lit);
 
         // the front garden and the road
         var ground = YardKit.Solid(rt, t, "FrontGround", new Vector3(W / 2, -0.25f, -15f), new Vector3(90f, 0.5f, 30f), m.gravel, YardNames.Gravel);

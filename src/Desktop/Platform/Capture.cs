@@ -61,12 +61,18 @@ sealed class FileLogSink : ILogSink, IDisposable
         catch (Exception ex) { Console.Error.WriteLine($"[warning] runtime.log cannot be written ({ex.Message}); logging to the console only."); }
     }
 
+    // The first scene is built on a worker while the window opens, and either side may log meanwhile.
+    readonly object _gate = new();
+
     public void Write(LogLevel level, string message)
     {
         string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
         if (level == LogLevel.Info) Console.WriteLine(line); else Console.Error.WriteLine(line);
-        try { _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}"); }
-        catch (Exception) { }
+        lock (_gate)
+        {
+            try { _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}"); }
+            catch (Exception) { }
+        }
     }
 
     public void Dispose() => _file?.Dispose();

@@ -410,19 +410,21 @@ sealed unsafe class SceneRenderer : IDisposable
     static RL.Texture2D MakeTexture(Texture2D tex)
     {
         int w = tex.width, h = tex.height;
-        var data = (byte*)RL.Raylib.MemAlloc((uint)(w * h * 4));
+        int bytes = w * h * 4;
+        int levels = tex.smooth ? MipChain.Levels(w, h, out bytes) : 1;
+        var data = (byte*)RL.Raylib.MemAlloc((uint)bytes);
         var px = tex.pixels;
         for (int i = 0; i < px.Length; i++)
         {
             var c = ToRaylib(px[i]);
             data[i * 4] = c.R; data[i * 4 + 1] = c.G; data[i * 4 + 2] = c.B; data[i * 4 + 3] = c.A;
         }
-        var img = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        if (tex.smooth) MipChain.Build(new Span<byte>(data, bytes), w, h);
+        var img = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
         var t = RL.Raylib.LoadTextureFromImage(img);
         RL.Raylib.UnloadImage(img);
         if (tex.smooth)
         {
-            RL.Raylib.GenTextureMipmaps(ref t);
             RL.Raylib.SetTextureFilter(t, RL.TextureFilter.Bilinear);
             // Mipmaps keep distant planks from shimmering; the nearest level (no blend between
             // levels) is half the sampling work of full trilinear for the software renderer.

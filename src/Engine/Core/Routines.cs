@@ -39,7 +39,10 @@ public sealed class Coroutine
     internal enum Wait { NextFrame, ScaledUntil, RealUntil, EndOfFrame, FixedStep, Other, Until, While }
 
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new();
+    // The body running now; the bodies it was yielded from wait under it. Most routines never nest, so
+    // the stack is made only when one does.
+    internal IEnumerator? top;
+    Stack<IEnumerator>? _outer;
     internal Wait wait;
     internal double until;
     internal long notBeforeFrame;
@@ -52,7 +55,21 @@ public sealed class Coroutine
     internal Coroutine(Behaviour owner, IEnumerator body)
     {
         this.owner = owner;
-        stack.Push(body);
+        top = body;
+    }
+
+    internal void Push(IEnumerator nested)
+    {
+        if (top != null) (_outer ??= new Stack<IEnumerator>()).Push(top);
+        top = nested;
+    }
+
+    internal void Pop() => top = _outer is { Count: > 0 } ? _outer.Pop() : null;
+
+    internal void Clear()
+    {
+        top = null;
+        _outer?.Clear();
     }
 }
 
@@ -99,7 +116,7 @@ public sealed class Routines
     void Finish(Coroutine co)
     {
         co.isDone = true;
-        co.stack.Clear();
+        co.Clear();
         co.owner.routineCount--;
     }
 
@@ -161,8 +178,8 @@ public sealed class Routines
         var time = _rt.time;
         while (!co.isDone)
         {
-            if (co.stack.Count == 0) { Finish(co); return; }
-            var top = co.stack.Peek();
+            var top = co.top;
+            if (top == null) { Finish(co); return; }
             bool moved;
             try { moved = top.MoveNext(); }
             catch (Exception ex)
@@ -172,7 +189,7 @@ public sealed class Routines
                 return;
             }
             if (co.isDone) return; // stopped from inside its own body
-            if (!moved) { co.stack.Pop(); continue; }
+            if (!moved) { co.Pop(); continue; }
             switch (top.Current)
             {
                 case null:
@@ -208,7 +225,7 @@ public sealed class Routines
                     co.condition = w.condition;
                     return;
                 case IEnumerator nested:
-                    co.stack.Push(nested);
+                    co.Push(nested);
                     continue;
                 default:
                     // Anything else counts as one frame.

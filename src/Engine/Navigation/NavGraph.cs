@@ -9,6 +9,8 @@ internal struct NavRect
     public bool alive;
     public int region;
     public Vector3 center;
+    /// <summary>Where the rectangle's portals sit in its tile's portal list.</summary>
+    public int portalStart, portalCount;
 }
 
 internal struct NavPortal
@@ -21,27 +23,42 @@ internal struct NavPortal
 internal sealed partial class NavSurface
 {
     public readonly List<NavRect> rects = new();
-    readonly List<List<NavPortal>> _portals = new();
     readonly Stack<int> _freeRects = new();
     List<int>[] _tileRects = Array.Empty<List<int>>();
-    readonly HashSet<int> _portalTiles = new();
+    // The portals of each tile's rectangles, side by side: a tile's lists settle at their size after a few
+    // rebuilds, where per-rectangle lists kept growing as rebuilt tiles handed their ids to bigger rectangles.
+    List<NavPortal>[] _tilePortals = Array.Empty<List<NavPortal>>();
+    readonly HashSet<int> _portalTiles = new(64);
 
     /// <summary>Bumped whenever the walkable area changes; agents re-plan when they see a new one.</summary>
     public int version { get; private set; }
     public int regionCount { get; private set; }
 
     public int RegionOfSpot(int s) => spotRect[s] >= 0 ? rects[spotRect[s]].region : -1;
-    public IReadOnlyList<NavPortal> PortalsOf(int rect) => _portals[rect];
+    public ReadOnlySpan<NavPortal> PortalsOf(int rect)
+    {
+        var r = rects[rect];
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tilePortals[r.tile]).Slice(r.portalStart, r.portalCount);
+    }
 
     void BuildAllRects()
     {
         rects.Clear();
         _freeRects.Clear();
-        foreach (var p in _portals) p.Clear();
         _tileRects = new List<int>[tilesX * tilesZ];
-        for (int t = 0; t < _tileRects.Length; t++) _tileRects[t] = new List<int>();
+        _tilePortals = new List<NavPortal>[tilesX * tilesZ];
+        for (int t = 0; t < _tileRects.Length; t++) { _tileRects[t] = new List<int>(); _tilePortals[t] = new List<NavPortal>(); }
         for (int t = 0; t < _tileRects.Length; t++) BuildTileRects(t);
-        for (int i = 0; i < rects.Count; i++) if (rects[i].alive) ComputePortals(i);
+        for (int t = 0; t < _tileRects.Length; t++)
+        {
+            ComputeTilePortals(t);
+            // Room for doors carving the tiles up later: rebuilding a tile then reuses what is here.
+            _tilePortals[t].Capacity = 2 * _tilePortals[t].Count + 64;
+            _tileRects[t].Capacity = 2 * _tileRects[t].Count + 8;
+        }
+        rects.Capacity = 2 * rects.Count + 16;
+        _freeRects.EnsureCapacity(rects.Capacity);
+        _bfs.EnsureCapacity(rects.Capacity);
         ComputeRegions();
         version++;
     }
@@ -61,8 +78,7 @@ internal sealed partial class NavSurface
             if (tz > 0) _portalTiles.Add(t - tilesX);
             if (tz + 1 < tilesZ) _portalTiles.Add(t + tilesX);
         }
-        foreach (int t in _portalTiles)
-            foreach (int r in _tileRects[t]) ComputePortals(r);
+        foreach (int t in _portalTiles) ComputeTilePortals(t);
         ComputeRegions();
         version++;
     }
@@ -83,8 +99,8 @@ internal sealed partial class NavSurface
                         if (spotRect[o] == id) spotRect[o] = -1;
                 }
             r.alive = false;
+            r.portalCount = 0;
             rects[id] = r;
-            _portals[id].Clear();
             _freeRects.Push(id);
         }
         list.Clear();
@@ -94,7 +110,6 @@ internal sealed partial class NavSurface
     {
         if (_freeRects.Count > 0) return _freeRects.Pop();
         rects.Add(default);
-        _portals.Add(new List<NavPortal>(4));
         return rects.Count - 1;
     }
 
@@ -167,11 +182,22 @@ internal sealed partial class NavSurface
         return -1;
     }
 
-    void ComputePortals(int id)
+    void ComputeTilePortals(int t)
     {
-        var list = _portals[id];
+        var list = _tilePortals[t];
         list.Clear();
-        var r = rects[id];
+        foreach (int id in _tileRects[t])
+        {
+            var r = rects[id];
+            r.portalStart = list.Count;
+            ComputePortals(id, r, list);
+            r.portalCount = list.Count - r.portalStart;
+            rects[id] = r;
+        }
+    }
+
+    void ComputePortals(int id, NavRect r, List<NavPortal> list)
+    {
         if (!r.alive) return;
         for (int d = 0; d < 4; d++)
         {
@@ -239,7 +265,7 @@ internal sealed partial class NavSurface
             while (_bfs.Count > 0)
             {
                 int cur = _bfs.Dequeue();
-                foreach (var p in _portals[cur])
+                foreach (ref readonly var p in PortalsOf(cur))
                     if (rects[p.to].region < 0) { SetRegion(p.to, region); _bfs.Enqueue(p.to); }
             }
             region++;

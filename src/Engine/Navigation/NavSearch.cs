@@ -100,7 +100,7 @@ internal sealed partial class NavSurface
             _closedGen[cur] = _search;
             var e = _entry[cur];
             float gCur = _g[cur];
-            var portals = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_portals[cur]);
+            var portals = PortalsOf(cur);
             for (int i = 0; i < portals.Length; i++)
             {
                 ref readonly var p = ref portals[i];
@@ -121,7 +121,8 @@ internal sealed partial class NavSurface
     {
         int n = rects.Count;
         if (_gen.Length >= n) return;
-        int size = Math.Max(n, _gen.Length * 2);
+        // Headroom from the start: doors carving tiles up add rectangles, and growing mid-walk costs a hitch.
+        int size = Math.Max(2 * n, _gen.Length * 2);
         Array.Resize(ref _gen, size);
         Array.Resize(ref _closedGen, size);
         Array.Resize(ref _g, size);
@@ -131,6 +132,11 @@ internal sealed partial class NavSurface
         Array.Resize(ref _entry, size);
         Array.Resize(ref _heap, size);
         Array.Resize(ref _heapPos, size);
+        // A corridor crosses each rectangle at most once.
+        _corridor.EnsureCapacity(size);
+        _left.EnsureCapacity(size + 2);
+        _right.EnsureCapacity(size + 2);
+        _shortcut.EnsureCapacity(size + 2);
     }
 
     void Open(int n, float g, float f, int parent, int portal, Vector3 entry)
@@ -211,7 +217,7 @@ internal sealed partial class NavSurface
         _left.Add(start); _right.Add(start);
         for (int i = 1; i < _corridor.Count; i++)
         {
-            var p = _portals[_corridor[i - 1]][_parentPortal[_corridor[i]]];
+            var p = PortalsOf(_corridor[i - 1])[_parentPortal[_corridor[i]]];
             var dir = new Vector3(DirX[p.dir], 0f, DirZ[p.dir]);
             // Seen along the crossing direction, the left end is the one with positive cross product.
             if (Cross2(dir, p.a - p.b) > 0) { _left.Add(p.a); _right.Add(p.b); }

@@ -15,27 +15,30 @@ internal sealed class NavShape
     // World bounds.
     public Vector3 min, max;
 
-    public static NavShape FromBox(Transform t, Vector3 localCenter, Vector3 localSize, bool walkable)
+    public static NavShape FromBox(Transform t, Vector3 localCenter, Vector3 localSize, bool walkable) =>
+        new NavShape().SetBox(t, localCenter, localSize, walkable);
+
+    /// <summary>Makes this shape the given box; lets a moving obstacle re-carve without a new shape each time.</summary>
+    public NavShape SetBox(Transform t, Vector3 localCenter, Vector3 localSize, bool walkable)
     {
         var rot = t.rotation;
         var s = t.lossyScale;
-        var shape = new NavShape
-        {
-            isBox = true,
-            walkable = walkable,
-            center = t.TransformPoint(localCenter),
-            ax = Vector3.Transform(Vector3.UnitX, rot),
-            ay = Vector3.Transform(Vector3.UnitY, rot),
-            az = Vector3.Transform(Vector3.UnitZ, rot),
-            half = new Vector3(MathF.Abs(localSize.X * s.X), MathF.Abs(localSize.Y * s.Y), MathF.Abs(localSize.Z * s.Z)) * 0.5f,
-        };
+        isBox = true;
+        this.walkable = walkable;
+        center = t.TransformPoint(localCenter);
+        ax = Vector3.Transform(Vector3.UnitX, rot);
+        ay = Vector3.Transform(Vector3.UnitY, rot);
+        az = Vector3.Transform(Vector3.UnitZ, rot);
+        half = new Vector3(MathF.Abs(localSize.X * s.X), MathF.Abs(localSize.Y * s.Y), MathF.Abs(localSize.Z * s.Z)) * 0.5f;
+        verts = Array.Empty<Vector3>();
+        tris = Array.Empty<int>();
         var ext = new Vector3(
-            MathF.Abs(shape.ax.X) * shape.half.X + MathF.Abs(shape.ay.X) * shape.half.Y + MathF.Abs(shape.az.X) * shape.half.Z,
-            MathF.Abs(shape.ax.Y) * shape.half.X + MathF.Abs(shape.ay.Y) * shape.half.Y + MathF.Abs(shape.az.Y) * shape.half.Z,
-            MathF.Abs(shape.ax.Z) * shape.half.X + MathF.Abs(shape.ay.Z) * shape.half.Y + MathF.Abs(shape.az.Z) * shape.half.Z);
-        shape.min = shape.center - ext;
-        shape.max = shape.center + ext;
-        return shape;
+            MathF.Abs(ax.X) * half.X + MathF.Abs(ay.X) * half.Y + MathF.Abs(az.X) * half.Z,
+            MathF.Abs(ax.Y) * half.X + MathF.Abs(ay.Y) * half.Y + MathF.Abs(az.Y) * half.Z,
+            MathF.Abs(ax.Z) * half.X + MathF.Abs(ay.Z) * half.Y + MathF.Abs(az.Z) * half.Z);
+        min = center - ext;
+        max = center + ext;
+        return this;
     }
 
     public static NavShape? FromMesh(Transform t, Mesh mesh, bool walkable)

@@ -18,7 +18,7 @@ public sealed class NavigationSystem : RuntimeSystem
     bool _dirty = true;
     readonly List<NavMeshAgent> _agents = new();
     readonly List<NavMeshObstacle> _obstacles = new();
-    readonly HashSet<int> _touchedTiles = new();
+    readonly HashSet<int> _touchedTiles = new(64);
     readonly List<Collider> _colliders = new();
 
     public override int Order => 200;

@@ -120,7 +120,14 @@ public sealed class PhysicsWorld : RuntimeSystem
             else
             {
                 var rb = c.attachedRigidbody;
-                if (rb != null && !rb.destroyed && rb.isActiveAndEnabled) AttachToBody(c, rb);
+                if (rb != null && !rb.destroyed && rb.isActiveAndEnabled)
+                {
+                    // A body that joins takes all its colliders, this one among them: attaching it
+                    // again here would register it twice and keep it in the trigger list once it is gone.
+                    if (rb.world == null) RegisterBody(rb);
+                    if (c.world == this) return;
+                    AttachToBody(c, rb);
+                }
                 else AttachStatic(c);
             }
         }
@@ -659,6 +666,7 @@ public sealed class PhysicsWorld : RuntimeSystem
                 }
             }
         }
+        _query.Clear(); // a kept result would hold colliders destroyed before the next step
     }
 
     static bool Overlaps(RigidBodyShape a, RigidBody ba, RigidBodyShape b, RigidBody bb)
@@ -1077,5 +1085,6 @@ public sealed class PhysicsWorld : RuntimeSystem
             }
             if (!moved) break;
         }
+        _query.Clear();
     }
 }

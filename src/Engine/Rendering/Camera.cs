@@ -43,8 +43,11 @@ public sealed class Camera : Behaviour
     public static Camera? Current(Runtime rt)
     {
         Camera? best = null;
-        foreach (var go in rt.AllObjects)
+        // Asked every frame: an index loop, as a foreach over the read-only list boxes its enumerator.
+        var all = rt.AllObjects;
+        for (int i = 0; i < all.Count; i++)
         {
+            var go = all[i];
             if (!go.activeInHierarchy) continue;
             var c = go.GetComponent<Camera>();
             if (c != null && c.enabled && (best == null || c.depth > best.depth)) best = c;

@@ -3,38 +3,9 @@ using System.Collections;
 namespace Vardra.Game;
 
 /// <summary>The shorter day end when the stalker pulls the player from under a bed.</summary>
-public partial class playerCaughtUnderBed : Behaviour
+public partial class playerCaughtUnderBed : DayEnd
 {
-    public UiImage blackScreen = null!;
-    public GameObject blackScreenTexture = null!;
     public float fadeBlackSpeed2;
-    public GameObject daysCountHolder = null!;
-    public GameObject playerBedAnim = null!;
-    public GameObject playerInBedCam = null!;
-    public GameObject Vardra = null!;
-    public GameObject Player = null!;
-    public Transform PlayerStartPos = null!;
-    public Transform VardraStartPos = null!;
-    public Transform playerCam = null!;
-    public GameObject joystick = null!;
-    public UiImage joystickTexture = null!;
-    public UiImage joystickRingTexture = null!;
-    public GameObject crouchButton = null!;
-    public GameObject optionButton = null!;
-    public GameObject mittPrick = null!;
-    public GameObject furnitureHolder = null!;
-    public GameObject bloodScreen = null!;
-    public UiImage bloodScreenTexture = null!;
-    public List<GameObject> beartraps = new();
-    public GameObject DoorHolder = null!;
-    public GameObject PickUpHolder = null!;
-    public GameObject dropButtonHolder = null!;
-    public GameObject shootButtonHolder = null!;
-    public GameObject soundHolder2 = null!;
-    public GameObject teddyMusicHolder = null!;
-    public GameObject bastuSteamHolder = null!;
-    public GameObject? playerStop;
-    public CameraFollowExample? playerStopscript;
     public GameObject allBedButtons = null!;
     public GameObject dropButton = null!;
     public GameObject bedCam1Holder = null!;
@@ -43,9 +14,6 @@ public partial class playerCaughtUnderBed : Behaviour
     public GameObject bedCam1 = null!;
     public GameObject bedCam2 = null!;
     public GameObject bedCam3 = null!;
-    public GameObject bedButton1 = null!;
-    public GameObject bedButton2 = null!;
-    public GameObject bedButton3 = null!;
 
     float FadeRate() => fadeBlackSpeed2;
 
@@ -55,12 +23,12 @@ public partial class playerCaughtUnderBed : Behaviour
     public IEnumerator EndDayUnderBed()
     {
         yield return new WaitForSeconds(1.7f);
-        endDay.TeddyMusicCaught(teddyMusicHolder);
+        TeddyMusicCaught();
         Fades.Show(blackScreenTexture, true);
         yield return StartCoroutine(Fade2(0f, 1f, 0f));
 
         Fades.SetAlpha(blackScreen, 0.5f);
-        endDay.SetFader(soundHolder2, up: false);
+        SetFader(soundHolder2, up: false);
         yield return new WaitForSeconds(3f);
 
         Fades.Show(allBedButtons, true);
@@ -69,9 +37,7 @@ public partial class playerCaughtUnderBed : Behaviour
         // The player is woken for a moment so the hand drops what it holds while the door ray is blocked.
         Fades.Show(Player, true);
         SetTaken(true);
-        playerStop = runtime.Find(ObjectNames.MainCamera);
-        playerStopscript = Fades.LookOf(playerStop);
-        if (playerStopscript != null) playerStopscript.rotationx = 0f;
+        LevelLook();
         if (playerCam != null) playerCam.localRotation = Quaternion.Identity;
         var hand = Fades.On<pickUp>(PickUpHolder);
         if (hand != null) hand.dropObject = true;
@@ -83,37 +49,23 @@ public partial class playerCaughtUnderBed : Behaviour
         Fades.Show(shootButtonHolder, true);
         Fades.Show(dropButton, false);
         Fades.Show(playerInBedCam, true);
-        if (Player != null && PlayerStartPos != null) Player.transform.SetPositionAndRotation(PlayerStartPos.position, PlayerStartPos.rotation);
-        Fades.Show(Vardra, false);
-        if (Vardra != null && VardraStartPos != null) Vardra.transform.position = VardraStartPos.position;
-        Fades.Show(Vardra, true);
-        Fades.SetAlpha(joystickTexture, 0.5f);
-        Fades.SetAlpha(joystickRingTexture, 0.5f);
-        Fades.Show(joystick, false);
-        Fades.Show(crouchButton, false);
-        Fades.Show(optionButton, false);
-        endDay.ResetBlood(bloodScreen, bloodScreenTexture);
+        BackToStartPlaces();
+        HideControls(0.5f);
+        ResetBlood();
         Fades.Show(allBedButtons, true);
         Fades.Show(bastuSteamHolder, false);
         ResetBedViews();
         ResetBedButtons();
-        var brain = Fades.On<EnemyAIVardra>(Vardra);
+        var brain = CalmStalker();
         if (brain != null)
         {
-            brain.playerGetCaught = false;
-            brain.attackingPlayer = false;
-            brain.huntPlayer = false;
-            brain.enabled = false;
             brain.vardraLookUnderBed = false;
             brain.hidingUnderBed1 = false;
             brain.hidingUnderBed2 = false;
             brain.hidingUnderBed3 = false;
             brain.playerHidingUnderBed = false;
-            brain.playerInHole = false;
         }
-        Fades.Show(mittPrick, false);
-        endDay.BackToLyingPose(playerBedAnim);
-        endDay.StartCleanUpAndMorning(furnitureHolder, daysCountHolder);
+        BackToBed();
         beartrapDestroy();
     }
 
@@ -164,8 +116,6 @@ public partial class playerCaughtUnderBed : Behaviour
             bedButton3.SetActive(false);
         }
     }
-
-    public void beartrapDestroy() => endDay.DestroyBearTraps(this, beartraps);
 
     public IEnumerator Fade2(float start, float end, float duration) => Fades.Alpha(this, blackScreen, start, end, FadeRate);
 }

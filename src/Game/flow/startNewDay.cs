@@ -114,6 +114,7 @@ public partial class startNewDay : Behaviour
     /// <summary>Prepares the house for this game and plays the first morning.</summary>
     IEnumerator StartUp()
     {
+        HoldLook();
         SetUpDifficulty();
         int slide = prefs.GetInt(PrefKeys.slideData);
         saveSensitivityData.Of(runtime).sliderValue = slide == 0 ? 150f : slide;
@@ -142,6 +143,7 @@ public partial class startNewDay : Behaviour
 
         Fades.Show(playerInBed, false);
         Fades.Show(Player, true);
+        ReleaseLook();
         var cam = Fades.On<Camera>(clipPlaneHolder);
         if (cam != null) cam.farClipPlane = prefs.GetInt(PrefKeys.fogOnOff) == 1 ? 18f : 35f;
         Fades.Show(joystick, true);

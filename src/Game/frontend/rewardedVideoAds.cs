@@ -19,11 +19,13 @@ public partial class rewardedVideoAds : Behaviour
 
     IEnumerator Poll()
     {
-        yield return new WaitForSeconds(1f);
+        // One wait for the whole life of the poll: it runs every second for as long as the game does.
+        var second = new WaitForSeconds(1f);
+        yield return second;
         while (true)
         {
             HandleRewardedAdLoaded();
-            yield return new WaitForSeconds(1f);
+            yield return second;
         }
     }
 

@@ -495,6 +495,43 @@ public class CarvingTests
         Assert.True(corners.Count > 2, "goes round by door A");
         Assert.All(corners, c => Assert.True(c.Z < 4f || c.X < 9f || c.X > 11f));
     }
+
+    [Fact]
+    public void A_swinging_door_recarves_without_allocating_from_its_first_swing()
+    {
+        using var w = new World();
+        NavMeshAgent agent = null!;
+        NavMeshObstacle a = null!;
+        w.rt.Build(rt => { (a, _) = Nav.TwoDoors(rt); agent = Nav.Agent(rt, new Vector3(3, 0, 2.7f)); });
+        a.carving = true;
+        var hinge = new Vector3(10.1f, 1f, 2.0f);
+        var far = new Vector3(17, 0, 5f);
+        var near = new Vector3(3, 0, 5f);
+        int crossings = 0;
+        bool east = false;
+        // Door A swings on its hinge, open and shut every two seconds; the agent walks from room to room meanwhile.
+        void Swing(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                float angle = 45f * (1f - MathF.Cos(w.rt.time.frameCount * MathF.Tau / 120f));
+                var turn = Quat.Euler(0f, angle, 0f);
+                a.transform.SetPositionAndRotation(hinge + Vector3.Transform(new Vector3(0f, 0f, 0.7f), turn), turn);
+                if (!agent.hasPath || agent.remainingDistance < 0.1f)
+                    agent.SetDestination(Nav.Flat(agent.transform.position, far) < 1f ? near : far);
+                w.rt.Step(1f / 60f);
+                bool nowEast = agent.transform.position.X > 10.1f;
+                if (nowEast != east) { crossings++; east = nowEast; }
+            }
+        }
+        agent.SetDestination(far);
+        w.rt.StepFrames(10); // the runtime's own first frames, the door still shut
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Swing(900);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(crossings >= 2, $"the agent crossed between the rooms {crossings} times");
+        Assert.Equal(0, allocated);
+    }
 }
 
 public class BakeTests

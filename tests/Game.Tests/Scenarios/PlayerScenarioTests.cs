@@ -13,6 +13,8 @@ public class PlayerScenarioTests
         rt.FindIncludingInactive("Player")!.SetActive(true);
         rt.FindIncludingInactive("JoystickParent")!.SetActive(true);
         rt.FindIncludingInactive("CrouchButtonParent")!.SetActive(true);
+        // and the look the morning held in bed is his again
+        rt.FindIncludingInactive("PlayerHead")!.GetComponent<CameraFollowExample>()!.enabled = true;
         // Until the stalker is wired into the house, a resting brain carries her flags.
         var vardra = rt.FindIncludingInactive("VardraParent")!;
         if (vardra.GetComponent<EnemyAIVardra>() == null) vardra.AddComponent<EnemyAIVardra>().enabled = false;
@@ -91,6 +93,40 @@ public class PlayerScenarioTests
         var at = player.transform.position;
         Assert.True(at.X > 10f, $"the player should be in the hall, walked from {from} to {at}");
         Assert.Equal(from.Y, at.Y, 1);
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
+    [Fact]
+    public void The_mouse_in_bed_turns_nothing_and_he_gets_up_facing_where_the_get_up_ends()
+    {
+        using var host = new HeadlessHost(seed: 3).Load("Scene");
+        var rt = host.runtime;
+        var player = rt.FindIncludingInactive("Player")!;
+        var head = rt.FindIncludingInactive("PlayerHead")!.transform;
+        var inBed = rt.FindIncludingInactive("PlayerInBed")!;
+        var bedCam = rt.FindIncludingInactive("PlayerInBedCam")!.transform;
+
+        // A player swings the captured mouse about all through the morning.
+        host.input.pointerCaptured = true;
+        float lastBedYaw = float.NaN, lastBedPitch = float.NaN;
+        for (int i = 0; i < 60 * 40 && inBed.activeSelf; i++)
+        {
+            host.input.MouseDelta(new Vector2(i % 120 < 60 ? 40f : -25f, 15f));
+            host.Step();
+            if (inBed.activeSelf) { lastBedYaw = bedCam.eulerAngles.Y; lastBedPitch = bedCam.eulerAngles.X; }
+        }
+        Assert.False(inBed.activeSelf, "the morning never handed over");
+        Assert.True(player.activeSelf);
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(lastBedYaw, player.transform.eulerAngles.Y)) < 1f,
+            $"the get-up ends facing {lastBedYaw}, he stands facing {player.transform.eulerAngles.Y}");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(lastBedPitch, head.eulerAngles.X)) < 1f,
+            $"the get-up ends pitched {lastBedPitch}, his head is pitched {head.eulerAngles.X}");
+
+        // Up and out of bed, the same mouse turns him and tilts his head.
+        float yaw = player.transform.eulerAngles.Y;
+        for (int i = 0; i < 10; i++) { host.input.MouseDelta(new Vector2(40f, 15f)); host.Step(); }
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(yaw, player.transform.eulerAngles.Y)) > 5f, "the mouse does not turn him after the get-up");
+        Assert.True(MathF.Abs(Mathf.DeltaAngle(0f, head.localEulerAngles.X)) > 1f, "the mouse does not tilt his head after the get-up");
         Assert.Equal(0, rt.exceptionCount);
     }
 

@@ -28,7 +28,8 @@ public class PlaythroughTests(ITestOutputHelper output)
             _out = output;
             host = new HeadlessHost(seed: seed);
             pilot = new InputPilot(host) { trace = m => output.WriteLine($"  [{host.runtime.time.time:F0} s] {m}") };
-            pilot.interrupt = () => withHer ? !_hiding && Threat : HoldHerStill();
+            pilot.interrupt = () => withHer ? Watch() && !_hiding && Threat : HoldHerStill();
+            pilot.avoid = Avoid;
             var device = DeviceServices.Of(rt);
             device.browser = new NoBrowser();
         }
@@ -84,14 +85,16 @@ public class PlaythroughTests(ITestOutputHelper output)
         pickUp hand => rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
         CheckExitDoor door => rt.Find(ObjectNames.GameController)!.GetComponent<CheckExitDoor>()!;
         GameObject? player => rt.Find(ObjectNames.Player);
+        /// <summary>The player also while hidden (his body is switched off under a bed).</summary>
+        GameObject? me => rt.FindIncludingInactive(ObjectNames.Player);
 
         bool InHouse => rt.activeSceneName == SceneNames.Scene;
 
-        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him).</summary>
+        /// <summary>Waits until the player walks the house (after a morning, or after she let go of him): up, with the stick shown.</summary>
         bool Playing(float seconds = 60f)
         {
             DismissCards();
-            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
+            return host.StepUntil(() => (withHer || !HoldHerStill()) && !InHouse || (player is { activeInHierarchy: true } && rt.Find(ObjectNames.JoystickParent) != null && !hand.playerTaken && !rt.time.suspended), seconds) && InHouse;
         }
 
         /// <summary>Has the item in hand, fetching the one lying about when not.</summary>
@@ -116,6 +119,23 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         bool _safeOpen, _hiding;
 
+        bool _caughtLogged;
+
+        bool? Crouched => rt.AllObjects.Select(o => o.GetComponent<playerCrawl>()).FirstOrDefault(c => c != null)?.PlayerHukarSig;
+
+        /// <summary>Tells the log how she caught him, once per capture; always true.</summary>
+        bool Watch()
+        {
+            if (brain is not { } b) return true;
+            if (!b.playerGetCaught) { _caughtLogged = false; return true; }
+            if (_caughtLogged) return true;
+            _caughtLogged = true;
+            var me = rt.FindIncludingInactive(ObjectNames.Player)!.transform.position;
+            var e = eye!;
+            Log($"caught (crouched {Crouched}): she at {Her} ({b.target?.name}), he at {me}, {HerDistance:F1} m, sees {b.seePlayer}, hunts {b.vardraIsFollow}, under bed {b.playerHidingUnderBed}, look under bed {b.vardraLookUnderBed}, line clear {Clear(e.myTransform.position, me, e.layerMask)}, door {door.lampa1ok}/{door.lampa2ok}/{door.planka1Bort}/{door.hangLockBort}");
+            return true;
+        }
+
         /// <summary>Every frame of a run without her: the morning's hand-over would wake her again.</summary>
         bool HoldHerStill()
         {
@@ -125,13 +145,227 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         EnemyAIVardra? brain => rt.FindIncludingInactive(ObjectNames.VardraParent)?.GetComponent<EnemyAIVardra>();
 
-        float HerDistance => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && player is { } p
+        float HerDistance => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && me is { } p
             ? Vector3.Distance(v.transform.position, p.transform.position) : float.MaxValue;
 
-        /// <summary>She is close or after him: time to hide, as her steps and the music would tell a player.</summary>
-        bool Threat => InHouse && brain is { enabled: true } b && player is { activeInHierarchy: true } && (b.vardraIsFollow || b.huntPlayer || HerDistance < 10f && SameFloor);
+        /// <summary>She is after him, or near enough, or about to see him, as her steps and the music would tell a player.</summary>
+        bool Threat => InHouse && brain is { enabled: true, knockedOut: false } && player is { activeInHierarchy: true } p
+            && (Hunted || Near || InHerSight(p.transform.position, 1.15f, 0.3f) || SeenSoon(p.transform.position) || HeadingForHim(p.transform.position)
+                || Ahead(p) is { } a && (InHerSight(a, 1.15f, 0.3f) || SeenSoon(a)));
 
-        bool SameFloor => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && player is { } p && MathF.Abs(v.transform.position.Y - (p.transform.position.Y - 1.4f)) < 2f;
+        /// <summary>Where he will stand in a moment, walking on as he faces.</summary>
+        Vector3? Ahead(GameObject p)
+        {
+            var f = rt.Find(ObjectNames.MainCamera)?.transform.forward ?? Vector3.Zero;
+            var flat = new Vector3(f.X, 0, f.Z);
+            if (flat.LengthSquared() < 0.01f || !host.input.Held(Key.W)) return null;
+            return p.transform.position + Vector3.Normalize(flat) * 1.8f;
+        }
+
+        readonly List<(Vector3, float)> _avoid = new();
+
+        /// <summary>The creaking boards he has learnt, and the traps lying open.</summary>
+        IEnumerable<(Vector3, float)> Avoid()
+        {
+            _avoid.Clear();
+            foreach (var set in new[] { "KnarrandeGolv", "KnarrandeGolvExtreme" })
+                if (rt.Find(set) is { activeInHierarchy: true } boards)
+                    for (int i = 0; i < boards.transform.childCount; i++)
+                        _avoid.Add((boards.transform.GetChild(i).position, 1.2f));
+            _avoid.Add((new Vector3(2f, HouseShell.CellarY, 2f), 2.4f)); // the cell
+            foreach (var go in rt.FindGameObjectsWithTag(Tags.beartrap))
+                if (go.activeInHierarchy && !go.destroyed && go.GetComponent<BearTrap>() is { beartrapOn: false })
+                    _avoid.Add((go.transform.position, 1.0f));
+            return _avoid;
+        }
+
+        /// <summary>Close by on his floor, or coming up or down the stairs near him.</summary>
+        bool Near => HerDistance < 6f && SameFloor || HerDistance < 9f && OnStairs;
+
+        bool OnStairs
+        {
+            get
+            {
+                float y = Her.Y / 3.2f;
+                return MathF.Abs(y - MathF.Round(y)) > 0.08f;
+            }
+        }
+
+        readonly List<Vector3> _herWay = new(), _herCorners = new(), _herHeading = new();
+        double _herWayAt = -1;
+
+        /// <summary>Her eye at points along the next metres of her walk, with the way she faces there.</summary>
+        List<Vector3> HerWay()
+        {
+            if (rt.time.time - _herWayAt < 0.25) return _herWay;
+            _herWayAt = rt.time.time;
+            _herWay.Clear();
+            _herHeading.Clear();
+            var v = rt.FindIncludingInactive(ObjectNames.VardraParent);
+            if (v == null || brain is not { enabled: true, knockedOut: false }) return _herWay;
+            var agent = v.GetComponent<NavMeshAgent>();
+            var start = v.transform.position;
+            var lift = eye?.myTransform is { } m ? m.position - start : new Vector3(0, 1.6f, 0);
+            _herCorners.Clear();
+            if (agent is not { hasPath: true } || agent.velocity.LengthSquared() < 0.01f
+                || !rt.GetSystem<NavigationSystem>().CalculatePath(start, agent.destination, _herCorners))
+            {
+                // standing: she may set off any way, so the floor round her counts as her next steps
+                var physics = rt.GetSystem<PhysicsWorld>();
+                foreach (float r in new[] { 2f, 4f })
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.Tau / 8f;
+                        var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+                        var p = start + dir * r;
+                        if (physics.Linecast(start + new Vector3(0, 0.5f, 0), p + new Vector3(0, 0.5f, 0), ~LayerMask.Of(8))) continue;
+                        _herWay.Add(p + lift);
+                        _herHeading.Add(dir);
+                    }
+                return _herWay;
+            }
+            float left = 14f;
+            var last = start;
+            foreach (var c in _herCorners)
+            {
+                float seg = Vector3.Distance(last, c);
+                if (seg < 0.01f) continue;
+                var dir = (c - last) / seg;
+                for (float d = 1.5f; d <= seg && left > 0f; d += 1.5f, left -= 1.5f)
+                {
+                    _herWay.Add(last + dir * d + lift);
+                    _herHeading.Add(dir);
+                }
+                last = c;
+                if (left <= 0f) break;
+            }
+            return _herWay;
+        }
+
+        /// <summary>She would see a man at the point from somewhere along the next metres of her walk.</summary>
+        bool SeenSoon(Vector3 at)
+        {
+            var way = HerWay();
+            if (way.Count == 0 || eye is not { } e) return false;
+            float range = MathF.Sqrt(EnemyEye.SightRange(difficulty, false, false)) * 1.05f;
+            for (int i = 0; i < way.Count; i++)
+            {
+                var to = at - way[i];
+                float d = to.Length();
+                if (d >= range || d < 0.01f) continue;
+                if (Vector3.Dot(to / d, _herHeading[i]) < -0.2f) continue;
+                if (ClearPastDoors(way[i], at, e.layerMask)) return true;
+            }
+            return false;
+        }
+
+        bool Hunted => brain is { enabled: true, knockedOut: false } b && (b.vardraIsFollow || b.huntPlayer || b.seePlayer);
+
+        bool SameFloor => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && me is { } p && MathF.Abs(v.transform.position.Y - (p.transform.position.Y - 1.4f)) < 2f;
+
+        EnemyEye? eye => rt.FindIncludingInactive(ObjectNames.VardraParent)?.GetComponentInChildren<EnemyEye>();
+
+        int difficulty => rt.prefs.GetInt(PrefKeys.DiffData);
+
+        /// <summary>Whether her eye would see a man standing with his middle at the point, with some slack for her turning.</summary>
+        bool InHerSight(Vector3 at, float rangeScale, float coneSlack)
+        {
+            var e = eye;
+            if (e is not { isActiveAndEnabled: true, cam: not null } || e.myTransform == null) return false;
+            var from = e.myTransform.position;
+            float range = EnemyEye.SightRange(difficulty, false, false) * rangeScale * rangeScale;
+            if (Vector3.DistanceSquared(at, from) >= range) return false;
+            var v = e.cam.WorldToViewportPoint(at);
+            if (v.Z <= 0f || v.X < -coneSlack || v.X > 1f + coneSlack || v.Y < -coneSlack || v.Y > 1f + coneSlack) return false;
+            return Clear(from, at, e.layerMask);
+        }
+
+        /// <summary>Nothing but the player between the two points.</summary>
+        bool Clear(Vector3 from, Vector3 to, int mask) =>
+            !rt.GetSystem<PhysicsWorld>().Linecast(from, to, out var hit, mask) || hit.gameObject.name == ObjectNames.Player;
+
+        /// <summary>As Clear, but a shut door counts as open: she opens the doors she meets.</summary>
+        bool ClearPastDoors(Vector3 from, Vector3 to, int mask)
+        {
+            var physics = rt.GetSystem<PhysicsWorld>();
+            for (int i = 0; i < 4; i++)
+            {
+                if (!physics.Linecast(from, to, out var hit, mask) || hit.gameObject.name == ObjectNames.Player) return true;
+                string tag = hit.gameObject.tag;
+                bool door = tag.StartsWith("innerdoor", StringComparison.Ordinal) || tag.StartsWith("smalldoor", StringComparison.Ordinal);
+                if (!door) return false;
+                var dir = Vector3.Normalize(to - from);
+                from = hit.point + dir * 0.3f;
+                if (Vector3.Dot(to - from, dir) <= 0f) return true;
+            }
+            return false;
+        }
+
+        /// <summary>Where she walks to lies right by him: a noise he made, or a waypoint in his room.</summary>
+        bool HeadingForHim(Vector3 at) =>
+            brain is { target: { } t } b && t != b.player && Vector3.Distance(t.position, at - new Vector3(0, 1.4f, 0)) < 6f
+            && MathF.Abs(t.position.Y - (at.Y - 1.4f)) < 2f && HerDistance < 25f;
+
+        readonly List<Vector3> _spots = new();
+
+        /// <summary>Points of the walk map over the whole house, found once.</summary>
+        List<Vector3> Spots()
+        {
+            if (_spots.Count > 0) return _spots;
+            var nav = rt.GetSystem<NavigationSystem>();
+            foreach (float y in new[] { -3.2f, 0f, 3.2f, 6.4f })
+                for (float x = 0.75f; x < 24f; x += 1.5f)
+                    for (float z = 0.75f; z < 16f; z += 1.5f)
+                        if (nav.SamplePosition(new Vector3(x, y, z), out var p, 0.7f) && MathF.Abs(p.Y - y) < 0.5f && !InPrisonRoom(p)) _spots.Add(p);
+            return _spots;
+        }
+
+        /// <summary>The cellar room whose camera shuts the cell on whoever walks in: no place to wait.</summary>
+        static bool InPrisonRoom(Vector3 p) => p.Y < -2f && p.X < 8f && p.Z < 7f;
+
+        /// <summary>A spot out of her sight and off her way, that he reaches without passing her; null when none.</summary>
+        Vector3? Refuge(Vector3 feet, Vector3 her, float minFromHer)
+        {
+            var e = eye;
+            var b = brain!;
+            var eyeAt = e?.myTransform?.position ?? her + new Vector3(0, 1.6f, 0);
+            int mask = e?.layerMask ?? ~LayerMask.Of(10);
+            var goingTo = b.target is { } t && t != b.player ? t.position : her;
+            float reach = MathF.Sqrt(EnemyEye.SightRange(difficulty, false, false)) * 1.2f;
+            var middle = new Vector3(0, 1.4f, 0);
+            var candidates = new List<(Vector3 p, float d)>();
+            foreach (var p in Spots())
+            {
+                float d = Vector3.Distance(p, feet);
+                if (d > 22f || d < 1.5f) continue;
+                if (Vector3.Distance(p, her) < minFromHer || Vector3.Distance(p, goingTo) < minFromHer) continue;
+                if (Vector3.Distance(p + middle, eyeAt) < reach && Clear(eyeAt, p + middle, mask)) continue;
+                if (Vector3.Distance(p, goingTo) < reach && Clear(goingTo + new Vector3(0, 1.6f, 0), p + middle, mask)) continue;
+                if (SeenSoon(p + middle)) continue;
+                candidates.Add((p, d));
+            }
+            candidates.Sort((x, y) => x.d.CompareTo(y.d));
+            foreach (var (p, _) in candidates.Take(14))
+                if (SafeWay(feet, p, her, 3f) < 30f) return p;
+            return null;
+        }
+
+        Vector3 Feet
+        {
+            get
+            {
+                rt.GetSystem<NavigationSystem>().SamplePosition(player!.transform.position - new Vector3(0, 1.4f, 0), out var feet, 3f);
+                return feet;
+            }
+        }
+
+        Vector3 Her => rt.FindIncludingInactive(ObjectNames.VardraParent)!.transform.position;
+
+        /// <summary>Calm: she is far, or on another floor, and walks nowhere near him.</summary>
+        bool Calm => brain is not { enabled: true, knockedOut: false } || me is not { } p || CalmAt(p.transform.position);
+
+        bool CalmAt(Vector3 at) => !Hunted && (HerDistance > 9f || !SameFloor && !OnStairs && HerDistance > 5f)
+            && !HeadingForHim(at) && !InHerSight(at, 1.3f, 0.5f) && !SeenSoon(at);
 
         readonly List<Vector3> _way = new();
 
@@ -168,7 +402,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 for (int k = 0; k < 16; k++)
                 {
                     float a = k * MathF.Tau / 16f;
-                    if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f)) continue;
+                    if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f) || InPrisonRoom(p)) continue;
                     float way = SafeWay(feet, p, her, 2f);
                     if (way > 25f) continue;
                     float score = Vector3.Distance(p, her) - Vector3.Distance(feet, her);
@@ -187,21 +421,20 @@ public class PlaythroughTests(ITestOutputHelper output)
             pilot.WalkTo(best.Value, 0.8f, 8f);
         }
 
-        /// <summary>Under the bed he can reach without passing her, until she has gone, then out again.</summary>
-        void Hide()
+        /// <summary>Under the bed he reaches first without passing her, until she has gone, then out again. False when no bed is near and clear.</summary>
+        bool TryBed(Vector3 feet, Vector3 her)
         {
-            var at = player!.transform.position;
-            var her = rt.FindIncludingInactive(ObjectNames.VardraParent)!.transform.position;
-            rt.GetSystem<NavigationSystem>().SamplePosition(at - new Vector3(0, 1.4f, 0), out var feet, 3f);
             var bed = Enumerable.Range(1, 3).Select(i => rt.Find($"BedTrigger{i}")).Where(t => t != null)
-                .Select(t => (t: t!, way: SafeWay(feet, InputPilot.Centre(t!), her))).Where(x => x.way < 60f)
+                .Select(t => (t: t!, way: SafeWay(feet, InputPilot.Centre(t!), her))).Where(x => x.way < 14f)
                 .OrderBy(x => x.way).Select(x => x.t).FirstOrDefault();
-            _hiding = true;
+            if (bed == null) return false;
+            Log($"she is near ({HerDistance:F1} m): hide under {bed.name}");
+            var keep = pilot.interrupt;
+            pilot.interrupt = () => Watch() && Hunted;
             try
             {
-                if (bed == null) { Flee(feet, her); return; }
-                Log($"she is near ({HerDistance:F1} m): hide under {bed.name}");
-                if (!pilot.WalkTo(InputPilot.Centre(bed), 0.6f, 25f)) { Log("did not reach the bed"); return; }
+                if (!pilot.WalkTo(InputPilot.Centre(bed), 0.6f, 12f)) { Log("did not reach the bed"); return false; }
+                if (Hunted) return false;
                 // step up to the bed until its hiding button shows
                 var button = rt.FindIncludingInactive("BedButton" + bed.name[^1])!;
                 pilot.LookAt(InputPilot.Centre(bed), 10f, 1f);
@@ -209,16 +442,54 @@ public class PlaythroughTests(ITestOutputHelper output)
                 host.StepUntil(() => button.activeInHierarchy, 1.5f);
                 host.input.Release(Key.W);
                 host.Step();
+                if (!button.activeInHierarchy) { Log("no hiding button at the bed"); return false; }
                 pilot.Tap(Key.H, 10);
-                if (player is { activeInHierarchy: true }) { Log("the bed did not take him"); return; }
-                float calm = 0f;
-                for (float t = 0; t < 120f && InHouse && calm < 8f; t += 0.5f)
+            }
+            finally { pilot.interrupt = keep; }
+            if (player is { activeInHierarchy: true }) { Log("the bed did not take him"); return false; }
+            float calm = 0f;
+            for (float t = 0; t < 120f && InHouse && calm < 6f; t += 0.5f)
+            {
+                host.StepSeconds(0.5f);
+                Watch();
+                if (hand.playerTaken) return true;
+                calm = brain is { vardraLookUnderBed: false } && Calm && (HerDistance > 12f || !SameFloor) ? calm + 0.5f : 0f;
+            }
+            if (InHouse && !hand.playerTaken) { Log("she has gone: out from under the bed"); pilot.Tap(Key.H, 30); }
+            return true;
+        }
+
+        /// <summary>She is near or after him: under a bed or into a spot out of her sight, and wait there until she has gone.</summary>
+        void Evade()
+        {
+            _hiding = true;
+            try
+            {
+                for (int round = 0; round < 8 && InHouse && player is { activeInHierarchy: true } && !hand.playerTaken; round++)
                 {
-                    host.StepSeconds(0.5f);
-                    calm = brain is { vardraIsFollow: false, huntPlayer: false, vardraLookUnderBed: false } && HerDistance > 10f ? calm + 0.5f : 0f;
-                    if (hand.playerTaken) return;
+                    if (pilot.FreeFromTrap()) continue;
+                    var feet = Feet;
+                    var her = Her;
+                    if (!Hunted && TryBed(feet, her)) return;
+                    var spot = Refuge(feet, her, Hunted ? 6f : 8f) ?? Refuge(feet, her, 4f);
+                    if (spot == null) { Flee(feet, her); continue; }
+                    Log($"she is near ({HerDistance:F1} m{(Hunted ? ", hunting" : "")}): out of her sight to {spot.Value}");
+                    var keep = pilot.interrupt;
+                    pilot.interrupt = () => Watch() && !Hunted && InHerSight(player!.transform.position, 1.0f, 0f);
+                    try { pilot.WalkTo(spot.Value, 0.7f, 12f); }
+                    finally { pilot.interrupt = keep; }
+                    // wait out of sight until she has gone
+                    float calm = 0f;
+                    for (float t = 0; t < 90f && InHouse && !hand.playerTaken; t += 0.25f)
+                    {
+                        host.StepSeconds(0.25f);
+                        Watch();
+                        if (player is not { activeInHierarchy: true }) return;
+                        if (InHerSight(player!.transform.position, 1.15f, 0.3f) || SeenSoon(player!.transform.position) || Near) break;
+                        calm = Calm ? calm + 0.25f : 0f;
+                        if (calm >= 3f) return;
+                    }
                 }
-                if (InHouse && !hand.playerTaken) { Log("she has gone: out from under the bed"); pilot.Tap(Key.H, 30); }
             }
             finally { _hiding = false; }
         }
@@ -261,6 +532,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 if (hand.playerTaken)
                 {
                     // Caught (the day ends and the next morning starts) or out of the door (the ending loads).
+                    Watch();
                     host.StepUntil(() => !InHouse || !hand.playerTaken, 60f);
                     continue;
                 }
@@ -271,7 +543,9 @@ public class PlaythroughTests(ITestOutputHelper output)
                 }
                 if (!withHer && brain != null) brain.enabled = false;
                 if (pilot.FreeFromTrap()) continue;
-                if (withHer && Threat) Hide(); else NextStep();
+                if (withHer && Threat) Evade();
+                else if (withHer && !Calm) { host.StepSeconds(0.25f); Watch(); }
+                else NextStep();
             }
             Log($"out of time: taken {hand.playerTaken}, time scale {rt.time.timeScale}, player {player?.activeInHierarchy}");
             return rt.activeSceneName;
@@ -337,7 +611,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
-    [Theory(Skip = "the pilot does not yet get past her: it hides under beds, runs from her along clear ways and frees itself from her traps, but she still catches it five times (mostly in the hall at the stairs, often right after a trap has called her) before it has cut both cables of the first lock")]
+    [Theory(Skip = "the pilot does not yet get past her: it keeps out of her sight and off the next metres of her walk (past the doors she will open), waits under beds and in spots she cannot see, and walks round creaking boards, open traps and the prison cell, but she still sees it five times, mostly in bedroom doorways and at the heads of the stairs, before it has opened every lock")]
     [InlineData(0, false, 21)]
     [InlineData(1, false, 22)]
     [InlineData(2, false, 23)]
