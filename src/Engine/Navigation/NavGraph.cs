@@ -52,9 +52,13 @@ internal sealed partial class NavSurface
         for (int t = 0; t < _tileRects.Length; t++)
         {
             ComputeTilePortals(t);
-            // Room for doors carving the tile up later.
-            _tilePortals[t].Capacity = 2 * _tilePortals[t].Count + 16;
+            // Room for doors carving the tiles up later: rebuilding a tile then reuses what is here.
+            _tilePortals[t].Capacity = 2 * _tilePortals[t].Count + 64;
+            _tileRects[t].Capacity = 2 * _tileRects[t].Count + 8;
         }
+        rects.Capacity = 2 * rects.Count + 16;
+        _freeRects.EnsureCapacity(rects.Capacity);
+        _bfs.EnsureCapacity(rects.Capacity);
         ComputeRegions();
         version++;
     }

@@ -16,7 +16,21 @@ public sealed partial class NavMeshObstacle
 
     NavigationSystem System => _system ??= runtime.GetSystem<NavigationSystem>();
 
-    protected internal override void OnEnable() => System.Register(this);
+    protected internal override void OnEnable()
+    {
+        var sys = System;
+        sys.Register(this);
+        // Sized as the scene comes up, so a door's first swing does not grow the list mid-game.
+        _carved.EnsureCapacity(CarveRoom(size * transform.lossyScale, sys.agentShape.radius, sys.cellSize));
+    }
+
+    /// <summary>Spots the box can cover however it turns: the widest footprint, one spot a column.</summary>
+    static int CarveRoom(Vector3 size, float radius, float cell)
+    {
+        int across = (int)MathF.Ceiling(2f * (size.Length() * 0.5f + radius) / cell) + 2;
+        return across * across;
+    }
+
     protected internal override void OnDisable() => System.Unregister(this);
 
     protected internal override void ResetAfterClone()
@@ -70,9 +84,7 @@ public sealed partial class NavMeshObstacle
         var box = _box.SetBox(transform, center, size, false);
         var a = surface.agent;
         float r = a.radius;
-        // Room for the widest footprint the box takes however it turns, so a swinging door's list is sized once.
-        int across = (int)MathF.Ceiling(2f * (box.half.Length() + r) / surface.cell) + 2;
-        _carved.EnsureCapacity(across * across);
+        _carved.EnsureCapacity(CarveRoom(2f * box.half, r, surface.cell));
         surface.ColumnRange(box.min.X - r, box.min.Z - r, box.max.X + r, box.max.Z + r, out int x0, out int z0, out int x1, out int z1);
         for (int cz = z0; cz <= z1; cz++)
             for (int cx = x0; cx <= x1; cx++)

@@ -132,6 +132,11 @@ internal sealed partial class NavSurface
         Array.Resize(ref _entry, size);
         Array.Resize(ref _heap, size);
         Array.Resize(ref _heapPos, size);
+        // A corridor crosses each rectangle at most once.
+        _corridor.EnsureCapacity(size);
+        _left.EnsureCapacity(size + 2);
+        _right.EnsureCapacity(size + 2);
+        _shortcut.EnsureCapacity(size + 2);
     }
 
     void Open(int n, float g, float f, int parent, int portal, Vector3 entry)

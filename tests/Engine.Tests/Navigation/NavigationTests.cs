@@ -497,7 +497,7 @@ public class CarvingTests
     }
 
     [Fact]
-    public void A_swinging_door_recarves_without_allocating_once_it_has_swung()
+    public void A_swinging_door_recarves_without_allocating_from_its_first_swing()
     {
         using var w = new World();
         NavMeshAgent agent = null!;
@@ -524,8 +524,8 @@ public class CarvingTests
                 if (nowEast != east) { crossings++; east = nowEast; }
             }
         }
-        Swing(240); // the first swings size the lists
-        crossings = 0;
+        agent.SetDestination(far);
+        w.rt.StepFrames(10); // the runtime's own first frames, the door still shut
         long before = GC.GetAllocatedBytesForCurrentThread();
         Swing(900);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
