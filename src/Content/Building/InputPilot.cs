@@ -23,6 +23,9 @@ public sealed class InputPilot
     /// <summary>Floor spots to walk round (flat radius): boards that creak, traps that lie open.</summary>
     public Func<IEnumerable<(Vector3 at, float radius)>>? avoid;
 
+    /// <summary>The last walk stopped because the interrupt said so.</summary>
+    public bool interrupted { get; private set; }
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -126,6 +129,7 @@ public sealed class InputPilot
         var nav = rt.GetSystem<NavigationSystem>();
         nav.SamplePosition(goal, out var onMap, 3f);
         float until = now + maxSeconds, replanAt = 0f, checkAt = now + 1.5f;
+        interrupted = false;
         int corner = 0, stuck = 0;
         bool crouched = false;
         var crouchedAt = Vector3.Zero;
@@ -135,7 +139,8 @@ public sealed class InputPilot
             while (now < until)
             {
                 var b = body;
-                if (b == null || cam == null || interrupt?.Invoke() == true) return false;
+                if (b == null || cam == null) return false;
+                if (interrupt?.Invoke() == true) { interrupted = true; return false; }
                 var at = b.position;
                 var flat = new Vector3(onMap.X - at.X, 0, onMap.Z - at.Z);
                 nav.SamplePosition(at, out var mine, 3f);
@@ -281,6 +286,7 @@ public sealed class InputPilot
         _host.StepSeconds(2.4f);
         input.Release(Key.G);
         _host.Step();
+        if (held.playerStuck) trace?.Invoke($"still held: the look meets {Seen()}, trap at {held.transform.position}");
         return true;
     }
 
@@ -373,7 +379,12 @@ public sealed class InputPilot
         foreach (var spot in _spots)
         {
             if (now > until || interrupt?.Invoke() == true) return false;
-            if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now)))) { trace?.Invoke($"could not reach {spot} (at {body?.position})"); continue; }
+            if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now))))
+            {
+                if (interrupted) return false;
+                trace?.Invoke($"could not reach {spot} (at {body?.position})");
+                continue;
+            }
             for (int crouched = 0; crouched < 2; crouched++)
             {
                 if (crouched == 1) Tap(Key.C, 20);

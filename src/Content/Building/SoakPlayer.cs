@@ -16,6 +16,8 @@ public sealed class SoakReport
     /// <summary>Per scene: the most objects on its first visit, and on every later one.</summary>
     public readonly Dictionary<string, (int first, int later)> objectsByScene = new();
     public long memoryAfterFirstDay, memoryAtEnd;
+    /// <summary>The scenes the two memory figures were taken in; the menu holds far less than the house.</summary>
+    public string? firstDayScene, endScene;
     /// <summary>Highest day number the day controller reached.</summary>
     public int daysSeen;
     public int scenesLoaded, browserOpens;
@@ -26,7 +28,7 @@ public sealed class SoakReport
     public override string ToString() =>
         $"{seconds:F0} s: exceptions {exceptions}, items held at most {maxItemsHeld}, noise targets at most {maxCurrentNoiseTargets}/{maxOldNoiseTargets}, " +
         $"objects at most {maxObjects} (after the first day {objectsAfterFirstDay}), routines at most {maxRoutines} (after the first day {routinesAfterFirstDay}), " +
-        $"days up to {daysSeen}, memory {memoryAfterFirstDay / 1048576.0:F1} MB -> {memoryAtEnd / 1048576.0:F1} MB, scenes {string.Join(", ", scenes.Select(kv => $"{kv.Key} x{kv.Value}"))}, " +
+        $"days up to {daysSeen}, memory {memoryAfterFirstDay / 1048576.0:F1} MB ({firstDayScene}) -> {memoryAtEnd / 1048576.0:F1} MB ({endScene}), scenes {string.Join(", ", scenes.Select(kv => $"{kv.Key} x{kv.Value}"))}, " +
         $"actions {string.Join(", ", actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}" +
         (faults.Count > 0 ? $"; faults: {string.Join(" | ", faults.Take(5))}" : "");
 }
@@ -67,8 +69,9 @@ public sealed class SoakPlayer
     Runtime rt => _host.runtime;
 
     /// <summary>Plays for the simulated seconds, starting on the difficulty's house; the "after the first day"
-    /// figures are taken when the second day begins, or after firstDaySeconds if it has not by then.</summary>
-    public SoakReport Run(float seconds, float firstDaySeconds = 120f)
+    /// figures are taken when the second day begins, or after firstDaySeconds if it has not by then. The end
+    /// figures wait, at most endGraceSeconds longer, until the game shows that scene again.</summary>
+    public SoakReport Run(float seconds, float firstDaySeconds = 120f, float endGraceSeconds = 600f)
     {
         var report = new SoakReport();
         // The program makes every sound while the menu shows; made lazily here, the clips filling in over the
@@ -81,7 +84,9 @@ public sealed class SoakPlayer
         float simulated = 0f, nextSample = 0f;
         bool firstDayDone = false;
         var visited = new HashSet<string>();
-        while (simulated < seconds)
+        // Past the time, play on until he is back where the first figure was taken (the menu sends him back
+        // sooner or later), so the two figures compare like with like.
+        while (simulated < seconds || (report.firstDayScene != null && scene != report.firstDayScene && simulated < seconds + endGraceSeconds))
         {
             Act(simulated);
             _host.Step();
@@ -108,6 +113,7 @@ public sealed class SoakPlayer
                     report.objectsAfterFirstDay = rt.objectCount;
                     report.routinesAfterFirstDay = rt.routines.Count;
                     report.memoryAfterFirstDay = Settled();
+                    report.firstDayScene = scene;
                 }
             }
         }
@@ -117,6 +123,7 @@ public sealed class SoakPlayer
         report.exceptions = rt.exceptionCount;
         report.browserOpens = _browser.opens;
         report.memoryAtEnd = Settled();
+        report.endScene = rt.activeSceneName;
         foreach (var (level, message) in _host.log.Lines)
             if (level == LogLevel.Error && report.faults.Count < 5) report.faults.Add(message);
         foreach (var kv in _actions) report.actions[kv.Key] = kv.Value;

@@ -49,7 +49,7 @@ public static class HouseFront
             var glow = rt.Obj("WindowGlow", t).At(x, 1.6f, -0.8f);
             var l = glow.AddComponent<Light>();
             l.color = new Color(1f, 0.72f, 0.42f);
-            l.intensity = 0.8f;
+            l.intensity = 0.6f;
             l.range = 6f;
         }
 
@@ -83,7 +83,7 @@ public static class HouseFront
         var head = rt.Obj("GardenLampLight", pole.transform).At(-0.65f, 3.05f, 0);
         var sh = head.AddComponent<Light>();
         sh.color = new Color(1f, 0.8f, 0.52f);
-        sh.intensity = 1.6f;
+        sh.intensity = 1.25f;
         sh.range = 12f;
         YardKit.Visual(rt, head.transform, "Lamp", Vector3.Zero, Primitives.Box(new Vector3(0.35f, 0.12f, 0.25f)), lit);
 

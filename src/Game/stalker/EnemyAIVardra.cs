@@ -1065,11 +1065,26 @@ public partial class EnemyAIVardra : Behaviour
         AgentSpeed(0f);
         droppingBeartrap = true;
         yield return new WaitForSeconds(1f);
-        if (bearTrap != null && bearTrapSP != null) Instantiate(bearTrap, bearTrapSP.position, bearTrapSP.rotation);
+        if (bearTrap != null && bearTrapSP != null) Instantiate(bearTrap, TrapRest(bearTrapSP.position), bearTrapSP.rotation);
         yield return new WaitForSeconds(1f);
         droppingBeartrap = false;
         AgentSpeed(PatrolSpeed);
         WalkOrIdle();
+    }
+
+    /// <summary>
+    /// Where a trap laid at the drop point rests: the drop point, raised onto the steps when she walks down
+    /// a flight (her heel is then below the ramp behind her, and a trap under it could neither be seen nor
+    /// freed from).
+    /// </summary>
+    Vector3 TrapRest(Vector3 drop)
+    {
+        const float above = 1.2f;
+        var physics = runtime.GetSystem<PhysicsWorld>();
+        if (physics.Raycast(drop + new Vector3(0, above, 0), -Vector3.UnitY, out var hit, above + 0.5f, ~LayerMask.Of(8))
+            && hit.point.Y > drop.Y && hit.collider.CompareTag(Tags.golv))
+            return hit.point + new Vector3(0, 0.02f, 0);
+        return drop;
     }
 
     bool DeathSceneRunning => On<playerDead>(gameController)?.endSceneRunning ?? false;

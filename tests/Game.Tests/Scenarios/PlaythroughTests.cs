@@ -85,6 +85,8 @@ public class PlaythroughTests(ITestOutputHelper output)
         pickUp hand => rt.FindIncludingInactive("HandHolder")!.GetComponent<pickUp>()!;
         CheckExitDoor door => rt.Find(ObjectNames.GameController)!.GetComponent<CheckExitDoor>()!;
         GameObject? player => rt.Find(ObjectNames.Player);
+        /// <summary>The player also while hidden (his body is switched off under a bed).</summary>
+        GameObject? me => rt.FindIncludingInactive(ObjectNames.Player);
 
         bool InHouse => rt.activeSceneName == SceneNames.Scene;
 
@@ -143,7 +145,7 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         EnemyAIVardra? brain => rt.FindIncludingInactive(ObjectNames.VardraParent)?.GetComponent<EnemyAIVardra>();
 
-        float HerDistance => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && player is { } p
+        float HerDistance => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && me is { } p
             ? Vector3.Distance(v.transform.position, p.transform.position) : float.MaxValue;
 
         /// <summary>She is after him, or near enough, or about to see him, as her steps and the music would tell a player.</summary>
@@ -170,6 +172,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 if (rt.Find(set) is { activeInHierarchy: true } boards)
                     for (int i = 0; i < boards.transform.childCount; i++)
                         _avoid.Add((boards.transform.GetChild(i).position, 1.2f));
+            _avoid.Add((new Vector3(2f, HouseShell.CellarY, 2f), 2.4f)); // the cell
             foreach (var go in rt.FindGameObjectsWithTag(Tags.beartrap))
                 if (go.activeInHierarchy && !go.destroyed && go.GetComponent<BearTrap>() is { beartrapOn: false })
                     _avoid.Add((go.transform.position, 1.0f));
@@ -204,7 +207,23 @@ public class PlaythroughTests(ITestOutputHelper output)
             var start = v.transform.position;
             var lift = eye?.myTransform is { } m ? m.position - start : new Vector3(0, 1.6f, 0);
             _herCorners.Clear();
-            if (agent is not { hasPath: true } || !rt.GetSystem<NavigationSystem>().CalculatePath(start, agent.destination, _herCorners)) return _herWay;
+            if (agent is not { hasPath: true } || agent.velocity.LengthSquared() < 0.01f
+                || !rt.GetSystem<NavigationSystem>().CalculatePath(start, agent.destination, _herCorners))
+            {
+                // standing: she may set off any way, so the floor round her counts as her next steps
+                var physics = rt.GetSystem<PhysicsWorld>();
+                foreach (float r in new[] { 2f, 4f })
+                    for (int k = 0; k < 8; k++)
+                    {
+                        float a = k * MathF.Tau / 8f;
+                        var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+                        var p = start + dir * r;
+                        if (physics.Linecast(start + new Vector3(0, 0.5f, 0), p + new Vector3(0, 0.5f, 0), ~LayerMask.Of(8))) continue;
+                        _herWay.Add(p + lift);
+                        _herHeading.Add(dir);
+                    }
+                return _herWay;
+            }
             float left = 14f;
             var last = start;
             foreach (var c in _herCorners)
@@ -242,7 +261,7 @@ public class PlaythroughTests(ITestOutputHelper output)
 
         bool Hunted => brain is { enabled: true, knockedOut: false } b && (b.vardraIsFollow || b.huntPlayer || b.seePlayer);
 
-        bool SameFloor => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && player is { } p && MathF.Abs(v.transform.position.Y - (p.transform.position.Y - 1.4f)) < 2f;
+        bool SameFloor => rt.FindIncludingInactive(ObjectNames.VardraParent) is { } v && me is { } p && MathF.Abs(v.transform.position.Y - (p.transform.position.Y - 1.4f)) < 2f;
 
         EnemyEye? eye => rt.FindIncludingInactive(ObjectNames.VardraParent)?.GetComponentInChildren<EnemyEye>();
 
@@ -297,9 +316,12 @@ public class PlaythroughTests(ITestOutputHelper output)
             foreach (float y in new[] { -3.2f, 0f, 3.2f, 6.4f })
                 for (float x = 0.75f; x < 24f; x += 1.5f)
                     for (float z = 0.75f; z < 16f; z += 1.5f)
-                        if (nav.SamplePosition(new Vector3(x, y, z), out var p, 0.7f) && MathF.Abs(p.Y - y) < 0.5f) _spots.Add(p);
+                        if (nav.SamplePosition(new Vector3(x, y, z), out var p, 0.7f) && MathF.Abs(p.Y - y) < 0.5f && !InPrisonRoom(p)) _spots.Add(p);
             return _spots;
         }
+
+        /// <summary>The cellar room whose camera shuts the cell on whoever walks in: no place to wait.</summary>
+        static bool InPrisonRoom(Vector3 p) => p.Y < -2f && p.X < 8f && p.Z < 7f;
 
         /// <summary>A spot out of her sight and off her way, that he reaches without passing her; null when none.</summary>
         Vector3? Refuge(Vector3 feet, Vector3 her, float minFromHer)
@@ -340,7 +362,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         Vector3 Her => rt.FindIncludingInactive(ObjectNames.VardraParent)!.transform.position;
 
         /// <summary>Calm: she is far, or on another floor, and walks nowhere near him.</summary>
-        bool Calm => brain is not { enabled: true, knockedOut: false } || player is not { } p || CalmAt(p.transform.position);
+        bool Calm => brain is not { enabled: true, knockedOut: false } || me is not { } p || CalmAt(p.transform.position);
 
         bool CalmAt(Vector3 at) => !Hunted && (HerDistance > 9f || !SameFloor && !OnStairs && HerDistance > 5f)
             && !HeadingForHim(at) && !InHerSight(at, 1.3f, 0.5f) && !SeenSoon(at);
@@ -380,7 +402,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 for (int k = 0; k < 16; k++)
                 {
                     float a = k * MathF.Tau / 16f;
-                    if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f)) continue;
+                    if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f) || InPrisonRoom(p)) continue;
                     float way = SafeWay(feet, p, her, 2f);
                     if (way > 25f) continue;
                     float score = Vector3.Distance(p, her) - Vector3.Distance(feet, her);
@@ -589,7 +611,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
-    [Theory(Skip = "the pilot does not yet get past her: it keeps out of her sight and off the next metres of her walk (past the doors she will open), waits under beds and in spots she cannot see, and walks round creaking boards and open traps, but she still sees it five times, mostly in bedroom doorways and at the stairs, before it has opened every lock")]
+    [Theory(Skip = "the pilot does not yet get past her: it keeps out of her sight and off the next metres of her walk (past the doors she will open), waits under beds and in spots she cannot see, and walks round creaking boards, open traps and the prison cell, but she still sees it five times, mostly in bedroom doorways and at the heads of the stairs, before it has opened every lock")]
     [InlineData(0, false, 21)]
     [InlineData(1, false, 22)]
     [InlineData(2, false, 23)]

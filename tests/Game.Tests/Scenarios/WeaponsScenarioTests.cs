@@ -158,6 +158,28 @@ public class WeaponsScenarioTests
         Assert.Equal(0, h.rt.exceptionCount);
     }
 
+    [Theory]
+    [InlineData(-90f)] // walking down the flight: the drop point behind her heel lies under the steps
+    [InlineData(90f)]  // walking up it
+    public void A_trap_she_lays_on_the_stairs_rests_on_the_steps_where_a_look_down_meets_it(float yaw)
+    {
+        using var h = new House();
+        var physics = h.rt.GetSystem<PhysicsWorld>();
+        // half way up the flight from the hall to the landing (it rises along +X)
+        var over = new Vector3(12f, 5f, 14f);
+        Assert.True(physics.Raycast(over, -Vector3.UnitY, out var step, 6f, ~LayerMask.Of(8)) && step.collider.gameObject.name == "StairColliderC");
+        h.player.transform.position = new Vector3(3.2f, 1.4f, 2.8f);
+        h.vardra.transform.position = step.point;
+        h.vardra.transform.rotation = Quat.Euler(0, yaw, 0);
+        h.ai.StartCoroutine(h.ai.dropBearTrap());
+        GameObject? trap = null;
+        Assert.True(h.host.StepUntil(() => (trap = h.rt.AllObjects.FirstOrDefault(o => o.name == "BearTrap(Clone)" && !o.destroyed)) != null, 15f), "she laid no trap");
+        h.host.StepSeconds(2f);
+        var at = trap!.transform.position;
+        Assert.True(physics.Raycast(at + new Vector3(0, 1.5f, 0), -Vector3.UnitY, out var hit, 3f, ~LayerMask.Of(8)));
+        Assert.True(hit.collider.transform.IsChildOf(trap.transform), $"a look down at the trap at {at} meets {hit.collider.gameObject.path}");
+    }
+
     [Fact]
     public void After_a_search_she_lays_a_trap_the_player_walks_into_it_and_frees_himself_holding_G_while_looking_at_it()
     {
