@@ -199,8 +199,16 @@ public sealed class InputPilot
         finally
         {
             input.Release(Key.W);
-            if (crouched) Tap(Key.C, 10);
+            if (crouched) StandUp();
         }
+    }
+
+    /// <summary>Crouched: the crouch key once more. Two taps in one frame count as one press, so the pending one is let through first.</summary>
+    public void StandUp()
+    {
+        _host.Step();
+        var crawl = rt.FindIncludingInactive("CrouchButtonParent")?.GetComponentInChildren<playerCrawl>(true);
+        if (crawl is { PlayerHukarSig: true }) Tap(Key.C, 10);
     }
 
     /// <summary>Bends the planned way round the spots to avoid: one corner beside each spot a leg passes over.</summary>

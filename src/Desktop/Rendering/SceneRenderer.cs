@@ -178,7 +178,7 @@ sealed unsafe class SceneRenderer : IDisposable
             span.Clear();
         }
         RL.Raylib.EndMode3D();
-        if ((_frame & 255) == 0) PurgeUnused();
+        if ((_frame & 255) == 0) PurgeUnused(renderers);
     }
 
     /// <summary>Squared distance from the eye to the renderer's bounding box (0 inside it), a fair draw order for walls and floors.</summary>
@@ -435,8 +435,17 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Frees what no frame has drawn for a while (left behind by an old scene).</summary>
-    void PurgeUnused()
+    void PurgeUnused(List<MeshRenderer> renderers)
     {
+        // Surfaces out of view are not drawn but still in the scene: theirs stay, or every look back
+        // at them would upload them again.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh == null || !r.isActiveAndEnabled || r.material == null) continue;
+            if (_meshes.TryGetValue(r.mesh, out var gm)) gm.lastUsed = _frame;
+            if (r.material.mainTexture is { } tex && _textures.TryGetValue(tex, out var gt)) gt.lastUsed = _frame;
+        }
         foreach (var (m, g) in _meshes) if (_frame - g.lastUsed > 240) _staleMeshes.Add(m);
         foreach (var m in _staleMeshes) { RL.Raylib.UnloadMesh(_meshes[m].mesh); _meshes.Remove(m); }
         _staleMeshes.Clear();

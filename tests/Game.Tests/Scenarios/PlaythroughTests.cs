@@ -158,7 +158,7 @@ public class PlaythroughTests(ITestOutputHelper output)
         {
             var f = rt.Find(ObjectNames.MainCamera)?.transform.forward ?? Vector3.Zero;
             var flat = new Vector3(f.X, 0, f.Z);
-            if (flat.LengthSquared() < 0.01f || !host.input.Held(Key.W)) return null;
+            if (flat.LengthSquared() < 0.01f) return null;
             return p.transform.position + Vector3.Normalize(flat) * 1.8f;
         }
 
@@ -173,6 +173,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                     for (int i = 0; i < boards.transform.childCount; i++)
                         _avoid.Add((boards.transform.GetChild(i).position, 1.2f));
             _avoid.Add((new Vector3(2f, HouseShell.CellarY, 2f), 2.4f)); // the cell
+            if (rt.Find("KlockaTrigger") is { } clock) _avoid.Add((clock.transform.position - new Vector3(0, 1f, 0), 1.3f));
             foreach (var go in rt.FindGameObjectsWithTag(Tags.beartrap))
                 if (go.activeInHierarchy && !go.destroyed && go.GetComponent<BearTrap>() is { beartrapOn: false })
                     _avoid.Add((go.transform.position, 1.0f));
@@ -385,6 +386,8 @@ public class PlaythroughTests(ITestOutputHelper output)
                 {
                     var p = Vector3.Lerp(last, c, k / 4f);
                     if (Vector3.Distance(p, her) < clear && MathF.Abs(p.Y - her.Y) < 2f) return float.PositiveInfinity;
+                    // nor across her view: she would turn and hunt him on the way
+                    if (length + Vector3.Distance(last, p) > 1.5f && InHerSight(p + new Vector3(0, 1.4f, 0), 1.05f, 0.15f)) return float.PositiveInfinity;
                 }
                 length += Vector3.Distance(last, c);
                 last = c;
@@ -536,9 +539,11 @@ public class PlaythroughTests(ITestOutputHelper output)
                     host.StepUntil(() => !InHouse || !hand.playerTaken, 60f);
                     continue;
                 }
+                // held by a trap the joystick is gone, but the leg comes free as it would for a player
+                if (rt.Find(ObjectNames.Player) is { activeInHierarchy: true } && pilot.FreeFromTrap()) continue;
                 if (!Playing())
                 {
-                    Log($"not playing: player {rt.FindIncludingInactive(ObjectNames.Player)?.activeInHierarchy}, taken {(InHouse ? hand.playerTaken : false)}, time scale {rt.time.timeScale}");
+                    Log($"not playing: player {rt.FindIncludingInactive(ObjectNames.Player)?.activeInHierarchy}, taken {(InHouse ? hand.playerTaken : false)}, time scale {rt.time.timeScale}, suspended {rt.time.suspended}, shown: {string.Join(", ", rt.AllObjects.Where(o => o.activeInHierarchy && o.GetComponent<TouchControl>() is { isActiveAndEnabled: true }).Select(o => o.name))}");
                     continue;
                 }
                 if (!withHer && brain != null) brain.enabled = false;
@@ -611,13 +616,18 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
-    [Theory(Skip = "the pilot does not yet get past her: it keeps out of her sight and off the next metres of her walk (past the doors she will open), waits under beds and in spots she cannot see, and walks round creaking boards, open traps and the prison cell, but she still sees it five times, mostly in bedroom doorways and at the heads of the stairs, before it has opened every lock")]
-    [InlineData(0, false, 21)]
+    [Theory]
     [InlineData(1, false, 22)]
+    [InlineData(0, true, 25)]
+    public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed);
+
+    [Theory(Skip = "the pilot does not yet get past her here: it keeps out of her sight and off the next metres of her walk, waits under beds and in spots she cannot see, and walks round creaking boards, open traps and the prison cell, but she still sees it five times, mostly where the corridor meets the stair hall and at the heads of the stairs, before it has opened every lock")]
+    [InlineData(0, false, 21)]
     [InlineData(2, false, 23)]
     [InlineData(3, false, 24)]
-    [InlineData(0, true, 25)]
-    public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed)
+    public void From_the_menu_to_the_escape_with_her_in_the_house_on_the_other_levels(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed);
+
+    void EscapeWithHer(int difficulty, bool twoLocks, int seed)
     {
         using var g = new Game(seed, output);
         g.StartFromMenu(difficulty, twoLocks);
