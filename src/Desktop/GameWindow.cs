@@ -44,7 +44,7 @@ static class GameWindow
         // off the runtime.
         double loadMs = 0;
         // A thread of its own: the pool's are busy making the sounds.
-        Task? loading = o.tour != null || o.watch != null ? null : Task.Factory.StartNew(() =>
+        Task? loading = o.tour != null || o.watch != null || o.play != null ? null : Task.Factory.StartNew(() =>
         {
             long l0 = Stopwatch.GetTimestamp();
             runtime.LoadSceneNow(o.scene);
@@ -55,7 +55,7 @@ static class GameWindow
         if (!o.bench) flags |= RL.ConfigFlags.VSyncHint;
         RL.Raylib.SetConfigFlags(flags);
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.InitWindow(1280, 720, "Vardra");
+        RL.Raylib.InitWindow(o.width, o.height, "Vardra");
         if (!RL.Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (no display?).");
@@ -72,6 +72,7 @@ static class GameWindow
         int drawFailures = 0;
         Tour? tour = null;
         Watch? watch = null;
+        Play? play = null;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
@@ -103,6 +104,13 @@ static class GameWindow
                 watch = new Watch(o.watch);
                 runtime.LoadSceneNow("Scene");
             }
+            else if (o.play != null)
+            {
+                Directory.CreateDirectory(o.play);
+                play = new Play(runtime, o.play, o.playSeconds, o.seed, o.difficulty);
+                runtime.input.source = play.input; // he plays through the scripted keys and clicks, not the desk's
+                runtime.LoadSceneNow(o.scene);
+            }
             else
             {
                 loading!.GetAwaiter().GetResult(); // a failed build surfaces here, as the game's own error
@@ -128,6 +136,11 @@ static class GameWindow
                     if (watch.BeforeFrame(runtime, frame) is string seen) capture.Capture(seen);
                     if (watch.done) break;
                 }
+                if (play != null)
+                {
+                    if (play.BeforeFrame(runtime, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) is string moment) capture.Capture(moment);
+                    if (play.done) break;
+                }
                 if (tour != null)
                 {
                     if (tour.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
@@ -136,7 +149,7 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || tour != null || watch != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
+                float dt = o.bench || tour != null || watch != null || play != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
@@ -151,6 +164,7 @@ static class GameWindow
                 ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
                 Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
             }
+            if (play != null) Console.WriteLine($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");
             if (runtime.exceptionCount > 0 || drawFailures > 0)
             {
                 log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");

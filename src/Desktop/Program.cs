@@ -11,6 +11,9 @@ public static class Program
     /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
     /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
     /// --watch DIR (the house played until she catches the player: shots of her from his eye into DIR),
+    /// --size WxH (the window's first size, 1280x720 unless given),
+    /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
+    /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D as stored, 0 Normal to 3 Extreme),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
@@ -32,6 +35,11 @@ public static class Program
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
                 case "--watch" when next != null: o.watch = next; i++; break;
+                case "--size" when next != null && ParseSize(next, out int sw, out int sh): o.width = sw; o.height = sh; i++; break;
+                case "--play" when next != null: o.play = next; i++; break;
+                case "--seconds" when next != null && float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float secs) && secs > 0f: o.playSeconds = secs; i++; break;
+                case "--seed" when next != null && int.TryParse(next, out int seed): o.seed = seed; i++; break;
+                case "--difficulty" when next != null && int.TryParse(next, out int diff) && Vardra.Game.Difficulty.IsKnown(diff): o.difficulty = diff; i++; break;
                 case "--step" when next != null && float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float st) && st > 0f && st <= 1f / 3f: o.step = st; i++; break;
                 case "--tap" when next != null && ParseTap(next, out var tap): o.taps.Add(tap); i++; break;
                 case "--click" when next != null && ParseClick(next, out var click): o.clicks.Add(click); i++; break;
@@ -49,6 +57,13 @@ public static class Program
             o.frames ??= 420;
         }
         return GameWindow.Run(o);
+    }
+
+    static bool ParseSize(string s, out int w, out int h)
+    {
+        w = h = 0;
+        var p = s.Split('x');
+        return p.Length == 2 && int.TryParse(p[0], out w) && int.TryParse(p[1], out h) && w >= 320 && h >= 180 && w <= 7680 && h <= 4320;
     }
 
     static bool ParseTap(string s, out (long, Key) tap)
@@ -120,6 +135,11 @@ public sealed class WindowOptions
     public int? warmup;
     public string? tour;
     public string? watch;
+    public int width = 1280, height = 720;
+    public string? play;
+    public float playSeconds = 180f;
+    public int seed = 1;
+    public int difficulty;
     public float? step;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();

@@ -46,7 +46,9 @@ public sealed class SoakPlayer
     static readonly string[] CardButtons = { "AdBreakClose", "AdRewardSkip" };
     static readonly string[] ResumeButtons = { "ResumeButton", "CloseOptionsButton", "FailedCloseButton" };
 
-    readonly HeadlessHost _host;
+    readonly HeadlessHost? _host;
+    readonly Runtime _rt;
+    readonly ScriptedInput _input;
     readonly Random _rng;
     readonly int _difficulty;
     readonly List<TouchControl> _controls = new();
@@ -56,23 +58,31 @@ public sealed class SoakPlayer
     Vector2 _look;
     bool _clickDown;
 
-    public SoakPlayer(HeadlessHost host, int difficulty, int seed)
+    public SoakPlayer(HeadlessHost host, int difficulty, int seed) : this(host.runtime, host.input, difficulty, seed) => _host = host;
+
+    /// <summary>A player for a runtime someone else steps (the window's scripted play); call <see cref="Act"/> before each frame.</summary>
+    public SoakPlayer(Runtime runtime, ScriptedInput input, int difficulty, int seed)
     {
-        _host = host;
+        _rt = runtime;
+        _input = input;
         _difficulty = difficulty;
         _rng = new Random(seed);
-        var device = DeviceServices.Of(host.runtime);
+        var device = DeviceServices.Of(runtime);
         device.browser = _browser;
         device.reachability = new Offline();
     }
 
-    Runtime rt => _host.runtime;
+    Runtime rt => _rt;
+
+    /// <summary>What he has done so far, by kind.</summary>
+    public IReadOnlyDictionary<string, int> actions => _actions;
 
     /// <summary>Plays for the simulated seconds, starting on the difficulty's house; the "after the first day"
     /// figures are taken when the second day begins, or after firstDaySeconds if it has not by then. The end
     /// figures wait, at most endGraceSeconds longer, until the game shows that scene again.</summary>
     public SoakReport Run(float seconds, float firstDaySeconds = 120f, float endGraceSeconds = 600f)
     {
+        if (_host == null) throw new InvalidOperationException("A soak run steps its own headless host.");
         var report = new SoakReport();
         // The program makes every sound while the menu shows; made lazily here, the clips filling in over the
         // hours would read as growth that the game does not have.
@@ -161,9 +171,10 @@ public sealed class SoakPlayer
         }
     }
 
-    void Act(float now)
+    /// <summary>His move for the frame about to run, at the simulated time given.</summary>
+    public void Act(float now)
     {
-        var input = _host.input;
+        var input = _input;
         if (_clickDown) { input.MouseButton(0, false); _clickDown = false; }
         if (_held != Key.None && now >= _heldUntil) { input.Release(_held); _held = Key.None; }
         if (now < _lookUntil) input.MouseDelta(_look);
@@ -240,7 +251,7 @@ public sealed class SoakPlayer
         var cam = rt.Find(ObjectNames.MainCamera);
         if (_seek == null || _seek.destroyed || !_seek.activeInHierarchy || cam == null || now > _seekUntil)
         {
-            if (_held == Key.W) { _host.input.Release(Key.W); _held = Key.None; }
+            if (_held == Key.W) { _input.Release(Key.W); _held = Key.None; }
             _seek = null;
             return false;
         }
@@ -251,21 +262,21 @@ public sealed class SoakPlayer
         if (yawErr < -MathF.PI) yawErr += MathF.Tau;
         float flat = MathF.Sqrt(to.X * to.X + to.Z * to.Z);
         float pitchErr = MathF.Atan2(to.Y, flat) - MathF.Asin(Math.Clamp(fwd.Y, -1f, 1f));
-        _host.input.pointerCaptured = true;
-        _host.input.MouseDelta(new Vector2(Math.Clamp(yawErr * 20f, -15f, 15f), Math.Clamp(pitchErr * 20f, -8f, 8f)));
+        _input.pointerCaptured = true;
+        _input.MouseDelta(new Vector2(Math.Clamp(yawErr * 20f, -15f, 15f), Math.Clamp(pitchErr * 20f, -8f, 8f)));
         bool facing = MathF.Abs(yawErr) < 0.35f;
         if (flat > 1.6f && facing) { if (_held != Key.W) Hold(Key.W, now, 0.5f, "walk"); else _heldUntil = now + 0.5f; }
-        else if (_held == Key.W) { _host.input.Release(Key.W); _held = Key.None; }
-        if (flat <= 2.5f && facing && MathF.Abs(pitchErr) < 0.2f && _rng.Next(20) == 0) { _host.input.Tap(Key.E); Note("take"); }
+        else if (_held == Key.W) { _input.Release(Key.W); _held = Key.None; }
+        if (flat <= 2.5f && facing && MathF.Abs(pitchErr) < 0.2f && _rng.Next(20) == 0) { _input.Tap(Key.E); Note("take"); }
         return true;
     }
 
     void Hold(Key k, float now, float seconds, string what)
     {
-        if (_held != Key.None) _host.input.Release(_held);
+        if (_held != Key.None) _input.Release(_held);
         _held = k;
         _heldUntil = now + seconds;
-        _host.input.Press(k);
+        _input.Press(k);
         Note(what);
     }
 
@@ -284,18 +295,18 @@ public sealed class SoakPlayer
         // Leaving the house is one control among many; taking it at every turn would leave little play.
         if (pick.gameObject.name is "BackToMenuButton" or "QuitButton" && _rng.Next(8) != 0) return;
         var at = pick.gameObject.GetComponent<UiRect>()!.GetScreenRect().center;
-        _host.input.pointerCaptured = false;
-        _host.input.MoveMouse(at);
-        _host.input.MouseButton(0, true);
+        _input.pointerCaptured = false;
+        _input.MoveMouse(at);
+        _input.MouseButton(0, true);
         _clickDown = true;
         Note("click " + pick.gameObject.name);
     }
 
     void ReleaseAll()
     {
-        if (_held != Key.None) _host.input.Release(_held);
+        if (_held != Key.None) _input.Release(_held);
         _held = Key.None;
-        if (_clickDown) _host.input.MouseButton(0, false);
+        if (_clickDown) _input.MouseButton(0, false);
         _clickDown = false;
     }
 

@@ -49,7 +49,8 @@ public static class FlowOverlays
         var shade = Stretched(rt, black.transform, "BlackScreenShade", Color.black, null);
         shade.Add<AlphaFollow>(f => { f.source = s.blackScreen; f.gain = BlackGain; });
         // Drawn last of the house's screen: the titles lie over the black.
-        black.transform.SetParent(hud, false);
+        if (black.transform.parent == hud) black.transform.SetAsLastSibling();
+        else black.transform.SetParent(hud, false);
         black.SetActive(true);
 
         var blood = w.Need("BloodScreen");

@@ -1,7 +1,7 @@
 namespace Vardra.Desktop;
 
-/// <summary>The one GLSL 330 program all surfaces draw with: per-pixel lamps, ambient, emission, linear fog.</summary>
-static class LitShader
+/// <summary>The GLSL 330 programs surfaces draw with: per-pixel lamps, ambient, emission, linear fog.</summary>
+public static class LitShader
 {
     public const int MaxLights = 8;
 
@@ -29,8 +29,18 @@ static class LitShader
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>
+    /// The fragment program for surfaces lit by exactly <paramref name="lights"/> lamps, or an unlit one.
+    /// The software renderer runs both sides of every branch and fetches arrays indexed by a varying
+    /// loop counter lane by lane, so each lamp count gets its own program with a fixed, unrolled loop,
+    /// and the lamp maths has no branches: a point lamp is a spot whose cone covers everything, a
+    /// directional one a lamp without position or reach. Divisions are dear there too: what can be is
+    /// worked out once per lamp on our side.
+    /// </summary>
+    public static string Fragment(int lights, bool lit) => $$"""
         #version 330
+        #define LIGHTS {{lights}}
+        #define LIT {{(lit ? 1 : 0)}}
         in vec3 fragPos;
         in vec2 fragUV;
         in vec3 fragNormal;
@@ -40,61 +50,59 @@ static class LitShader
         uniform vec3 emission;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        uniform int lit;
-        uniform int lightCount;
+        // xyz: position (directional: towards the lamp); w: 1 / range squared (directional: 0)
         uniform vec4 lightPosRange[8];
+        // rgb: colour times intensity; w: 1 for a lamp with a position, 0 for a directional one
         uniform vec4 lightColorType[8];
+        // xyz: spot direction times k; w: cosine of half the cone times k, k = 1 / the width of the soft edge
+        // (0, 0, 0, -1 for lamps that shine all round)
         uniform vec4 lightDirCos[8];
-        uniform vec3 fogParams;
+        // x, y: fog factor = clamp(x - distance * y) (1, 0 with fog off)
+        uniform vec2 fogParams;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
             vec3 col = base.rgb;
-            if (lit == 1)
+        #if LIT
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec3 light = ambient;
+            for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
-                {
-                    vec4 pc = lightColorType[i];
-                    vec3 L;
-                    float att = 1.0;
-                    if (pc.w > 1.5)
-                    {
-                        L = -lightDirCos[i].xyz;
-                    }
-                    else
-                    {
-                        vec4 pr = lightPosRange[i];
-                        vec3 d = pr.xyz - fragPos;
-                        float dist2 = dot(d, d);
-                        float range2 = pr.w * pr.w;
-                        L = d * inversesqrt(max(dist2, 0.000001));
-                        // Soft fall-off that reaches zero at the lamp's range.
-                        float r2 = dist2 / range2;
-                        float window = max(1.0 - r2, 0.0);
-                        att = window * window / (1.0 + 2.0 * r2);
-                        if (pc.w > 0.5)
-                        {
-                            vec4 dc = lightDirCos[i];
-                            att *= smoothstep(dc.w, mix(dc.w, 1.0, 0.25), dot(-L, dc.xyz));
-                        }
-                    }
-                    light += pc.rgb * (max(dot(n, L), 0.0) * att);
-                }
-                col = base.rgb * light;
+                vec4 pr = lightPosRange[i];
+                vec4 pc = lightColorType[i];
+                vec4 dc = lightDirCos[i];
+                vec3 d = pr.xyz - fragPos * pc.w;
+                float dist2 = max(dot(d, d), 0.000001);
+                float inv = inversesqrt(dist2);
+                // Soft fall-off that reaches zero at the lamp's range.
+                float r2 = dist2 * pr.w;
+                float window = max(1.0 - r2, 0.0);
+                float att = window * window / (1.0 + 2.0 * r2);
+                // The cone's soft edge: a smoothstep whose scale is folded into the direction.
+                float t = clamp(-dot(d, dc.xyz) * inv - dc.w, 0.0, 1.0);
+                att *= t * t * (3.0 - 2.0 * t);
+                light += pc.rgb * (max(dot(n, d) * inv, 0.0) * att);
             }
+            col *= light;
+        #endif
             col += emission;
-            if (fogParams.z > 0.5)
-            {
-                float dist = length(viewPos - fragPos);
-                float f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-                col = mix(fogColor, col, f);
-            }
-            finalColor = vec4(col, base.a);
+            float f = clamp(fogParams.x - length(viewPos - fragPos) * fogParams.y, 0.0, 1.0);
+            finalColor = vec4(mix(fogColor, col, f), base.a);
         }
         """;
+
+    /// <summary>
+    /// A spot's cone as the shader takes it: full light inside a quarter of the way from the edge's
+    /// cosine to straight ahead, none outside the edge, smooth between; the edge's width is folded
+    /// into the direction and cosine so the shader need not divide.
+    /// </summary>
+    public static Vector4 SpotCone(Vector3 dir, float spotAngle)
+    {
+        float cos = MathF.Cos(Math.Clamp(spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad);
+        float k = 1f / MathF.Max((1f - cos) * 0.25f, 1e-6f);
+        return new Vector4(dir * k, cos * k);
+    }
 }

@@ -1,3 +1,5 @@
+using RL = Raylib_cs;
+
 namespace Vardra.Desktop;
 
 /// <summary>
@@ -20,6 +22,29 @@ public static class MipChain
             levels++;
         }
         return levels;
+    }
+
+    /// <summary>
+    /// A texture made elsewhere (the font's atlas) read back once and uploaded again with its chain; the
+    /// plain one is freed. When that fails the plain texture stays as it was.
+    /// </summary>
+    public static unsafe RL.Texture2D WithMipmaps(RL.Texture2D plain)
+    {
+        var img = RL.Raylib.LoadImageFromTexture(plain);
+        if (img.Data == null) return plain;
+        RL.Raylib.ImageFormat(ref img, RL.PixelFormat.UncompressedR8G8B8A8);
+        int w = img.Width, h = img.Height;
+        int levels = Levels(w, h, out int bytes);
+        var data = (byte*)RL.Raylib.MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(img.Data, data, bytes, (long)w * h * 4);
+        RL.Raylib.UnloadImage(img);
+        Build(new Span<byte>(data, bytes), w, h);
+        var chain = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+        var t = RL.Raylib.LoadTextureFromImage(chain);
+        RL.Raylib.UnloadImage(chain);
+        if (t.Id == 0) return plain;
+        RL.Raylib.UnloadTexture(plain);
+        return t;
     }
 
     /// <summary>Fills every level after the first, which must hold the texture.</summary>

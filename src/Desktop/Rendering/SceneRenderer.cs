@@ -13,7 +13,15 @@ sealed unsafe class SceneRenderer : IDisposable
 {
     static readonly Matrix4x4 MirrorZ = Matrix4x4.CreateScale(1f, 1f, -1f);
 
-    sealed class GpuMesh { public RL.Mesh mesh; public int version; public long lastUsed; }
+    sealed class GpuMesh
+    {
+        public RL.Mesh mesh;
+        public int version;
+        public long lastUsed;
+        /// <summary>The faces of a convex, flat-shaded mesh, for leaving out lamps that light none of its seen faces.</summary>
+        public Vector4[]? planes;
+        public float planeEps;
+    }
     sealed class GpuTexture { public RL.Texture2D texture; public int version; public long lastUsed; }
 
     readonly Log _log;
@@ -21,54 +29,80 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Dictionary<Texture2D, GpuTexture> _textures = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> _staleMeshes = new();
     readonly List<Texture2D> _staleTextures = new();
-    readonly RL.Shader _shader;
+    /// <summary>One compiled program with its uniform locations and what it was last sent.</summary>
+    sealed class GpuProgram
+    {
+        public RL.Shader shader;
+        public int locEmission, locAmbient, locViewPos, locLightPos, locLightColor, locLightDir, locFog, locFogColor, locTexScale;
+        public long frame = -1, lightsFrame = -1;
+        public ulong lightMask;
+        public Vector3 emission = new(float.NaN);
+        public Vector2 texScale = new(float.NaN);
+    }
+
+    // Lit programs by the number of lamps that reach the surface, and the unlit one.
+    readonly GpuProgram[] _lit = new GpuProgram[LitShader.MaxLights + 1];
+    readonly GpuProgram _unlit;
     RL.Material _material;
     readonly RL.Texture2D _white;
     long _frame;
+    Frustum _frustum;
+    Vector3 _ambient, _viewPos, _fogColor;
+    Vector2 _fog;
 
-    readonly int _locEmission, _locAmbient, _locViewPos, _locLit, _locLightCount, _locLightPos, _locLightColor, _locLightDir, _locFog, _locFogColor, _locTexScale;
-    // The lamps picked for this frame (raylib frame), and the ones of them that reach the surface drawn now.
+    // The lamps picked for this frame (raylib frame) as the shader takes them, with their reach.
     readonly Vector4[] _framePos = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _frameColor = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _frameDir = new Vector4[LitShader.MaxLights];
+    readonly Vector3[] _lampAt = new Vector3[LitShader.MaxLights];
+    readonly Vector3[] _lampAtGame = new Vector3[LitShader.MaxLights];
+    Vector3 _eye;
+    readonly float[] _lampReach = new float[LitShader.MaxLights];
     int _frameLights;
     readonly Vector4[] _lightPos = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _lightColor = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _lightDir = new Vector4[LitShader.MaxLights];
     readonly (Light light, float score)[] _lightPick = new (Light, float)[256];
-    readonly (MeshRenderer r, float dist)[] _transparent = new (MeshRenderer, float)[4096];
-    readonly (MeshRenderer r, float dist)[] _opaque = new (MeshRenderer, float)[16384];
-    static readonly Comparison<(MeshRenderer r, float dist)> NearFirst = (a, b) => a.dist.CompareTo(b.dist);
-    static readonly Comparison<(MeshRenderer r, float dist)> FarFirst = (a, b) => b.dist.CompareTo(a.dist);
+    readonly (MeshRenderer r, float dist, int order)[] _transparent = new (MeshRenderer, float, int)[4096];
+    readonly (MeshRenderer r, float dist, int order)[] _opaque = new (MeshRenderer, float, int)[16384];
+    // Equal distances keep the order the renderers were made in, so which of two surfaces in the same
+    // place shows does not hang on what else is in view.
+    static readonly Comparison<(MeshRenderer r, float dist, int order)> NearFirst = (a, b) => a.dist != b.dist ? a.dist.CompareTo(b.dist) : a.order.CompareTo(b.order);
+    static readonly Comparison<(MeshRenderer r, float dist, int order)> FarFirst = (a, b) => a.dist != b.dist ? b.dist.CompareTo(a.dist) : a.order.CompareTo(b.order);
     static readonly Comparison<(Light light, float score)> Strongest = (a, b) => b.score.CompareTo(a.score);
 
-    int _lastLit = -1;
-    Vector3 _lastEmission = new(float.NaN);
-    Vector2 _lastTexScale = new(float.NaN);
-    ulong _lastLightMask = ulong.MaxValue;
-
     public int drawnLastFrame { get; private set; }
+    /// <summary>Shown renderers left out because they lie outside the camera's view.</summary>
+    public int culledLastFrame { get; private set; }
     public int trianglesLastFrame { get; private set; }
 
     public SceneRenderer(Log log)
     {
         _log = log;
-        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment);
-        if (!RL.Raylib.IsShaderValid(_shader)) _log.Error("The lit shader did not compile; surfaces draw with raylib's default shader.");
+        _unlit = Compile(0, false);
+        for (int n = 0; n <= LitShader.MaxLights; n++) _lit[n] = Compile(n, true);
         _material = RL.Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
         _white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
-        _locEmission = RL.Raylib.GetShaderLocation(_shader, "emission");
-        _locAmbient = RL.Raylib.GetShaderLocation(_shader, "ambient");
-        _locViewPos = RL.Raylib.GetShaderLocation(_shader, "viewPos");
-        _locLit = RL.Raylib.GetShaderLocation(_shader, "lit");
-        _locLightCount = RL.Raylib.GetShaderLocation(_shader, "lightCount");
-        _locLightPos = RL.Raylib.GetShaderLocation(_shader, "lightPosRange");
-        _locLightColor = RL.Raylib.GetShaderLocation(_shader, "lightColorType");
-        _locLightDir = RL.Raylib.GetShaderLocation(_shader, "lightDirCos");
-        _locFog = RL.Raylib.GetShaderLocation(_shader, "fogParams");
-        _locFogColor = RL.Raylib.GetShaderLocation(_shader, "fogColor");
-        _locTexScale = RL.Raylib.GetShaderLocation(_shader, "texScale");
+    }
+
+    GpuProgram Compile(int lights, bool lit)
+    {
+        var shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(lights, lit));
+        if (!RL.Raylib.IsShaderValid(shader))
+            _log.Error($"The {(lit ? $"lit shader for {lights} lamps" : "unlit shader")} did not compile; its surfaces draw with raylib's default shader.");
+        return new GpuProgram
+        {
+            shader = shader,
+            locEmission = RL.Raylib.GetShaderLocation(shader, "emission"),
+            locAmbient = RL.Raylib.GetShaderLocation(shader, "ambient"),
+            locViewPos = RL.Raylib.GetShaderLocation(shader, "viewPos"),
+            locLightPos = RL.Raylib.GetShaderLocation(shader, "lightPosRange"),
+            locLightColor = RL.Raylib.GetShaderLocation(shader, "lightColorType"),
+            locLightDir = RL.Raylib.GetShaderLocation(shader, "lightDirCos"),
+            locFog = RL.Raylib.GetShaderLocation(shader, "fogParams"),
+            locFogColor = RL.Raylib.GetShaderLocation(shader, "fogColor"),
+            locTexScale = RL.Raylib.GetShaderLocation(shader, "texScale"),
+        };
     }
 
     public static Vector3 ToRaylib(Vector3 p) => new(p.X, p.Y, -p.Z);
@@ -81,6 +115,7 @@ sealed unsafe class SceneRenderer : IDisposable
     {
         _frame++;
         drawnLastFrame = 0;
+        culledLastFrame = 0;
         trianglesLastFrame = 0;
         var reg = rt.Holder<RenderRegistry>();
         var cam = Camera.Current(rt); // the game's own rule, ties included
@@ -105,7 +140,9 @@ sealed unsafe class SceneRenderer : IDisposable
         float far = MathF.Max(near + 0.01f, cam.farClipPlane);
         RL.Rlgl.SetClipPlanes(near, far);
         RL.Raylib.BeginMode3D(rlCam);
+        _frustum = new Frustum(rlCam.Position, rlCam.Target - rlCam.Position, rlCam.Up, rlCam.FovY, width / (float)Math.Max(1, height), near, far);
 
+        _eye = eye;
         var settings = rt.Holder<RenderSettings>();
         SetFrameUniforms(reg, settings, eye);
 
@@ -117,9 +154,11 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             var r = renderers[i];
             if (r.mesh == null || !r.isActiveAndEnabled || r.material == null) continue;
+            var (centre, extents) = ViewCulling.WorldBounds(r.mesh.boundsMin, r.mesh.boundsMax, r.transform.localToWorldMatrix * MirrorZ);
+            if (!_frustum.MayShow(centre, extents)) { culledLastFrame++; continue; }
             var list = r.material.isTransparent ? _transparent : _opaque;
             ref int n = ref r.material.isTransparent ? ref transparent : ref opaque;
-            if (n < list.Length) list[n++] = (r, DistanceToBounds(r, eye));
+            if (n < list.Length) list[n++] = (r, DistanceToBounds(r, eye), i);
         }
         if (opaque > 0)
         {
@@ -138,7 +177,7 @@ sealed unsafe class SceneRenderer : IDisposable
             span.Clear();
         }
         RL.Raylib.EndMode3D();
-        if ((_frame & 255) == 0) PurgeUnused();
+        if ((_frame & 255) == 0) PurgeUnused(renderers);
     }
 
     /// <summary>Squared distance from the eye to the renderer's bounding box (0 inside it), a fair draw order for walls and floors.</summary>
@@ -153,7 +192,6 @@ sealed unsafe class SceneRenderer : IDisposable
 
     void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Vector3 eye)
     {
-        _lastLit = -1; _lastEmission = new Vector3(float.NaN); _lastTexScale = new Vector2(float.NaN); _lastLightMask = ulong.MaxValue;
         // The lamps that matter most here: brightest for their distance, within reach first.
         int candidates = 0;
         foreach (var l in reg.lights)
@@ -177,18 +215,46 @@ sealed unsafe class SceneRenderer : IDisposable
             var l = pick[i].light;
             var p = ToRaylib(l.transform.position);
             var dir = ToRaylib(l.transform.forward);
-            float type = l.type switch { LightType.Spot => 1f, LightType.Directional => 2f, _ => 0f };
-            _framePos[i] = new Vector4(p, type == 2f ? float.PositiveInfinity : MathF.Max(0.01f, l.range));
-            _frameColor[i] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, type);
-            _frameDir[i] = new Vector4(dir, MathF.Cos(Math.Clamp(l.spotAngle, 1f, 179f) * 0.5f * Mathf.Deg2Rad));
+            var colour = new Vector3(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity);
+            // Lamps that shine all round get a cone wider than any angle.
+            var allRound = new Vector4(0f, 0f, 0f, -1f);
+            if (l.type == LightType.Directional)
+            {
+                _framePos[i] = new Vector4(-dir, 0f);
+                _frameColor[i] = new Vector4(colour, 0f);
+                _frameDir[i] = allRound;
+                _lampReach[i] = float.PositiveInfinity;
+            }
+            else
+            {
+                float range = MathF.Max(0.01f, l.range);
+                _framePos[i] = new Vector4(p, 1f / (range * range));
+                _frameColor[i] = new Vector4(colour, 1f);
+                _frameDir[i] = l.type == LightType.Spot ? LitShader.SpotCone(dir, l.spotAngle) : allRound;
+                _lampReach[i] = range;
+            }
+            _lampAt[i] = p;
+            _lampAtGame[i] = l.transform.position;
         }
         _frameLights = count;
         pick.Clear();
-        RL.Raylib.SetShaderValue(_shader, _locAmbient, new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b), RL.ShaderUniformDataType.Vec3);
-        RL.Raylib.SetShaderValue(_shader, _locViewPos, ToRaylib(eye), RL.ShaderUniformDataType.Vec3);
-        float fogEnd = MathF.Max(s.fogEndDistance, s.fogStartDistance + 0.01f);
-        RL.Raylib.SetShaderValue(_shader, _locFog, new Vector3(s.fogStartDistance, fogEnd, s.fog ? 1f : 0f), RL.ShaderUniformDataType.Vec3);
-        RL.Raylib.SetShaderValue(_shader, _locFogColor, new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b), RL.ShaderUniformDataType.Vec3);
+        _ambient = new Vector3(s.ambientLight.r, s.ambientLight.g, s.ambientLight.b);
+        _viewPos = ToRaylib(eye);
+        float fogSpan = MathF.Max(MathF.Max(s.fogEndDistance, s.fogStartDistance + 0.01f) - s.fogStartDistance, 0.001f);
+        _fog = s.fog ? new Vector2((s.fogStartDistance + fogSpan) / fogSpan, 1f / fogSpan) : new Vector2(1f, 0f);
+        _fogColor = new Vector3(s.fogColor.r, s.fogColor.g, s.fogColor.b);
+    }
+
+    /// <summary>The frame's uniforms go to a program the first time it draws in the frame.</summary>
+    void Use(GpuProgram p)
+    {
+        _material.Shader = p.shader;
+        if (p.frame == _frame) return;
+        p.frame = _frame;
+        RL.Raylib.SetShaderValue(p.shader, p.locAmbient, _ambient, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(p.shader, p.locViewPos, _viewPos, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(p.shader, p.locFog, _fog, RL.ShaderUniformDataType.Vec2);
+        RL.Raylib.SetShaderValue(p.shader, p.locFogColor, _fogColor, RL.ShaderUniformDataType.Vec3);
     }
 
     void DrawOne(MeshRenderer r)
@@ -199,14 +265,14 @@ sealed unsafe class SceneRenderer : IDisposable
         var tex = m.mainTexture != null ? UploadTexture(m.mainTexture) : _white;
         _material.Maps[0].Color = ToRaylib(m.color);
         _material.Maps[0].Texture = tex;
-        // Uniforms are only sent when they differ from the last surface's (each call costs the software renderer).
-        int lit = m.shader != Engine.Shaders.Unlit ? 1 : 0;
-        if (lit != _lastLit) { _lastLit = lit; RL.Raylib.SetShaderValue(_shader, _locLit, lit, RL.ShaderUniformDataType.Int); }
-        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
-        if (emission != _lastEmission) { _lastEmission = emission; RL.Raylib.SetShaderValue(_shader, _locEmission, emission, RL.ShaderUniformDataType.Vec3); }
-        if (m.textureScale != _lastTexScale) { _lastTexScale = m.textureScale; RL.Raylib.SetShaderValue(_shader, _locTexScale, m.textureScale, RL.ShaderUniformDataType.Vec2); }
         var world = r.transform.localToWorldMatrix * MirrorZ;
-        SetLightsReaching(r.mesh!, world);
+        GpuProgram p;
+        if (m.shader != Engine.Shaders.Unlit) p = UseLit(r, gpu, world);
+        else Use(p = _unlit);
+        // Uniforms are only sent when they differ from what the program has (each call costs the software renderer).
+        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
+        if (emission != p.emission) { p.emission = emission; RL.Raylib.SetShaderValue(p.shader, p.locEmission, emission, RL.ShaderUniformDataType.Vec3); }
+        if (m.textureScale != p.texScale) { p.texScale = m.textureScale; RL.Raylib.SetShaderValue(p.shader, p.locTexScale, m.textureScale, RL.ShaderUniformDataType.Vec2); }
         if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
         RL.Raylib.DrawMesh(gpu.mesh, _material, Matrix4x4.Transpose(world));
         if (m.doubleSided) RL.Rlgl.EnableBackfaceCulling();
@@ -214,38 +280,46 @@ sealed unsafe class SceneRenderer : IDisposable
         trianglesLastFrame += r.mesh!.triangleCount;
     }
 
-    /// <summary>Hands the shader only the lamps whose reach touches the surface's bounding sphere.</summary>
-    void SetLightsReaching(Mesh mesh, Matrix4x4 world)
+    /// <summary>Picks the lit program for the lamps whose reach touches the surface's box and hands it those lamps.</summary>
+    GpuProgram UseLit(MeshRenderer r, GpuMesh gpu, in Matrix4x4 world)
     {
-        var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, world);
-        var half = (mesh.boundsMax - mesh.boundsMin) * 0.5f;
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float radius = half.Length() * scale;
+        var mesh = r.mesh!;
+        var (centre, extents) = ViewCulling.WorldBounds(mesh.boundsMin, mesh.boundsMax, world);
+        // Seen faces are the front ones; double-sided or mirrored surfaces show their backs too (the
+        // raylib matrix carries our Z mirror, so an unmirrored object has a negative determinant there).
+        var planes = gpu.planes != null && !r.material.doubleSided && world.GetDeterminant() < 0f ? gpu.planes : null;
+        var eyeLocal = planes != null ? r.transform.InverseTransformPoint(_eye) : default;
         ulong mask = 0;
-        for (int i = 0; i < _frameLights; i++)
-        {
-            var p = _framePos[i];
-            float reach = p.W + radius;
-            if (!float.IsInfinity(p.W) && Vector3.DistanceSquared(new Vector3(p.X, p.Y, p.Z), centre) >= reach * reach) continue;
-            mask |= 1UL << i;
-        }
-        if (mask == _lastLightMask) return;
-        _lastLightMask = mask;
         int n = 0;
         for (int i = 0; i < _frameLights; i++)
         {
-            if ((mask & (1UL << i)) == 0) continue;
-            _lightPos[n] = _framePos[i];
-            _lightColor[n] = _frameColor[i];
-            _lightDir[n] = _frameDir[i];
+            if (!float.IsInfinity(_lampReach[i]))
+            {
+                if (!ViewCulling.LampReaches(_lampAt[i], _lampReach[i], centre, extents)) continue;
+                if (planes != null && !FacePlanes.LampShowsOnSeenFace(planes, eyeLocal, r.transform.InverseTransformPoint(_lampAtGame[i]), gpu.planeEps)) continue;
+            }
+            mask |= 1UL << i;
             n++;
         }
-        RL.Raylib.SetShaderValue(_shader, _locLightCount, n, RL.ShaderUniformDataType.Int);
-        if (n == 0) return;
-        RL.Raylib.SetShaderValueV(_shader, _locLightPos, _lightPos, RL.ShaderUniformDataType.Vec4, n);
-        RL.Raylib.SetShaderValueV(_shader, _locLightColor, _lightColor, RL.ShaderUniformDataType.Vec4, n);
-        RL.Raylib.SetShaderValueV(_shader, _locLightDir, _lightDir, RL.ShaderUniformDataType.Vec4, n);
+        var p = _lit[n];
+        Use(p);
+        if (p.lightsFrame == _frame && p.lightMask == mask) return p;
+        p.lightsFrame = _frame;
+        p.lightMask = mask;
+        if (n == 0) return p;
+        int k = 0;
+        for (int i = 0; i < _frameLights; i++)
+        {
+            if ((mask & (1UL << i)) == 0) continue;
+            _lightPos[k] = _framePos[i];
+            _lightColor[k] = _frameColor[i];
+            _lightDir[k] = _frameDir[i];
+            k++;
+        }
+        RL.Raylib.SetShaderValueV(p.shader, p.locLightPos, _lightPos, RL.ShaderUniformDataType.Vec4, n);
+        RL.Raylib.SetShaderValueV(p.shader, p.locLightColor, _lightColor, RL.ShaderUniformDataType.Vec4, n);
+        RL.Raylib.SetShaderValueV(p.shader, p.locLightDir, _lightDir, RL.ShaderUniformDataType.Vec4, n);
+        return p;
     }
 
     GpuMesh? Upload(Mesh mesh)
@@ -264,6 +338,8 @@ sealed unsafe class SceneRenderer : IDisposable
         gpu.version = mesh.version;
         gpu.lastUsed = _frame;
         gpu.mesh = Build(mesh);
+        gpu.planes = FacePlanes.Of(mesh);
+        gpu.planeEps = Vector3.Distance(mesh.boundsMin, mesh.boundsMax) * 1e-4f;
         return gpu.mesh.VertexCount > 0 ? gpu : null;
     }
 
@@ -361,8 +437,17 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Frees what no frame has drawn for a while (left behind by an old scene).</summary>
-    void PurgeUnused()
+    void PurgeUnused(List<MeshRenderer> renderers)
     {
+        // Surfaces out of view are not drawn but still in the scene: theirs stay, or every look back
+        // at them would upload them again.
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.mesh == null || !r.isActiveAndEnabled || r.material == null) continue;
+            if (_meshes.TryGetValue(r.mesh, out var gm)) gm.lastUsed = _frame;
+            if (r.material.mainTexture is { } tex && _textures.TryGetValue(tex, out var gt)) gt.lastUsed = _frame;
+        }
         foreach (var (m, g) in _meshes) if (_frame - g.lastUsed > 240) _staleMeshes.Add(m);
         foreach (var m in _staleMeshes) { RL.Raylib.UnloadMesh(_meshes[m].mesh); _meshes.Remove(m); }
         _staleMeshes.Clear();
@@ -377,6 +462,7 @@ sealed unsafe class SceneRenderer : IDisposable
         foreach (var g in _textures.Values) RL.Raylib.UnloadTexture(g.texture);
         _meshes.Clear();
         _textures.Clear();
-        RL.Raylib.UnloadShader(_shader);
+        RL.Raylib.UnloadShader(_unlit.shader);
+        foreach (var p in _lit) RL.Raylib.UnloadShader(p.shader);
     }
 }

@@ -58,7 +58,7 @@ sealed unsafe class UiRenderer : IDisposable
         }
         else
         {
-            RL.Raylib.GenTextureMipmaps(ref _font.Texture);
+            _font.Texture = MipChain.WithMipmaps(_font.Texture);
             RL.Raylib.SetTextureFilter(_font.Texture, RL.TextureFilter.Trilinear);
         }
     }

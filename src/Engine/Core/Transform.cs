@@ -43,6 +43,14 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => children[index];
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Moves this to the end of its parent's children: screen elements are drawn in child order.</summary>
+    public void SetAsLastSibling()
+    {
+        if (_parent == null) return;
+        _parent.children.Remove(this);
+        _parent.children.Add(this);
+    }
+
     /// <summary>Finds a direct child by name, or a descendant by a slash-separated path.</summary>
     public Transform? Find(string pathOrName)
     {

@@ -23,10 +23,23 @@ public partial class Timer : Behaviour
     {
         int s = seconds <= 0f ? 0 : (int)seconds;
         int h = s / 3600, m = s % 3600 / 60, sec = s % 60;
-        return $"{Two(h)} : {Two(m)} : {Two(sec)}";
+        // Built in place: the menu shows a new one every second, and only the finished text is kept.
+        Span<char> text = stackalloc char[32];
+        int n = 0;
+        Two(text, ref n, h);
+        " : ".AsSpan().CopyTo(text[n..]); n += 3;
+        Two(text, ref n, m);
+        " : ".AsSpan().CopyTo(text[n..]); n += 3;
+        Two(text, ref n, sec);
+        return new string(text[..n]);
     }
 
-    static string Two(int v) => v < 10 ? "0" + v.ToString(System.Globalization.CultureInfo.InvariantCulture) : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    static void Two(Span<char> text, ref int n, int v)
+    {
+        if (v < 10) text[n++] = '0';
+        v.TryFormat(text[n..], out int written, default, System.Globalization.CultureInfo.InvariantCulture);
+        n += written;
+    }
 
     protected override void Start()
     {

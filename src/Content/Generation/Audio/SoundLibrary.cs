@@ -142,21 +142,30 @@ public sealed class SoundLibrary
     public bool IsLoop(string name) => _recipes.TryGetValue(name, out var r) && r.loop;
 
     Task<(string name, AudioClip clip)[]>? _warming;
+    // The batch's clips, each made once by whoever asks first: a worker, or a scene that wants it before
+    // the batch reaches it. Only read while the batch runs.
+    Dictionary<string, Lazy<AudioClip>>? _warmingClips;
 
     /// <summary>
     /// Starts making every clip on the thread pool while the player is still in the menu, so the house
-    /// does not wait for them. Clips asked for meanwhile are made on the spot (each clip depends only on
-    /// its name, so both ways give the same samples) and the finished batch fills in the rest.
+    /// does not wait for them. A clip asked for meanwhile is made on the spot, or waited for when a worker
+    /// is making it already (never twice), and the finished batch fills in the rest.
     /// </summary>
     public void WarmUpInBackground()
     {
         if (_warming != null) return;
         var todo = _recipes.Keys.Where(n => !_made.ContainsKey(n)).OrderByDescending(IsLoop).ToArray();
-        var recipes = todo.Select(n => _recipes[n]).ToArray();
+        var clips = todo.Select(n =>
+        {
+            var recipe = _recipes[n];
+            return new Lazy<AudioClip>(() => Make(n, recipe), LazyThreadSafetyMode.ExecutionAndPublication);
+        }).ToArray();
+        _warmingClips = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
+        for (int i = 0; i < todo.Length; i++) _warmingClips[todo[i]] = clips[i];
         _warming = Task.Run(() =>
         {
             var made = new (string, AudioClip)[todo.Length];
-            Parallel.For(0, todo.Length, i => made[i] = (todo[i], Make(todo[i], recipes[i])));
+            Parallel.For(0, todo.Length, i => made[i] = (todo[i], clips[i].Value));
             return made;
         });
     }
@@ -165,6 +174,7 @@ public sealed class SoundLibrary
     {
         if (_warming is not { IsCompleted: true } w) return;
         _warming = null;
+        _warmingClips = null;
         if (!w.IsCompletedSuccessfully) return; // what failed is made on demand instead
         foreach (var (n, c) in w.Result) _made.TryAdd(n, c);
     }
@@ -182,7 +192,7 @@ public sealed class SoundLibrary
         TakeWarmed();
         if (_made.TryGetValue(name, out var clip)) return clip;
         if (!_recipes.TryGetValue(name, out var recipe)) return null;
-        clip = Make(name, recipe);
+        clip = _warmingClips != null && _warmingClips.TryGetValue(name, out var warming) ? warming.Value : Make(name, recipe);
         _made[name] = clip;
         return clip;
     }
