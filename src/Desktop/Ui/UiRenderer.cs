@@ -19,6 +19,8 @@ sealed unsafe class UiRenderer : IDisposable
         public bool wrap;
         public readonly List<(byte[] utf8, float width)> lines = new();
         public long lastUsed;
+        /// <summary>Whether this layout has been checked against its box.</summary>
+        public bool fitChecked;
     }
 
     readonly Log _log;
@@ -252,6 +254,7 @@ sealed unsafe class UiRenderer : IDisposable
         var layout = Layout(layoutKey, text, size, r.width, wrap);
         float lineH = size * 1.15f;
         float total = layout.lines.Count * lineH;
+        if (!layout.fitChecked) CheckFit(layoutKey, layout, r, total);
         int row = (int)align / 3, column = (int)align % 3; // 0 top, 1 middle, 2 bottom
         float top = _height - (r.y + r.height); // raylib y of the rectangle's top
         float y = row switch { 0 => top, 1 => top + (r.height - total) / 2, _ => top + r.height - total };
@@ -270,6 +273,7 @@ sealed unsafe class UiRenderer : IDisposable
         l.lastUsed = _frame;
         if (ReferenceEquals(l.text, text) && l.size == size && l.width == width && l.wrap == wrap) return l;
         l.text = text; l.size = size; l.width = width; l.wrap = wrap;
+        l.fitChecked = false;
         l.lines.Clear();
         foreach (var paragraph in text.Split('\n'))
         {
@@ -291,6 +295,23 @@ sealed unsafe class UiRenderer : IDisposable
         }
         return l;
     }
+
+    /// <summary>
+    /// Text is not clipped to its box, so words wider or taller than the box spill over their neighbours:
+    /// said once a text and size in the log, where the window tests look for it.
+    /// </summary>
+    void CheckFit(object key, TextLayout l, ScreenRect r, float height)
+    {
+        l.fitChecked = true;
+        float widest = 0f;
+        foreach (var (_, w) in l.lines) widest = MathF.Max(widest, w);
+        // a glyph's side bearings may reach a pixel or two past the box
+        if (widest <= r.width + 2f && height <= r.height + l.size * 0.2f + 2f) return;
+        string name = key is Component c ? c.gameObject.name : "dropdown option";
+        _log.Warning($"Screen text '{name}' does not fit its box at {_height} px high: {widest:F0} x {height:F0} px in {r.width:F0} x {r.height:F0} (\"{Shorten(l.text)}\").");
+    }
+
+    static string Shorten(string s) => (s.Length > 40 ? s[..40] + "..." : s).Replace('\n', ' ');
 
     void AddLine(TextLayout l, string line, float size)
     {
