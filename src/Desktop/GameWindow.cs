@@ -25,6 +25,15 @@ static class GameWindow
             return 2;
         }
 
+        // Without a display raylib's window start takes the whole process down instead of failing.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
+            runtime.Dispose();
+            return 3;
+        }
+
         int status = 0;
         var input = new RaylibInput(runtime);
         input.scriptedTaps.AddRange(o.taps);

@@ -11,6 +11,15 @@ public sealed class XvfbFactAttribute : FactAttribute
     }
 }
 
+/// <summary>Runs only on Linux, where the display comes from DISPLAY or WAYLAND_DISPLAY.</summary>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute()
+    {
+        if (!OperatingSystem.IsLinux()) Skip = "the display variables are the X11 and Wayland ones";
+    }
+}
+
 internal sealed class WindowRun : IDisposable
 {
     public static readonly string? XvfbRun = new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.FirstOrDefault(File.Exists);
@@ -115,6 +124,32 @@ public class WindowSmokeTests
         }
         Assert.True(Diff(1020, 80, 1250, 260) > 20, "the list did not open");
         Assert.True(Diff(40, 300, 600, 700) < 2, "the rest of the picture changed");
+    }
+
+    [LinuxFact]
+    public async Task Without_a_display_the_program_says_so_and_exits_with_its_status()
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vardra.dll"));
+        foreach (var a in new[] { "--scene", "Menu", "--frames", "5" }) psi.ArgumentList.Add(a);
+        psi.Environment.Remove("DISPLAY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        string data = Path.Combine(Path.GetTempPath(), "vardra-nodisplay-" + Guid.NewGuid().ToString("N"));
+        psi.Environment["XDG_DATA_HOME"] = data;
+        try
+        {
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            await p.WaitForExitAsync(limit.Token);
+            Assert.Equal(3, p.ExitCode);
+            Assert.Contains("no display", await stdout + await stderr);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
     }
 
     [XvfbFact]

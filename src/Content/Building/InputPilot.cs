@@ -162,7 +162,7 @@ public sealed class InputPilot
                 // A shut door in the way shows the open button: press it.
                 if (rt.Find("OpenDoorButton") is { activeInHierarchy: true }) input.Tap(Key.F);
                 TurnStep(aim, pitchToo: false);
-                if (crouched && Flat(b.position - crouchedAt) > 2.5f) { input.Tap(Key.C); crouched = false; }
+                if (crouched && Flat(b.position - crouchedAt) > 2.5f) { SetCrouch(false); crouched = false; }
                 if (now >= checkAt)
                 {
                     checkAt = now + 1.5f;
@@ -179,7 +179,7 @@ public sealed class InputPilot
                     else if (still && !crouched && stuck++ % 2 == 0)
                     {
                         // A low opening (a crawl hole) lets him through only crouched.
-                        input.Tap(Key.C);
+                        SetCrouch(true);
                         crouched = true;
                         crouchedAt = b.position;
                     }
@@ -199,16 +199,17 @@ public sealed class InputPilot
         finally
         {
             input.Release(Key.W);
-            if (crouched) StandUp();
+            if (crouched) SetCrouch(false);
         }
     }
 
-    /// <summary>Crouched: the crouch key once more. Two taps in one frame count as one press, so the pending one is let through first.</summary>
-    public void StandUp()
+    bool Crouching => rt.FindIncludingInactive("CrouchButtonParent")?.GetComponentInChildren<playerCrawl>(true) is { PlayerHukarSig: true };
+
+    /// <summary>Presses the crouch key only when the posture is not already the one wanted (a blind toggle can be lost).</summary>
+    public void SetCrouch(bool crouch)
     {
         _host.Step();
-        var crawl = rt.FindIncludingInactive("CrouchButtonParent")?.GetComponentInChildren<playerCrawl>(true);
-        if (crawl is { PlayerHukarSig: true }) Tap(Key.C, 10);
+        if (Crouching != crouch) Tap(Key.C, 3);
     }
 
     /// <summary>Bends the planned way round the spots to avoid: one corner beside each spot a leg passes over.</summary>

@@ -29,17 +29,20 @@ public static class LitShader
         }
         """;
 
+    /// <summary>Far enough that a lamp there shines along one direction over the whole world, near enough for single precision.</summary>
+    public const float DirectionalDistance = 1e6f;
+
     /// <summary>
-    /// The fragment program for surfaces lit by exactly <paramref name="lights"/> lamps, or an unlit one.
-    /// The software renderer runs both sides of every branch and fetches arrays indexed by a varying
-    /// loop counter lane by lane, so each lamp count gets its own program with a fixed, unrolled loop,
-    /// and the lamp maths has no branches: a point lamp is a spot whose cone covers everything, a
-    /// directional one a lamp without position or reach. Divisions are dear there too: what can be is
-    /// worked out once per lamp on our side.
+    /// The fragment program for surfaces lit by <paramref name="points"/> lamps that shine all round and
+    /// then <paramref name="spots"/> spots, or an unlit one. The software renderer runs both sides of
+    /// every branch and fetches arrays indexed by a varying loop counter lane by lane, so each mix of
+    /// lamps gets its own program with fixed, unrolled loops and no branches. A directional lamp is a
+    /// point lamp a world away without a range. What can be worked out once per lamp is, on our side.
     /// </summary>
-    public static string Fragment(int lights, bool lit) => $$"""
+    public static string Fragment(int points, int spots, bool lit) => $$"""
         #version 330
-        #define LIGHTS {{lights}}
+        #define POINTS {{points}}
+        #define SPOTS {{spots}}
         #define LIT {{(lit ? 1 : 0)}}
         in vec3 fragPos;
         in vec2 fragUV;
@@ -50,17 +53,25 @@ public static class LitShader
         uniform vec3 emission;
         uniform vec3 ambient;
         uniform vec3 viewPos;
-        // xyz: position (directional: towards the lamp); w: 1 / range squared (directional: 0)
+        // The point lamps first, then the spots.
+        // xyz: position; w: 1 / range squared (0: no fall-off)
         uniform vec4 lightPosRange[8];
-        // rgb: colour times intensity; w: 1 for a lamp with a position, 0 for a directional one
+        // rgb: colour times intensity
         uniform vec4 lightColorType[8];
-        // xyz: spot direction times k; w: cosine of half the cone times k, k = 1 / the width of the soft edge
-        // (0, 0, 0, -1 for lamps that shine all round)
+        // spots only: xyz: direction times k; w: cosine of half the cone times k, k = 1 / the width of the soft edge
         uniform vec4 lightDirCos[8];
         // x, y: fog factor = clamp(x - distance * y) (1, 0 with fog off)
         uniform vec2 fogParams;
         uniform vec3 fogColor;
         out vec4 finalColor;
+
+        // Soft fall-off that reaches zero at the lamp's range.
+        float falloff(float r2)
+        {
+            float window = max(1.0 - r2, 0.0);
+            return window * window / (1.0 + 2.0 * r2);
+        }
+
         void main()
         {
             vec4 base = texture(texture0, fragUV) * colDiffuse * fragColor;
@@ -69,22 +80,25 @@ public static class LitShader
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 light = ambient;
-            for (int i = 0; i < LIGHTS; i++)
+            for (int i = 0; i < POINTS; i++)
             {
                 vec4 pr = lightPosRange[i];
-                vec4 pc = lightColorType[i];
-                vec4 dc = lightDirCos[i];
-                vec3 d = pr.xyz - fragPos * pc.w;
+                vec3 d = pr.xyz - fragPos;
                 float dist2 = max(dot(d, d), 0.000001);
                 float inv = inversesqrt(dist2);
-                // Soft fall-off that reaches zero at the lamp's range.
-                float r2 = dist2 * pr.w;
-                float window = max(1.0 - r2, 0.0);
-                float att = window * window / (1.0 + 2.0 * r2);
+                light += lightColorType[i].rgb * (max(dot(n, d) * inv, 0.0) * falloff(dist2 * pr.w));
+            }
+            for (int i = POINTS; i < POINTS + SPOTS; i++)
+            {
+                vec4 pr = lightPosRange[i];
+                vec4 dc = lightDirCos[i];
+                vec3 d = pr.xyz - fragPos;
+                float dist2 = max(dot(d, d), 0.000001);
+                float inv = inversesqrt(dist2);
                 // The cone's soft edge: a smoothstep whose scale is folded into the direction.
                 float t = clamp(-dot(d, dc.xyz) * inv - dc.w, 0.0, 1.0);
-                att *= t * t * (3.0 - 2.0 * t);
-                light += pc.rgb * (max(dot(n, d) * inv, 0.0) * att);
+                float att = falloff(dist2 * pr.w) * (t * t * (3.0 - 2.0 * t));
+                light += lightColorType[i].rgb * (max(dot(n, d) * inv, 0.0) * att);
             }
             col *= light;
         #endif

@@ -40,8 +40,9 @@ sealed unsafe class SceneRenderer : IDisposable
         public Vector2 texScale = new(float.NaN);
     }
 
-    // Lit programs by the number of lamps that reach the surface, and the unlit one.
-    readonly GpuProgram[] _lit = new GpuProgram[LitShader.MaxLights + 1];
+    // Lit programs by the numbers of point lamps and spots that reach the surface, made when first
+    // needed (the game's lamps are all point lamps but the moon); and the unlit one.
+    readonly GpuProgram?[,] _lit = new GpuProgram?[LitShader.MaxLights + 1, LitShader.MaxLights + 1];
     readonly GpuProgram _unlit;
     RL.Material _material;
     readonly RL.Texture2D _white;
@@ -58,6 +59,7 @@ sealed unsafe class SceneRenderer : IDisposable
     readonly Vector3[] _lampAtGame = new Vector3[LitShader.MaxLights];
     Vector3 _eye;
     readonly float[] _lampReach = new float[LitShader.MaxLights];
+    readonly bool[] _lampIsSpot = new bool[LitShader.MaxLights];
     int _frameLights;
     readonly Vector4[] _lightPos = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _lightColor = new Vector4[LitShader.MaxLights];
@@ -79,17 +81,16 @@ sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(Log log)
     {
         _log = log;
-        _unlit = Compile(0, false);
-        for (int n = 0; n <= LitShader.MaxLights; n++) _lit[n] = Compile(n, true);
+        _unlit = Compile(0, 0, false);
         _material = RL.Raylib.LoadMaterialDefault();
         _white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    GpuProgram Compile(int lights, bool lit)
+    GpuProgram Compile(int points, int spots, bool lit)
     {
-        var shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(lights, lit));
+        var shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(points, spots, lit));
         if (!RL.Raylib.IsShaderValid(shader))
-            _log.Error($"The {(lit ? $"lit shader for {lights} lamps" : "unlit shader")} did not compile; its surfaces draw with raylib's default shader.");
+            _log.Error($"The {(lit ? $"lit shader for {points} point lamps and {spots} spots" : "unlit shader")} did not compile; its surfaces draw with raylib's default shader.");
         return new GpuProgram
         {
             shader = shader,
@@ -215,22 +216,18 @@ sealed unsafe class SceneRenderer : IDisposable
             var l = pick[i].light;
             var p = ToRaylib(l.transform.position);
             var dir = ToRaylib(l.transform.forward);
-            var colour = new Vector3(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity);
-            // Lamps that shine all round get a cone wider than any angle.
-            var allRound = new Vector4(0f, 0f, 0f, -1f);
+            _frameColor[i] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 0f);
+            _lampIsSpot[i] = l.type == LightType.Spot;
+            _frameDir[i] = _lampIsSpot[i] ? LitShader.SpotCone(dir, l.spotAngle) : Vector4.Zero;
             if (l.type == LightType.Directional)
             {
-                _framePos[i] = new Vector4(-dir, 0f);
-                _frameColor[i] = new Vector4(colour, 0f);
-                _frameDir[i] = allRound;
+                _framePos[i] = new Vector4(-dir * LitShader.DirectionalDistance, 0f);
                 _lampReach[i] = float.PositiveInfinity;
             }
             else
             {
                 float range = MathF.Max(0.01f, l.range);
                 _framePos[i] = new Vector4(p, 1f / (range * range));
-                _frameColor[i] = new Vector4(colour, 1f);
-                _frameDir[i] = l.type == LightType.Spot ? LitShader.SpotCone(dir, l.spotAngle) : allRound;
                 _lampReach[i] = range;
             }
             _lampAt[i] = p;
@@ -290,7 +287,7 @@ sealed unsafe class SceneRenderer : IDisposable
         var planes = gpu.planes != null && !r.material.doubleSided && world.GetDeterminant() < 0f ? gpu.planes : null;
         var eyeLocal = planes != null ? r.transform.InverseTransformPoint(_eye) : default;
         ulong mask = 0;
-        int n = 0;
+        int points = 0, spots = 0;
         for (int i = 0; i < _frameLights; i++)
         {
             if (!float.IsInfinity(_lampReach[i]))
@@ -299,22 +296,23 @@ sealed unsafe class SceneRenderer : IDisposable
                 if (planes != null && !FacePlanes.LampShowsOnSeenFace(planes, eyeLocal, r.transform.InverseTransformPoint(_lampAtGame[i]), gpu.planeEps)) continue;
             }
             mask |= 1UL << i;
-            n++;
+            if (_lampIsSpot[i]) spots++; else points++;
         }
-        var p = _lit[n];
+        var p = _lit[points, spots] ??= Compile(points, spots, true);
         Use(p);
         if (p.lightsFrame == _frame && p.lightMask == mask) return p;
         p.lightsFrame = _frame;
         p.lightMask = mask;
+        int n = points + spots;
         if (n == 0) return p;
-        int k = 0;
+        int nextPoint = 0, nextSpot = points;
         for (int i = 0; i < _frameLights; i++)
         {
             if ((mask & (1UL << i)) == 0) continue;
+            int k = _lampIsSpot[i] ? nextSpot++ : nextPoint++;
             _lightPos[k] = _framePos[i];
             _lightColor[k] = _frameColor[i];
             _lightDir[k] = _frameDir[i];
-            k++;
         }
         RL.Raylib.SetShaderValueV(p.shader, p.locLightPos, _lightPos, RL.ShaderUniformDataType.Vec4, n);
         RL.Raylib.SetShaderValueV(p.shader, p.locLightColor, _lightColor, RL.ShaderUniformDataType.Vec4, n);
@@ -463,6 +461,6 @@ sealed unsafe class SceneRenderer : IDisposable
         _meshes.Clear();
         _textures.Clear();
         RL.Raylib.UnloadShader(_unlit.shader);
-        foreach (var p in _lit) RL.Raylib.UnloadShader(p.shader);
+        foreach (var p in _lit) if (p != null) RL.Raylib.UnloadShader(p.shader);
     }
 }

@@ -239,8 +239,11 @@ public partial class EnemyAIVardra : Behaviour
 
     // A day end clears huntPlayer but leaves the follow half of the hunt and the player as her target; the
     // next morning she would run from her start point straight to the player's bed. She starts a day on patrol.
+    // A hunt that ends in a capture also leaves the looking half of a search it broke off: a search flag
+    // without its timer stops every arrival, so all the next day she would halt short of each waypoint.
     protected override void OnEnable()
     {
+        if (VardraSearching && !startTimerSearch) VardraSearching = false;
         if (huntPlayer || !vardraIsFollow) return;
         vardraIsFollow = false;
         seePlayerTimer = false;

@@ -201,6 +201,26 @@ public class FlowScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
+    [Fact]
+    public void Caught_while_she_searched_the_next_morning_she_still_reaches_her_waypoints()
+    {
+        using var g = new Game();
+        var (rt, host, days) = (g.rt, g.host, g.days);
+        Assert.True(g.HandedOver(25f));
+        // she is looking round where a noise was when she sees him
+        g.brain.startTimerSearch = true;
+        g.brain.VardraSearching = true;
+        g.CaughtInTheBedroom();
+        Assert.True(host.StepUntil(() => days.daysCounter == 2f, 8f));
+        Assert.True(g.HandedOver(25f));
+        // he stays out of her way; she sets off (after the minute her capture's standstill lasts) and
+        // stops at the first waypoint she reaches
+        g.player.SetActive(false);
+        Assert.True(host.StepUntil(() => g.brain.waypointStop, 180f),
+            $"she never arrived: at {g.brain.transform.position}, {g.brain.distanceWaypoint:F1} from {g.brain.target?.name}, searching {g.brain.VardraSearching}");
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
     // Every day ends with her capture; the last capture leads to a game over instead of a morning.
     [Theory]
     [InlineData(0, false, 0, 5, false)] // Normal without the painting: day 5 is the last, the first sequence
