@@ -85,6 +85,31 @@ public class CoplanarFaceTests
         return area;
     }
 
+    static List<string> Fights(List<Face> faces, Func<Face, Face, bool> consider)
+    {
+        var fights = new List<string>();
+        for (int i = 0; i < faces.Count; i++)
+            for (int j = i + 1; j < faces.Count; j++)
+            {
+                var (a, b) = (faces[i], faces[j]);
+                if (a.name == b.name || a.axis != b.axis || a.front != b.front || MathF.Abs(a.at - b.at) > 0.002f || !consider(a, b)) continue;
+                // the sets stand on ground at height 0, which hides what faces down onto it
+                if (a.axis == 1 && !a.front && MathF.Abs(a.at) < 0.002f) continue;
+                if (Overlap(a, b) > 0.01f && !Covered(a, b, faces)) fights.Add($"{a.name} / {b.name} at {"xyz"[a.axis]} = {a.at:F3}");
+            }
+        return fights.Distinct().ToList();
+    }
+
+    [Fact]
+    public void No_floor_of_the_house_lies_in_one_plane_with_another_surface_under_the_feet()
+    {
+        using var host = new HeadlessHost().Load("Scene");
+        var floors = Faces(host.runtime);
+        bool IsFloor(Face f) => f.name.EndsWith("/Golv", StringComparison.Ordinal) || f.name.Contains("/Grus", StringComparison.Ordinal);
+        var fights = Fights(floors, (a, b) => a.axis == 1 && a.front && (IsFloor(a) || IsFloor(b)));
+        Assert.True(fights.Count == 0, $"{fights.Count} floor tops flicker:\n" + string.Join("\n", fights.Take(30)));
+    }
+
     [Theory]
     [InlineData("gameOver")]
     [InlineData("EndScene")]
@@ -94,16 +119,7 @@ public class CoplanarFaceTests
         using var host = new HeadlessHost().Load(scene);
         host.StepFrames(2);
         var faces = Faces(host.runtime);
-        var fights = new List<string>();
-        for (int i = 0; i < faces.Count; i++)
-            for (int j = i + 1; j < faces.Count; j++)
-            {
-                var (a, b) = (faces[i], faces[j]);
-                if (a.name == b.name || a.axis != b.axis || a.front != b.front || MathF.Abs(a.at - b.at) > 0.002f) continue;
-                // the sets stand on ground at height 0, which hides what faces down onto it
-                if (a.axis == 1 && !a.front && MathF.Abs(a.at) < 0.002f) continue;
-                if (Overlap(a, b) > 0.01f && !Covered(a, b, faces)) fights.Add($"{a.name} / {b.name} at {"xyz"[a.axis]} = {a.at:F3}");
-            }
-        Assert.True(fights.Count == 0, $"{fights.Count} coplanar faces flicker:\n" + string.Join("\n", fights.Distinct().Take(30)));
+        var fights = Fights(faces, (_, _) => true);
+        Assert.True(fights.Count == 0, $"{fights.Count} coplanar faces flicker:\n" + string.Join("\n", fights.Take(30)));
     }
 }
