@@ -168,7 +168,8 @@ public static class GroundFloor
         // Railing along the open side of the cellar well.
         // The well runs on west of the flight's foot to the wall, so there is headroom on the lowest steps.
         var well = HouseShell.CellarWell;
-        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        // The rails stop a few millimetres short of the flight's side, whose end would flicker against theirs.
+        float railX1 = well.x1 - 0.004f, railLength = railX1 - well.x0, railX = (well.x0 + railX1) / 2;
         HouseKit.Solid(room, "CellarWellRail", new Vector3(railX, 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
         HouseKit.Solid(room, "CellarWellRail2", new Vector3(railX, 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
         // The cupboard under the flight up.

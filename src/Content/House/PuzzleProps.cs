@@ -142,8 +142,9 @@ public static class PuzzleProps
         float t = 0.15f, cx = (ShedX0 + ShedX1) / 2, cz = (ShedZ0 + ShedZ1) / 2;
         var stone = new Material(new Color(0.5f, 0.5f, 0.48f), TextureLibrary.For(rt).Plaster) { name = "CellarStone", textureScale = new Vector2(0.5f, 0.5f) };
         HouseKit.Solid(root, "ShedWallNorth", new Vector3(cx, ShedH / 2, ShedZ1 - t / 2), new Vector3(ShedX1 - ShedX0, ShedH, t), stone);
-        HouseKit.Solid(root, "ShedWallWest", new Vector3(ShedX0 + t / 2, ShedH / 2, cz), new Vector3(t, ShedH, ShedZ1 - ShedZ0), stone);
-        HouseKit.Solid(root, "ShedWallEast", new Vector3(ShedX1 - t / 2, ShedH / 2, cz), new Vector3(t, ShedH, ShedZ1 - ShedZ0), stone);
+        // the side walls butt between the front and back, which run through the corners
+        HouseKit.Solid(root, "ShedWallWest", new Vector3(ShedX0 + t / 2, ShedH / 2, cz), new Vector3(t, ShedH, ShedZ1 - ShedZ0 - 2 * t), stone);
+        HouseKit.Solid(root, "ShedWallEast", new Vector3(ShedX1 - t / 2, ShedH / 2, cz), new Vector3(t, ShedH, ShedZ1 - ShedZ0 - 2 * t), stone);
         float d0 = ShedDoorX - ShedDoorW / 2, d1 = ShedDoorX + ShedDoorW / 2;
         HouseKit.Solid(root, "ShedWallSouthW", new Vector3((ShedX0 + d0) / 2, ShedH / 2, ShedZ0 + t / 2), new Vector3(d0 - ShedX0, ShedH, t), stone);
         HouseKit.Solid(root, "ShedWallSouthE", new Vector3((d1 + ShedX1) / 2, ShedH / 2, ShedZ0 + t / 2), new Vector3(ShedX1 - d1, ShedH, t), stone);

@@ -25,7 +25,8 @@ public static class UpperFloor
         HouseKit.Solid(root, "AtticFlightRailNorth", new Vector3(11.9f, Y + 0.5f, 8.78f), new Vector3(4.8f, 1.0f, 0.06f), mats.darkWood);
         // Railing round the well of the flight from the ground floor.
         var well = HouseShell.UpperWell;
-        float railLength = well.x1 - well.x0, railX = (well.x0 + well.x1) / 2;
+        // The rails stop a few millimetres short of the flight's side, whose end would flicker against theirs.
+        float railX1 = well.x1 - 0.004f, railLength = railX1 - well.x0, railX = (well.x0 + railX1) / 2;
         HouseKit.Solid(root, "UpperWellRail", new Vector3(railX, Y + 0.5f, well.z0 - 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
         HouseKit.Solid(root, "UpperWellRailNorth", new Vector3(railX, Y + 0.5f, well.z1 + 0.03f), new Vector3(railLength, 1.0f, 0.06f), mats.darkWood);
 

@@ -17,8 +17,9 @@ public static class YardGarage
         var t = g.transform;
         float cx = (X0 + X1) / 2, cz = (Z0 + Z1) / 2;
         YardKit.Solid(rt, t, "WallWest", new Vector3(X0 + T / 2, WallH / 2, cz), new Vector3(T, WallH, Z1 - Z0), m.boards);
-        YardKit.Solid(rt, t, "WallSouth", new Vector3(cx, WallH / 2, Z0 + T / 2), new Vector3(X1 - X0, WallH, T), m.boards);
-        YardKit.Solid(rt, t, "WallNorth", new Vector3(cx, WallH / 2, Z1 - T / 2), new Vector3(X1 - X0, WallH, T), m.boards);
+        // the long walls butt against the ends, which run through the corners, so no two faces share a corner
+        YardKit.Solid(rt, t, "WallSouth", new Vector3(cx, WallH / 2, Z0 + T / 2), new Vector3(X1 - X0 - 2 * T, WallH, T), m.boards);
+        YardKit.Solid(rt, t, "WallNorth", new Vector3(cx, WallH / 2, Z1 - T / 2), new Vector3(X1 - X0 - 2 * T, WallH, T), m.boards);
         // east wall: both sides of the door and the lintel above it
         YardKit.Solid(rt, t, "WallEastS", new Vector3(X1 - T / 2, WallH / 2, (Z0 + DoorZ0) / 2), new Vector3(T, WallH, DoorZ0 - Z0), m.boards);
         YardKit.Solid(rt, t, "WallEastN", new Vector3(X1 - T / 2, WallH / 2, (DoorZ1 + Z1) / 2), new Vector3(T, WallH, Z1 - DoorZ1), m.boards);

@@ -14,8 +14,9 @@ public static class YardOuthouse
         var t = oh.transform;
         float h = S / 2;
         YardKit.Solid(rt, t, "WallNorth", new Vector3(0, WallH / 2, h - T / 2), new Vector3(S, WallH, T), m.boards);
-        YardKit.Solid(rt, t, "WallEast", new Vector3(h - T / 2, WallH / 2, 0), new Vector3(T, WallH, S), m.boards);
-        YardKit.Solid(rt, t, "WallWest", new Vector3(-h + T / 2, WallH / 2, 0), new Vector3(T, WallH, S), m.boards);
+        // the side walls butt between the front and back, which run through the corners
+        YardKit.Solid(rt, t, "WallEast", new Vector3(h - T / 2, WallH / 2, 0), new Vector3(T, WallH, S - 2 * T), m.boards);
+        YardKit.Solid(rt, t, "WallWest", new Vector3(-h + T / 2, WallH / 2, 0), new Vector3(T, WallH, S - 2 * T), m.boards);
         float side = (S - DoorW) / 2;
         YardKit.Solid(rt, t, "WallSouthW", new Vector3(-h + side / 2, WallH / 2, -h + T / 2), new Vector3(side, WallH, T), m.boards);
         YardKit.Solid(rt, t, "WallSouthE", new Vector3(h - side / 2, WallH / 2, -h + T / 2), new Vector3(side, WallH, T), m.boards);

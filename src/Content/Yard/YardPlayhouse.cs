@@ -18,8 +18,9 @@ public static class YardPlayhouse
         var t = ph.transform;
         float h = S / 2;
         YardKit.Solid(rt, t, "WallEast", new Vector3(h - T / 2, WallH / 2, 0), new Vector3(T, WallH, S), m.toy);
-        YardKit.Solid(rt, t, "WallNorth", new Vector3(0, WallH / 2, h - T / 2), new Vector3(S, WallH, T), m.toy);
-        YardKit.Solid(rt, t, "WallSouth", new Vector3(0, WallH / 2, -h + T / 2), new Vector3(S, WallH, T), m.toy);
+        // north and south butt against the east and west walls, which run through the corners
+        YardKit.Solid(rt, t, "WallNorth", new Vector3(0, WallH / 2, h - T / 2), new Vector3(S - 2 * T, WallH, T), m.toy);
+        YardKit.Solid(rt, t, "WallSouth", new Vector3(0, WallH / 2, -h + T / 2), new Vector3(S - 2 * T, WallH, T), m.toy);
         float side = (S - DoorW) / 2;
         YardKit.Solid(rt, t, "WallWestS", new Vector3(-h + T / 2, WallH / 2, -h + side / 2), new Vector3(T, WallH, side), m.toy);
         YardKit.Solid(rt, t, "WallWestN", new Vector3(-h + T / 2, WallH / 2, h - side / 2), new Vector3(T, WallH, side), m.toy);

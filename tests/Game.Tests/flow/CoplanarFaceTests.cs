@@ -54,12 +54,16 @@ public class CoplanarFaceTests
         return faces;
     }
 
-    /// <summary>Whether a solid box of a third object presses its face against the shared patch, hiding it (a chair's foot on the floor).</summary>
+    /// <summary>Whether a solid box of a third object hides the shared patch: it presses its face against it (a chair's
+    /// foot on the floor) or holds the patch inside itself (a wall top that stops inside the slab above).</summary>
     static bool Covered(Face a, Face b, List<Face> all)
     {
         foreach (var c in all)
         {
-            if (!c.solid || c.name == a.name || c.name == b.name || c.axis != a.axis || c.front == a.front || MathF.Abs(c.at - a.at) > 0.002f) continue;
+            if (!c.solid || c.name == a.name || c.name == b.name) continue;
+            bool inside = Get(c.min, a.axis) < a.at - 0.002f && Get(c.max, a.axis) > a.at + 0.002f;
+            bool pressed = c.axis == a.axis && c.front != a.front && MathF.Abs(c.at - a.at) <= 0.002f;
+            if (!inside && !pressed) continue;
             bool covers = true;
             for (int k = 0; k < 3 && covers; k++)
             {
@@ -88,13 +92,16 @@ public class CoplanarFaceTests
     static List<string> Fights(List<Face> faces, Func<Face, Face, bool> consider)
     {
         var fights = new List<string>();
+        // the lowest floor of a house lies on the earth, as do the footings of the walls round it
+        var floorTops = faces.Where(f => f.axis == 1 && f.front && f.name.EndsWith("/Golv", StringComparison.Ordinal)).Select(f => f.at).ToList();
+        float foot = floorTops.Count == 0 ? 0f : floorTops.Min();
         for (int i = 0; i < faces.Count; i++)
             for (int j = i + 1; j < faces.Count; j++)
             {
                 var (a, b) = (faces[i], faces[j]);
                 if (a.name == b.name || a.axis != b.axis || a.front != b.front || MathF.Abs(a.at - b.at) > 0.002f || !consider(a, b)) continue;
-                // the sets stand on ground at height 0, which hides what faces down onto it
-                if (a.axis == 1 && !a.front && MathF.Abs(a.at) < 0.002f) continue;
+                // the sets stand on ground at height 0 and the house on its lowest floor: both hide what faces down onto them
+                if (a.axis == 1 && !a.front && (MathF.Abs(a.at) < 0.002f || MathF.Abs(a.at - foot) < 0.002f)) continue;
                 if (Overlap(a, b) > 0.01f && !Covered(a, b, faces)) fights.Add($"{a.name} / {b.name} at {"xyz"[a.axis]} = {a.at:F3}");
             }
         return fights.Distinct().ToList();
@@ -114,6 +121,7 @@ public class CoplanarFaceTests
     [InlineData("gameOver")]
     [InlineData("EndScene")]
     [InlineData("Menu")]
+    [InlineData("Scene")]
     public void No_two_faces_of_a_set_lie_in_one_plane_facing_the_same_way(string scene)
     {
         using var host = new HeadlessHost().Load(scene);
