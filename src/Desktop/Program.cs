@@ -13,7 +13,7 @@ public static class Program
     /// --watch DIR (the house played until she catches the player: shots of her from his eye into DIR),
     /// --size WxH (the window's first size, 1280x720 unless given),
     /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
-    /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D as stored, 0 Normal to 3 Extreme),
+    /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D stored as the player's choice, 0 Normal to 3 Extreme),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
@@ -139,7 +139,7 @@ public sealed class WindowOptions
     public string? play;
     public float playSeconds = 180f;
     public int seed = 1;
-    public int difficulty;
+    public int? difficulty;
     public float? step;
     public readonly List<(long frame, Key key)> taps = new();
     public readonly List<(long frame, Vector2 point)> clicks = new();

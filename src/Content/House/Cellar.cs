@@ -78,7 +78,8 @@ public static class Cellar
         }
         HouseKit.Volume(room, "PrisonDoorTrigger", new Vector3(2.0f, Y + 1f, 2.0f), new Vector3(3.6f, 2f, 3.6f));
         HouseKit.Volume(room, "ClosePrisonDoorSimple", new Vector3(1.5f, Y + 1f, 1.5f), new Vector3(2f, 2f, 2f));
-        HouseKit.Solid(room, "PrisonBottomCollider", new Vector3(2f, Y - 0.05f, 2f), new Vector3(3.8f, 0.1f, 3.8f), mats.concrete);
+        // the cell's concrete lies on the cellar floor a few millimetres proud of it, or the two would flicker in one plane
+        HouseKit.Solid(room, "PrisonBottomCollider", new Vector3(2f, Y - 0.046f, 2f), new Vector3(3.8f, 0.1f, 3.8f), mats.concrete);
         HouseKit.Prop(room, "PrisonBunk", new Vector3(0.8f, Y, 2.0f), 0f, HouseKit.Shared(rt, "bunk", () => Furniture.Bench(0.8f, 1.9f, 0.45f)), mats.darkWood);
 
         // The camera watching the cell, and its blinking alarm lamp.

@@ -177,8 +177,9 @@ public static class GroundFloor
 
         // The back door to the yard: it locks itself again behind everyone, so only the stalker uses it.
         HouseDoors.Hinged(room, "BackDoor", DoorKind.Back, new Vector3(14.4f, Y, 15.85f), 0f, 1.2f, HouseKit.DoorHeight, mats.darkWood, wallThickness: HouseKit.OuterWallThickness);
-        // The threshold under it joins the hall floor to the yard's gravel.
-        HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y, mats.darkWood);
+        // The threshold under it joins the hall floor to the yard's gravel; it overlaps both, so it stands a few
+        // millimetres proud of them, or its boards would flicker with theirs in one plane.
+        HouseKit.Floor(room, 14.4f, 15.6f, 15.6f, 16.2f, Y + 0.004f, mats.darkWood);
         HouseKit.Lamp(room, "StairHallLamp", new Vector3(12f, 2.7f, 12.5f), 1.3f, 8f);
     }
 }

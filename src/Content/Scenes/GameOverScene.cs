@@ -16,8 +16,9 @@ public static class GameOverScene
 
         var room = rt.Obj("GameOverRoom");
         var t = room.transform;
-        YardKit.Solid(rt, t, "Floor", new Vector3(0, -0.1f, 0), new Vector3(6, 0.2f, 6), m.darkBoards);
-        YardKit.Visual(rt, t, "Walls", new Vector3(0, 1.5f, 0), Primitives.Box(new Vector3(6, 3, 6)), new Material(new Color(0.32f, 0.3f, 0.28f), OutdoorTextures.Of(rt).stone) { name = "CellarWall", doubleSided = true });
+        // the boards run on under the walls and the walls' box reaches a little below them, so no two faces share a plane
+        YardKit.Solid(rt, t, "Floor", new Vector3(0, -0.1f, 0), new Vector3(6.04f, 0.2f, 6.04f), m.darkBoards);
+        YardKit.Visual(rt, t, "Walls", new Vector3(0, 1.49f, 0), Primitives.Box(new Vector3(6, 3.02f, 6)), new Material(new Color(0.32f, 0.3f, 0.28f), OutdoorTextures.Of(rt).stone) { name = "CellarWall", doubleSided = true });
         YardKit.Visual(rt, t, "Chair", new Vector3(0.8f, 0.25f, 1.6f), Primitives.Box(new Vector3(0.45f, 0.5f, 0.45f)), m.darkBoards);
         var bulb = rt.Obj("Bulb", t).At(0, 2.6f, 1f);
         var l = bulb.AddComponent<Light>();

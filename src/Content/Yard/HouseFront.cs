@@ -56,7 +56,8 @@ public static class HouseFront
         // the front door: dark, or standing open on a black hall
         var door = rt.Obj("FrontDoor", t).At(FrontDoor.X - 0.6f, 0, -0.03f).Euler(0, frontDoorOpen ? -100 : 0, 0);
         YardKit.Visual(rt, door.transform, "Leaf", new Vector3(0.6f, 1.1f, 0), Primitives.Box(new Vector3(1.2f, 2.2f, 0.06f)), m.darkBoards);
-        YardKit.Visual(rt, t, "Doorway", new Vector3(FrontDoor.X, 1.1f, 0.01f), Primitives.Box(new Vector3(1.2f, 2.2f, 0.02f)), new Material(new Color(0.005f, 0.005f, 0.006f)) { name = "Void" });
+        // the dark doorway stands a little proud of the wall and inside the closed leaf's outline, so no two faces share a plane
+        YardKit.Visual(rt, t, "Doorway", new Vector3(FrontDoor.X, 1.095f, -0.007f), Primitives.Box(new Vector3(1.18f, 2.19f, 0.01f)), new Material(new Color(0.005f, 0.005f, 0.006f)) { name = "Void" });
         YardKit.Visual(rt, t, "Steps", new Vector3(FrontDoor.X, 0.1f, -0.6f), Primitives.Box(new Vector3(2.4f, 0.2f, 1.2f)), m.stone);
         // the porch lamp hangs out over the steps on a bracket, so whoever stands there faces its light
         var porch = rt.Obj("PorchLamp", t).At(FrontDoor.X + 1.1f, 2.5f, -1.1f);

@@ -187,6 +187,9 @@ sealed unsafe class SceneRenderer : IDisposable
         var local = r.transform.InverseTransformPoint(eye);
         var m = r.mesh!;
         var nearest = Vector3.Clamp(local, m.boundsMin, m.boundsMax);
+        // An unlit surface all round the eye is a backdrop (the night sky): it goes after everything
+        // else, so the pixels the ground and the house cover are never shaded for it.
+        if (nearest == local && r.material.shader == Engine.Shaders.Unlit) return float.MaxValue;
         var world = r.transform.TransformPoint(nearest);
         return Vector3.DistanceSquared(world, eye);
     }

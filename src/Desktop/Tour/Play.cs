@@ -29,12 +29,13 @@ sealed class Play
     int _items = -1;
     bool _caught, _paused, _card, _trapped;
 
-    public Play(Runtime rt, string folder, float seconds, int seed, int difficulty)
+    /// <summary>A difficulty given is stored as the player's choice, as the menu would; none leaves the stored one.</summary>
+    public Play(Runtime rt, string folder, float seconds, int seed, int? difficulty)
     {
         _folder = folder;
         _seconds = seconds;
-        rt.prefs.SetInt(PrefKeys.DiffData, difficulty);
-        _player = new SoakPlayer(rt, input, difficulty, seed);
+        if (difficulty is int d) rt.prefs.SetInt(PrefKeys.DiffData, d);
+        _player = new SoakPlayer(rt, input, rt.prefs.GetInt(PrefKeys.DiffData), seed);
     }
 
     public bool done => _now >= _seconds;

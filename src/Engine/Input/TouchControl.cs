@@ -69,8 +69,8 @@ public sealed class TouchControl : Behaviour, IInputFeeder
         releasedThisFrame = false;
         wentDown = false;
         if (!isActiveAndEnabled) return;
-        // The key's up only counts when its down reached this control (not while hidden).
-        if (KeyDown(i)) _keyHeld = true;
+        // The key's up only counts when its down reached this control (not while hidden or covered).
+        if (KeyDown(i) && !i.AreKeysClaimedAgainst(gameObject)) _keyHeld = true;
         bool keyUp = _keyHeld && KeyUp(i);
         bool keyHold = _keyHeld && KeyHold(i);
         if (keyUp) _keyHeld = false;
@@ -91,7 +91,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                     var touch = i.GetTouch(n);
                     if (touch.phase == TouchPhase.Began && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) pressCount++;
                 }
-                if (KeyDown(i)) pressCount++;
+                if (KeyDown(i) && _keyHeld) pressCount++;
                 break;
             case PressStyle.PressAndRelease:
             {

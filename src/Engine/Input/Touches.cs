@@ -61,6 +61,29 @@ public sealed partial class Input
         return true;
     }
 
+    bool _keysClaimed;
+    GameObject? _keysOwner;
+
+    /// <summary>
+    /// Takes this frame's keys, as a full-screen card takes every finger: only the owner and the
+    /// controls inside it still act on their keys.
+    /// </summary>
+    public void ClaimKeys(GameObject? owner = null)
+    {
+        _keysClaimed = true;
+        _keysOwner = owner;
+    }
+
+    /// <summary>Something outside the given control took this frame's keys.</summary>
+    public bool AreKeysClaimedAgainst(GameObject control)
+    {
+        if (!_keysClaimed) return false;
+        if (_keysOwner == null) return true;
+        for (var t = control.transform; t != null; t = t.parent)
+            if (t.gameObject == _keysOwner) return false;
+        return true;
+    }
+
     int ClaimIndex(int fingerId)
     {
         for (int i = 0; i < _claimed.Count; i++) if (_claimed[i].id == fingerId) return i;
@@ -89,6 +112,8 @@ public sealed partial class Input
         realTime = time.unscaledTime;
         UpdateTouches();
         UpdateKeyAxes(time);
+        _keysClaimed = false;
+        _keysOwner = null;
         _feeding = true;
         try
         {

@@ -58,6 +58,8 @@ public sealed class AdStandIn : RuntimeSystem, IAdvertisingService, IInputFeeder
     {
         _buttonHit = false;
         if (!cardUp) return;
+        // Nor does a key: Esc must not open the pause menu under the card.
+        i.ClaimKeys(_root);
         var button = _reward != null ? _rewardSkip : _breakClose;
         for (int n = 0; n < i.touchCount; n++)
         {

@@ -326,3 +326,37 @@ public class AdsAndLinksTests
         Assert.False(audio.paused);
     }
 }
+
+public class AdCardKeysTests
+{
+    [Theory]
+    [InlineData(PressStyle.Release)]
+    [InlineData(PressStyle.TouchDown)]
+    public void While_a_card_is_up_a_control_below_ignores_its_key_and_hears_it_again_once_the_card_is_gone(PressStyle style)
+    {
+        using var f = new FrontFixture();
+        int presses = 0;
+        f.rt.Build(rt =>
+        {
+            var button = rt.CreateObject("OptionButton");
+            button.AddComponent<UiRect>().sizeDelta = new Vector2(80, 80);
+            button.AddComponent<UiImage>();
+            var c = button.AddComponent<TouchControl>();
+            c.key = Key.Escape;
+            c.style = style;
+            c.onPress = () => presses++;
+        });
+        f.Step();
+        void TapEscape() { f.host.input.Tap(Key.Escape); f.host.StepFrames(3); }
+
+        f.ads.ShowRewardedVideo((_, _) => { });
+        f.host.Step();
+        TapEscape();
+        Assert.Equal(0, presses);
+
+        f.ads.SkipReward();
+        f.host.Step();
+        TapEscape();
+        Assert.Equal(1, presses);
+    }
+}
