@@ -241,7 +241,8 @@ public static class PuzzleProps
     /// <summary>One spot of a randomly placed thing: the thing itself, hidden until its spot is drawn.</summary>
     public static GameObject Spot(Runtime rt, Transform parent, string name, Vector3 at, string kind)
     {
-        var go = rt.Obj(name, parent).At(at).Euler(0, (name.GetHashCode() & 0xff) * 1.4f, 0);
+        // A turn of its own from its name; string hashes change between runs, the stable seed does not.
+        var go = rt.Obj(name, parent).At(at).Euler(0, (Generation.Audio.SynthRandom.SeedOf(name) & 0xff) * 1.4f, 0);
         var mb = new MeshBuilder();
         switch (kind)
         {

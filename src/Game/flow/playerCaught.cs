@@ -66,7 +66,12 @@ public partial class playerCaught : Behaviour
             b.hidingInCar = false;
         }
 
-        if (vardraTakePlayer) StartCoroutine(faceVardra());
+        // She holds him every frame; the countdown to the day end runs once per capture.
+        if (vardraTakePlayer)
+        {
+            HoldPlayer();
+            if (_capture == null || _capture.isDone) _capture = StartCoroutine(faceVardra());
+        }
 
         // The flags stay raised, so only the first capture of a scene narrows the view.
         if (startFOV && Fades.On<Camera>(playerStop) is { } cam)
@@ -148,8 +153,9 @@ public partial class playerCaught : Behaviour
         if (end != null) end.StartCoroutine(end.EndDay());
     }
 
-    /// <summary>One capture step; a new run starts every frame while she holds him.</summary>
-    public IEnumerator faceVardra()
+    Coroutine? _capture;
+
+    void HoldPlayer()
     {
         TurnEyeToHer();
         StopWalking();
@@ -159,6 +165,11 @@ public partial class playerCaught : Behaviour
             soundPlaying = true;
             Fades.On<soundEffects>(soundHolder)?.playerCaught();
         }
+    }
+
+    /// <summary>The capture's countdown: the death look on her last catch, then the day end.</summary>
+    public IEnumerator faceVardra()
+    {
         if (Brain is { playerCaughtLastTime: true })
         {
             yield return new WaitForSeconds(0.8f);

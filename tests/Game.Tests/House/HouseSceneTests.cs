@@ -38,6 +38,16 @@ public class HouseSceneTests
     public void Every_name_and_tag_of_the_house_exists_as_the_game_expects() => AssertLookups(Area.House);
 
     [Fact]
+    public void A_puzzle_spot_faces_the_same_way_on_every_start()
+    {
+        // String hashes change from one process to the next; a spot turned by one made the house differ
+        // between starts (and the look ray meet it differently). This angle must hold in any process.
+        using var host = LoadScene();
+        var spot = host.runtime.FindIncludingInactive("keyPlace1")!;
+        Assert.Equal(316.4f, spot.transform.eulerAngles.Y, 0.05f);
+    }
+
+    [Fact]
     public void Every_name_and_tag_of_the_yard_exists_as_the_game_expects() => AssertLookups(Area.Yard);
 
     [Fact]

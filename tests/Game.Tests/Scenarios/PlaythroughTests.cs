@@ -375,8 +375,10 @@ public class PlaythroughTests(ITestOutputHelper output)
         readonly List<Vector3> _way = new();
 
         /// <summary>Length of the walk to the point, or infinity when the way passes near her.</summary>
-        float SafeWay(Vector3 from, Vector3 to, Vector3 her, float clear = 4f)
+        float SafeWay(Vector3 from, Vector3 to, Vector3 her, float clear = 4f, bool leaving = false)
         {
+            // already closer to her than the margin: a way that never comes nearer still gets him off
+            if (leaving) clear = MathF.Min(clear, Vector3.Distance(from, her) - 0.2f);
             var nav = rt.GetSystem<NavigationSystem>();
             nav.SamplePosition(to, out var goal, 3f);
             _way.Clear();
@@ -410,7 +412,7 @@ public class PlaythroughTests(ITestOutputHelper output)
                 {
                     float a = k * MathF.Tau / 16f;
                     if (!nav.SamplePosition(feet + new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r), out var p, 1.5f) || InPrisonRoom(p) || InNook(p)) continue;
-                    float way = SafeWay(feet, p, her, 2f);
+                    float way = SafeWay(feet, p, her, 2f, leaving: true);
                     if (way > 25f) continue;
                     float score = Vector3.Distance(p, her) - Vector3.Distance(feet, her);
                     if (score > bestScore) { bestScore = score; best = p; }
@@ -418,7 +420,7 @@ public class PlaythroughTests(ITestOutputHelper output)
             if (best == null)
             {
                 // cornered: crouch where he stands, she may yet pass him by
-                Log("she is near and there is nowhere to go");
+                Log($"she is near ({HerDistance:F1} m, at {her}, he at {feet}, hunts {Hunted}, target {brain?.target?.name}) and there is nowhere to go");
                 pilot.Tap(Key.C, 3);
                 host.StepSeconds(1.5f);
                 pilot.Tap(Key.C, 3);
@@ -501,9 +503,111 @@ public class PlaythroughTests(ITestOutputHelper output)
             finally { _hiding = false; }
         }
 
+        /// <summary>The shotgun is in his hands with a cartridge in it.</summary>
+        bool Armed => hand.haveoldShotgun && hand.oldShotgunLoaded;
+
+        /// <summary>Whether the pilot knocks her down with the shotgun rather than only hiding from her.</summary>
+        public bool armed;
+
+        GameObject? Lying(string tag, string? except = null) => rt.FindGameObjectsWithTag(tag).FirstOrDefault(o => o.activeInHierarchy && !o.destroyed
+            && o.name != except && !o.transform.IsChildOf(rt.FindIncludingInactive("HandHolder")!.transform));
+
+        /// <summary>The middle of her body, where a shot knocks her down.</summary>
+        Vector3 HerChest => Her + new Vector3(0, 1.2f, 0);
+
+        /// <summary>She stands awake within the shot's reach with nothing between the muzzle and her.</summary>
+        bool Shootable
+        {
+            get
+            {
+                if (!Armed || brain is not { enabled: true, knockedOut: false } || rt.Find(ObjectNames.MainCamera) is not { } c || player is not { activeInHierarchy: true }) return false;
+                var from = c.transform.position;
+                if (Vector3.Distance(from, HerChest) > shootGun.Range - 2f) return false;
+                var v = rt.FindIncludingInactive(ObjectNames.VardraParent)!;
+                return rt.GetSystem<PhysicsWorld>().Linecast(from, HerChest, out var hit, ~LayerMask.Of(shootGun.IgnoreRaycastLayer)) && hit.gameObject.transform.IsChildOf(v.transform);
+            }
+        }
+
+        /// <summary>Turns onto her and pulls the trigger with the mouse button; true when she went down.</summary>
+        bool Shoot()
+        {
+            Log($"she is {HerDistance:F1} m off in the open: shoot");
+            var keep = pilot.interrupt;
+            pilot.interrupt = null;
+            try { pilot.LookAt(HerChest, 1.5f, 1f); }
+            finally { pilot.interrupt = keep; }
+            host.input.pointerCaptured = true;
+            host.input.MouseButton(0, true);
+            host.StepFrames(2);
+            host.input.MouseButton(0, false);
+            host.StepFrames(3);
+            bool down = brain is { knockedOut: true };
+            Log(down ? "she is down" : "missed");
+            return down;
+        }
+
+        /// <summary>
+        /// While she is awake: put the shotgun together, load it and keep it in hand. False when there is nothing
+        /// to do for it (no gun, no cartridge left, or she is down and the errands come first).
+        /// </summary>
+        bool ArmUp()
+        {
+            if (!armed || brain is not { enabled: true }) return false;
+            if (brain.knockedOut)
+            {
+                // the empty gun is still in hand right after the shot: load it before the errands drop it
+                if (!hand.haveoldShotgun || hand.oldShotgunLoaded || Lying(Tags.ammo) is not { } next) return false;
+                Log($"she is down: load from {next.path}");
+                pilot.Use(next, Key.E, 40f);
+                return true;
+            }
+            var table = rt.FindIncludingInactive("DeliverShotgunParts")?.GetComponent<DeliverShotgunParts>();
+            if (table == null) return false;
+            bool loaded = hand.oldShotgunLoaded;
+            bool gunReady = table.shotgunPart1 && table.shotgunPart2 && table.shotgunPart3;
+            if (!gunReady)
+            {
+                var parts = new[] { (Tags.shotgunp1, table.shotgunPart1), (Tags.shotgunp2, table.shotgunPart2), (Tags.shotgunp3, table.shotgunPart3) };
+                foreach (var (tag, laid) in parts)
+                {
+                    if (laid) continue;
+                    if (!hand.Have(pickUp.ItemRow(tag)) && Lying(tag) == null) continue;
+                    if (!Have(tag)) return true;
+                    Log($"carry {tag} to the bench");
+                    pilot.WalkTo(InputPilot.Centre(table.gameObject) - new Vector3(0, 1f, 0), 0.5f, 60f);
+                    host.StepFrames(3);
+                    return true;
+                }
+                return false;
+            }
+            if (!hand.haveoldShotgun)
+            {
+                // an empty gun lying about is not worth the walk while she is awake
+                if (Lying(Tags.shotgun, "OldShotgun") is not { } gun) return false;
+                if (!loaded && (gun != table.Shotgun || Lying(Tags.ammo) == null)) return false;
+                Log($"fetch the shotgun at {gun.path}");
+                pilot.Use(gun, Key.E, 150f);
+                return true;
+            }
+            if (!loaded)
+            {
+                if (Lying(Tags.ammo) is not { } shells) return false;
+                Log($"load from {shells.path}");
+                pilot.Use(shells, Key.E, 150f);
+                return true;
+            }
+            // loaded in hand: go and meet her, the walk stops once she stands in the open
+            var keep = pilot.interrupt;
+            pilot.interrupt = () => Watch() && (Shootable || Hunted && !Shootable && Near);
+            try { pilot.WalkTo(Her, 2f, 6f); }
+            finally { pilot.interrupt = keep; }
+            return true;
+        }
+
         /// <summary>One step toward the way out, chosen from what the door still holds.</summary>
         void NextStep()
         {
+            if (ArmUp()) return;
             var d = door;
             if (!d.lampa1ok || !d.lampa2ok)
             {
@@ -552,7 +656,8 @@ public class PlaythroughTests(ITestOutputHelper output)
                 }
                 if (!withHer && brain != null) brain.enabled = false;
                 if (pilot.FreeFromTrap()) continue;
-                if (withHer && Threat) Evade();
+                if (withHer && Shootable) Shoot();
+                else if (withHer && Threat) Evade();
                 else if (withHer && !Calm) { host.StepSeconds(0.25f); Watch(); }
                 else NextStep();
             }
@@ -622,18 +727,18 @@ public class PlaythroughTests(ITestOutputHelper output)
 
     [Theory]
     [InlineData(1, false, 22)]
-    public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed);
+    public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed, armed: false);
 
-    [Theory(Skip = "the pilot does not yet get past her here: it keeps out of her sight and off the next metres of her walk, waits under beds and in spots she cannot see, and walks round creaking boards, open traps and the prison cell, but she still sees it five times (mostly where the corridor meets the stair hall and at the heads of the stairs) before it has opened every lock; over ten other seeds per level it escapes on none")]
+    [Theory(Skip = "the pilot does not yet get past her here: it puts the shotgun together, loads it, shoots her down when she stands in the open and runs the errands while she is down (twice on Normal with both cartridges), and otherwise keeps out of her sight, hides under beds and walks round boards and traps; but the hand holds one thing, so after the first errand the gun lies where that item was and she still catches him five times before every lock is open (on Hard and Extreme she is back as soon as her body fades, and on Extreme the parts are never all fetched)")]
     [InlineData(0, false, 21)]
     [InlineData(2, false, 23)]
     [InlineData(3, false, 24)]
     [InlineData(0, true, 25)]
-    public void From_the_menu_to_the_escape_with_her_in_the_house_on_the_other_levels(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed);
+    public void From_the_menu_to_the_escape_with_her_in_the_house_on_the_other_levels(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed, armed: true);
 
-    void EscapeWithHer(int difficulty, bool twoLocks, int seed)
+    void EscapeWithHer(int difficulty, bool twoLocks, int seed, bool armed)
     {
-        using var g = new Game(seed, output);
+        using var g = new Game(seed, output) { armed = armed };
         g.StartFromMenu(difficulty, twoLocks);
         var brain = g.rt.FindIncludingInactive(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!;
         bool woke = g.host.StepUntil(() => { g.DismissCards(); return brain.enabled; }, 40f);

@@ -73,9 +73,12 @@ public class CaptureTests
         Assert.True(hand.playerTaken && hand.dropObject && doors.playerTaken);
         Assert.True(rig.caught.soundPlaying);
         Assert.False(rig.end.enDayStart);
+        int routines = rig.rt.routines.Count;
         rig.host.StepSeconds(delay - 0.05f);
         Assert.False(rig.end.enDayStart);
         Assert.True(rig.caught.vardraTakePlayer);
+        // her hold turns the eye every frame but counts down to the day end once
+        Assert.Equal(routines, rig.rt.routines.Count);
         rig.host.StepSeconds(0.1f);
         Assert.True(rig.end.enDayStart);
         Assert.False(rig.caught.vardraTakePlayer);
