@@ -36,7 +36,7 @@ static class TourScenes
         new("31-well-crank.png", "Scene", new(36.4f, 1.9f, 10.2f), new(34.6f, 1.4f, 10f)),
         new("32-playhouse-padlock.png", "Scene", new(30.6f, 1.9f, 32.4f), new(32.45f, 1.05f, 32.33f)),
         new("33-root-cellar.png", "Scene", new(14f, Eye, 16.8f), new(19f, 1f, 19.5f)),
-        new("34-root-cellar-board.png", "Scene", new(19f, 1.9f, 19.5f), new(19f, 1.5f, 21.35f)),
+        new("34-root-cellar-board.png", "Scene", new(19f, 1.25f, 19.6f), new(19f, 1.5f, 21.35f)), // crouched: the door and the roof are low
         new("35-yard-night.png", "Scene", new(-4f, Eye, 20f), new(-10f, 1f, 8f)),
     };
 
