@@ -16,7 +16,7 @@ public class ReusableRoutineTests
     /// <summary>Start, 1 s, mid, 0.5 s, end.</summary>
     sealed class Beats(Tally tally, string name = "") : Routine
     {
-        WaitForSeconds? _first, _second;
+        WaitForSeconds? _first = new(1f), _second = new(0.5f);
 
         public override bool MoveNext()
         {
@@ -174,6 +174,29 @@ public class ReusableRoutineTests
         w.rt.StepSeconds(2f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(8, tally.ends);
+    }
+
+    [Fact]
+    public void Runs_reserved_ahead_overlap_without_making_anything_when_they_start()
+    {
+        using var w = new World();
+        var host = w.Obj("h").AddComponent<RoutineHost>();
+        var tally = new Tally();
+        // one run of another body first: the scheduler's own first-use costs are not the point here
+        host.StartCoroutine(new Beats(new Tally()));
+        w.rt.StepSeconds(2f);
+        var beats = new Beats(tally);
+        beats.Reserve(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 3; i++)
+        {
+            host.StartCoroutine(beats);
+            w.rt.StepSeconds(0.2f);
+        }
+        w.rt.StepSeconds(2f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal((3, 3), (tally.starts, tally.ends));
+        Assert.Equal(0, allocated);
     }
 
     /// <summary>Waits on a nested body, then on another reusable routine, then ends.</summary>

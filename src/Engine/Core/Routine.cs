@@ -21,9 +21,14 @@ public abstract class Routine : IEnumerator
     public object? Current { get; protected set; }
 
     // The scheduler's record of this body, reused by its runs; a run is going on while it is not done.
-    internal Coroutine? record;
+    internal Coroutine record;
     // The body an overlapping start runs on.
     Routine? _spare;
+
+    protected Routine() => record = NewRecord();
+
+    // Made with the body, so the first start makes nothing either.
+    internal Coroutine NewRecord() => new(null!, this) { isDone = true };
 
     public abstract bool MoveNext();
 
@@ -35,7 +40,7 @@ public abstract class Routine : IEnumerator
     }
 
     /// <summary>True while a run of this body (not of its copies) goes on.</summary>
-    public bool running => record is { isDone: false };
+    public bool running => !record.isDone;
 
     /// <summary>This body, or the first of its copies that is not running; a new copy when all are.</summary>
     internal Routine Idle()
@@ -45,10 +50,17 @@ public abstract class Routine : IEnumerator
         return r;
     }
 
+    /// <summary>Makes the copies that many overlapping runs need now, so starting them later makes nothing.</summary>
+    public void Reserve(int runs)
+    {
+        var r = this;
+        for (int i = 1; i < runs; i++) r = r._spare ??= r.Copy();
+    }
+
     Routine Copy()
     {
         var c = (Routine)MemberwiseClone();
-        c.record = null;
+        c.record = c.NewRecord();
         c._spare = null;
         return c;
     }

@@ -101,7 +101,8 @@ public sealed class Coroutine
 public sealed class Routines
 {
     readonly Runtime _rt;
-    readonly List<Coroutine> _running = new();
+    // Room for the routines of a busy scene, so starting one does not grow the list mid-game.
+    readonly List<Coroutine> _running = new(64);
     readonly List<Coroutine> _scratch = new();
     // Holds the place in the list of a record that was restarted before its finished run left the list.
     readonly Coroutine _vacated;
@@ -142,21 +143,14 @@ public sealed class Routines
         var r = body.Idle();
         r.Reset();
         var co = r.record;
-        if (co == null || co.handedOut)
+        if (co.handedOut) co = r.record = r.NewRecord();
+        co.Rewind(owner, r);
+        if (co.listed)
         {
-            co = r.record = new Coroutine(owner, r);
-            co.run = 1;
-        }
-        else
-        {
-            co.Rewind(owner, r);
-            if (co.listed)
-            {
-                // Its last run ended this frame: leave a done stand-in at its old place and queue it at the
-                // end, where a new routine would go.
-                _running[_running.IndexOf(co)] = _vacated;
-                co.listed = false;
-            }
+            // Its last run ended this frame: leave a done stand-in at its old place and queue it at the
+            // end, where a new routine would go.
+            _running[_running.IndexOf(co)] = _vacated;
+            co.listed = false;
         }
         Run(co);
         return new RoutineHandle(co);

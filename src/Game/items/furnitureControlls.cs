@@ -139,9 +139,16 @@ public partial class furnitureControlls : Behaviour
     /// <summary>The fallen-name of each row, made once.</summary>
     string[]? _fallen;
 
-    // Started after every search and every day end, so it is one body the scheduler rewinds; a copied
-    // holder makes its own.
+    // Started after every search and every day end, so it is one body the scheduler rewinds, made with
+    // the holder while the scene is built; a copied holder makes its own on first use.
     CleanUp? _cleanUp;
+
+    public furnitureControlls()
+    {
+        _cleanUp = new CleanUp(this);
+        _cleanUp.Reserve(2); // the next may start while one still puts pieces back
+        _fallen = MakeFallenNames();
+    }
 
     /// <summary>Puts each fallen piece back in its place, one every PieceSeconds.</summary>
     public Routine cleanUp() => _cleanUp is { } r && r.fc == this ? r : _cleanUp = new CleanUp(this);
@@ -149,7 +156,7 @@ public partial class furnitureControlls : Behaviour
     sealed class CleanUp(furnitureControlls holder) : Routine
     {
         public readonly furnitureControlls fc = holder;
-        WaitForSeconds? _piece;
+        WaitForSeconds? _piece = new(PieceSeconds);
         int _row;
 
         public override void Reset()

@@ -1,16 +1,25 @@
 namespace Vardra.Game;
 
 // She starts these at every waypoint and after every search, so each is one body the scheduler rewinds.
-// A copied brain makes its own: the cached bodies belong to the brain that made them.
+// A copied brain makes its own on first use: the bodies belong to the brain that made them.
 public partial class EnemyAIVardra
 {
     Cleaning? _cleaning;
     BearTrapDrop? _dropBearTrap;
 
+    public EnemyAIVardra()
+    {
+        // Made with her while the scene is built. Each waypoint may start a clean-up wait while earlier
+        // ones still run their 15 s, so a few are ready side by side.
+        _cleaning = new Cleaning(this);
+        _cleaning.Reserve(4);
+        _dropBearTrap = new BearTrapDrop(this);
+    }
+
     sealed class Cleaning(EnemyAIVardra brain) : Routine
     {
         public readonly EnemyAIVardra ai = brain;
-        WaitForSeconds? _wait;
+        WaitForSeconds? _wait = new(15f);
 
         public override bool MoveNext()
         {
@@ -33,7 +42,7 @@ public partial class EnemyAIVardra
     sealed class BearTrapDrop(EnemyAIVardra brain) : Routine
     {
         public readonly EnemyAIVardra ai = brain;
-        WaitForSeconds? _search, _second;
+        WaitForSeconds? _search = new(10f), _second = new(1f);
 
         public override bool MoveNext()
         {

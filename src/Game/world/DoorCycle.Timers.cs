@@ -4,7 +4,7 @@ internal sealed partial class DoorCycle
 {
     sealed class OpenedTimer(DoorCycle door) : Routine
     {
-        WaitForSeconds? _delay, _selfClose;
+        WaitForSeconds? _delay = new(door.delay), _selfClose = new(3f);
 
         public override bool MoveNext()
         {
@@ -31,7 +31,7 @@ internal sealed partial class DoorCycle
 
     sealed class ClosedTimer(DoorCycle door) : Routine
     {
-        WaitForSeconds? _delay;
+        WaitForSeconds? _delay = new(door.delay);
 
         public override bool MoveNext()
         {
@@ -52,7 +52,7 @@ internal sealed partial class DoorCycle
 
     sealed class LatchFree(DoorCycle door) : Routine
     {
-        WaitForSeconds? _second;
+        WaitForSeconds? _second = new(1f);
 
         public override bool MoveNext()
         {

@@ -110,6 +110,7 @@ internal sealed partial class DoorCycle
 
     public void Step()
     {
+        if (_latchTimer == null) MakeTimers();
         ref bool open = ref _parts.Open;
         if (!open && Playing(openClip, openClipAlias))
         {
@@ -148,6 +149,14 @@ internal sealed partial class DoorCycle
 
     /// <summary>Frees the rattle latch after 1 s.</summary>
     public Routine LatchTimer() => _latchTimer ??= new LatchFree(this);
+
+    // On the first step, while the scene loads, with this door's settings already given.
+    void MakeTimers()
+    {
+        Opened();
+        Closed();
+        LatchTimer();
+    }
 
     void AtRestOpen()
     {
