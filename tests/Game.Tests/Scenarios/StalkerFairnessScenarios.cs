@@ -38,4 +38,31 @@ public class StalkerFairnessScenarios
         Assert.Equal(caught, h.ai.playerGetCaught);
         Assert.Equal(0, h.rt.exceptionCount);
     }
+
+    [Theory]
+    // near the foot the treads are low and she looks over them
+    [InlineData(11.0f, true)]
+    // higher up the treads stand above her eye line
+    [InlineData(12.7f, false)]
+    [InlineData(13.5f, false)]
+    public void She_looks_over_the_attic_flight_where_its_treads_are_low_but_not_through_them(float x, bool seen)
+    {
+        using var host = new HeadlessHost();
+        host.runtime.prefs.SetInt(PrefKeys.DiffData, 3);
+        host.Load("Scene");
+        var rt = host.runtime;
+        var vardra = rt.Find(ObjectNames.VardraParent)!;
+        vardra.GetComponent<EnemyAIVardra>()!.enabled = false;
+        var ai = vardra.GetComponent<EnemyAIVardra>()!;
+        var player = rt.Find(ObjectNames.Player)!;
+        host.StepFrames(3);
+        // on the landing, south of the open-sided flight, looking north across it at him
+        var at = new Vector3(x, 3.2f, 5.5f);
+        vardra.transform.SetPositionAndRotation(at, Quat.Euler(0, 0, 0));
+        vardra.GetComponent<NavMeshAgent>()!.Warp(at);
+        player.transform.position = new Vector3(x, 3.2f + 1.4f, 10.5f);
+        host.StepFrames(3);
+        Assert.Equal(seen, ai.seePlayer);
+        Assert.Equal(0, rt.exceptionCount);
+    }
 }
