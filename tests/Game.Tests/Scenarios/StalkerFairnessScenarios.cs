@@ -65,4 +65,31 @@ public class StalkerFairnessScenarios
         Assert.Equal(seen, ai.seePlayer);
         Assert.Equal(0, rt.exceptionCount);
     }
+
+    [Theory]
+    [InlineData(12.5f)]
+    [InlineData(11.5f)]
+    [InlineData(10.2f)]
+    public void A_player_crouched_on_the_cellar_flight_below_her_is_walked_up_to_and_caught(float x)
+    {
+        using var h = new StalkerHouse();
+        h.AfterMorning();
+        var player = Player(h);
+        float tread = HouseShell.CellarY + (x - 9.5f) / 4.8f * -HouseShell.CellarY;
+        player.transform.position = new Vector3(x, tread + 1.45f, 10.9f);
+        h.Seconds(0.5f);
+        h.host.input.Tap(Key.C);
+        h.Seconds(1f);
+        Assert.Equal(playerCrawl.CrouchHeight, player.GetComponent<CharacterController>()!.height);
+
+        // she comes down from the stair hall on her way to the cellar, after a hunt earlier in the day
+        // (every hunt leaves her stopping 2 m short of where she walks)
+        Put(h, new Vector3(14.6f, 0f, 10.9f), -90f);
+        h.ai.target = h.rt.Find("Nav13")!.transform;
+        h.ai.navComponent!.stoppingDistance = 2f;
+        Assert.True(h.Until(() => h.ai.playerGetCaught, 20f),
+            $"she stands at {h.vardra.transform.position}, {h.ai.distance:F1} m from him, target {h.ai.target?.name}, sees him {h.ai.seePlayer}");
+        Assert.True(h.ai.distance < h.ai.attackDistance);
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
 }
