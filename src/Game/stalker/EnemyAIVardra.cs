@@ -1058,27 +1058,10 @@ public partial class EnemyAIVardra : Behaviour
     }
 
     /// <summary>Starts the house clean-up 15 s later.</summary>
-    public IEnumerator cleaning()
-    {
-        yield return new WaitForSeconds(15f);
-        var fc = On<furnitureControlls>(gameController);
-        if (fc != null) fc.StartCoroutine(fc.cleanUp());
-    }
+    public Routine cleaning() => _cleaning is { } r && r.ai == this ? r : _cleaning = new Cleaning(this);
 
     /// <summary>Lays a bear trap behind her 10 s after a search, unless she is busy by then.</summary>
-    public IEnumerator dropBearTrap()
-    {
-        yield return new WaitForSeconds(10f);
-        if (vardraIsFollow || knockedOut || vardraInBastu) yield break;
-        AgentSpeed(0f);
-        droppingBeartrap = true;
-        yield return new WaitForSeconds(1f);
-        if (bearTrap != null && bearTrapSP != null) Instantiate(bearTrap, TrapRest(bearTrapSP.position), bearTrapSP.rotation);
-        yield return new WaitForSeconds(1f);
-        droppingBeartrap = false;
-        AgentSpeed(PatrolSpeed);
-        WalkOrIdle();
-    }
+    public Routine dropBearTrap() => _dropBearTrap is { } r && r.ai == this ? r : _dropBearTrap = new BearTrapDrop(this);
 
     /// <summary>
     /// Where a trap laid at the drop point rests: the drop point, raised onto the steps when she walks down
