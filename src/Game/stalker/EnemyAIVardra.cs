@@ -151,6 +151,7 @@ public partial class EnemyAIVardra : Behaviour
     VardraFootstep? _footstep;
     MeshRenderer? _eyeRenderer;
     bool _lockedDoorOpened;
+    float _walkStoppingDistance;
 
     /// <summary>Any of the three knock-outs.</summary>
     public bool knockedOut => hitByArrow || hitByGun || bastuKilled;
@@ -216,6 +217,7 @@ public partial class EnemyAIVardra : Behaviour
         target = Find(ObjectNames.Nav(WaypointOf(number)))?.transform;
 
         navComponent = GetComponent<NavMeshAgent>();
+        _walkStoppingDistance = navComponent?.stoppingDistance ?? 0f;
         player = Find(ObjectNames.Player)?.transform;
         playerPos = Find(ObjectNames.MainCamera)?.transform;
         nav1 = Find(ObjectNames.Nav1)?.transform; nav2 = Find(ObjectNames.Nav2)?.transform;
@@ -969,6 +971,9 @@ public partial class EnemyAIVardra : Behaviour
         playerNearVardra = true;
         VardraGonnaSmack = true;
         target = player;
+        // Drawn to him without a hunt, she walks right up to him: the 2 m a hunt leaves as her stopping
+        // distance would halt her out of touch, over a crouched player she cannot see, for good.
+        if (!vardraIsFollow && navComponent != null) navComponent.stoppingDistance = _walkStoppingDistance;
     }
 
     protected override void OnTriggerExit(Collider other)
