@@ -77,6 +77,23 @@ public class HidingViewTests
         return at > 0.001f ? at : null;
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Under_a_bed_he_looks_up_at_its_wooden_frame_not_at_the_bedding(int bed)
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var rt = host.runtime;
+        var frame = rt.Find($"Bed{bed}")!;
+        var eye = rt.FindIncludingInactive($"BedCam{bed}")!.transform.position;
+        var met = FirstMet(Triangles(frame), eye, Vector3.UnitY);
+        Assert.NotNull(met);
+        var seen = met == frame.name ? frame : frame.transform.Find(met!)!.gameObject;
+        Assert.NotEqual("Linen", seen.GetComponent<MeshRenderer>()!.material.name);
+    }
+
     [Fact]
     public void Hidden_in_the_car_he_sits_on_its_seat_and_sees_the_other_one_beside_him_not_a_deck_over_them()
     {
