@@ -53,13 +53,11 @@ static class TourScenes
             Window(s, "Window");
             s.Frames(200);
             // back from the yard side: he stands at the sill outside, looking in
-            var sill = InputPilotCentre(s.rt.Find("Window")!);
+            var sill = InputPilot.Centre(s.rt.Find("Window")!);
             s.StandAt(new(-1.1f, 0f, sill.Z), sill);
             s.Tap(Key.F);
         }),
     };
-
-    static Vector3 InputPilotCentre(GameObject go) => InputPilot.Centre(go);
 
     /// <summary>Steps up to the window from where it is offered and climbs through it with F.</summary>
     static void Window(TourStage s, string window)
