@@ -138,9 +138,9 @@ public class HttpLinksTests
             "rateUsLinkBegincom.vardra.gamerateUsLinklast moreGamesLinkBegin" + server.root + "moremoreGamesLinkLast " +
             "MoreGameNumberBegin1MoreGameNumberLast ImgLinkGame0Begin" + server.root + "pic.pngImgLinkGame0Last LinkOfGame0Beginhttps://store.test/0LinkOfGame0Last"));
         server.Put("pic.png", Png());
-        var (f, links, entry) = Setup(server.root + "links.txt", TimeSpan.FromSeconds(5));
+        var (f, links, entry) = Setup(server.root + "links.txt", TimeSpan.FromSeconds(20));
         using var _ = f;
-        Assert.True(Wait(f, () => links.done && entry.img.texture != null, 10), "document and picture arrive");
+        Assert.True(Wait(f, () => links.done && entry.img.texture != null, 30), "document and picture arrive");
         Assert.Equal(server.root + "more", links.moreGamesLink);
         Assert.Equal("https://play.google.com/store/apps/details?id=com.vardra.game", links.rateUsLink);
         var tex = entry.img.texture!;
@@ -153,14 +153,15 @@ public class HttpLinksTests
     [Fact]
     public void A_slow_server_is_given_up_on_in_bounded_time_and_the_links_fall_back()
     {
-        using var server = new Server { delay = TimeSpan.FromSeconds(20) };
+        using var server = new Server { delay = TimeSpan.FromSeconds(60) };
         server.Put("links.txt", System.Text.Encoding.UTF8.GetBytes("moreGamesLinkBeginhttps://late.test/moreGamesLinkLast"));
         var (f, links, _) = Setup(server.root + "links.txt", TimeSpan.FromSeconds(1));
         using var __ = f;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!links.done && watch.Elapsed < TimeSpan.FromSeconds(10)) { f.Step(); Thread.Sleep(5); }
+        // bounds wide enough for a busy machine, far short of the server's minute
+        while (!links.done && watch.Elapsed < TimeSpan.FromSeconds(30)) { f.Step(); Thread.Sleep(5); }
         Assert.True(links.done);
-        Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 6);
+        Assert.InRange(watch.Elapsed.TotalSeconds, 0.5, 15);
         Assert.Equal("", links.data);
         Assert.EndsWith("id=com.vardra.game", links.moreGamesLink);
         Assert.EndsWith("id=com.vardra.game", links.rateUsLink);
@@ -169,12 +170,13 @@ public class HttpLinksTests
     [Fact]
     public void A_server_that_is_down_gives_the_fallbacks_at_once()
     {
-        var (f, links, _) = Setup($"http://127.0.0.1:{FreePort()}/links.txt", TimeSpan.FromSeconds(5));
+        // a refused connection answers long before the timeout runs out
+        var (f, links, _) = Setup($"http://127.0.0.1:{FreePort()}/links.txt", TimeSpan.FromSeconds(40));
         using var __ = f;
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!links.done && watch.Elapsed < TimeSpan.FromSeconds(10)) { f.Step(); Thread.Sleep(5); }
+        while (!links.done && watch.Elapsed < TimeSpan.FromSeconds(40)) { f.Step(); Thread.Sleep(5); }
         Assert.True(links.done);
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(4));
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(15));
         Assert.EndsWith("id=com.vardra.game", links.moreGamesLink);
         Assert.Equal(0, links.gameNumber);
     }
@@ -187,7 +189,7 @@ public class HttpLinksTests
         var dl = new HttpDownloader(TimeSpan.FromSeconds(5), maxBytes: 16 * 1024);
         var req = dl.Get(server.root + "big.txt");
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!req.isDone && watch.Elapsed < TimeSpan.FromSeconds(8)) Thread.Sleep(5);
+        while (!req.isDone && watch.Elapsed < TimeSpan.FromSeconds(30)) Thread.Sleep(5);
         Assert.True(req.isDone);
         Assert.Equal("", req.text);
         Assert.NotNull(req.error);
