@@ -70,7 +70,8 @@ public sealed class InputPilot
     /// <summary>Yaw and pitch (radians) from the view to a point.</summary>
     (float yaw, float pitch) Errors(Vector3 point)
     {
-        var c = cam!;
+        // the view goes while he hides or is taken: nothing to turn
+        if (cam is not { } c) return (0f, 0f);
         var to = point - c.position;
         var fwd = c.forward;
         float yaw = MathF.Atan2(to.X, to.Z) - MathF.Atan2(fwd.X, fwd.Z);
@@ -84,6 +85,7 @@ public sealed class InputPilot
     /// <summary>One frame of turning toward the point; learns the look's rate from the turn it gets.</summary>
     void TurnStep(Vector3 point, bool pitchToo)
     {
+        if (cam == null) { _host.Step(); return; }
         var (yaw, pitch) = Errors(point);
         float yawDeg = yaw * 180f / MathF.PI, pitchDeg = pitch * 180f / MathF.PI;
         float dx = Math.Clamp(yawDeg / _degPerUnit * 0.6f, -40f, 40f);
@@ -114,6 +116,18 @@ public sealed class InputPilot
             TurnStep(point, pitchToo: true);
         }
         return false;
+    }
+
+    /// <summary>Keeps turning onto a moving point until the check holds; false when the time runs out first.</summary>
+    public bool TrackUntil(Func<Vector3> point, Func<bool> onTarget, float maxSeconds)
+    {
+        float until = now + maxSeconds;
+        while (now < until && cam != null)
+        {
+            if (onTarget()) return true;
+            TurnStep(point(), pitchToo: true);
+        }
+        return cam != null && onTarget();
     }
 
     /// <summary>The middle of an object's collider, or its position.</summary>
