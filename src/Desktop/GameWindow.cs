@@ -105,7 +105,8 @@ static class GameWindow
             if (o.tour != null)
             {
                 Directory.CreateDirectory(o.tour);
-                tour = new Tour(o.tour);
+                tour = new Tour(o.tour, o.only);
+                runtime.input.source = tour.input; // staged shots press the keys themselves
             }
             else if (o.watch != null)
             {
@@ -172,6 +173,11 @@ static class GameWindow
             {
                 ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
                 Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
+            }
+            if (tour is { failed.Count: > 0 })
+            {
+                log.Error($"Tour shots not set up: {string.Join(", ", tour.failed)}.");
+                status = 1;
             }
             if (play != null) Console.WriteLine($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");
             if (runtime.exceptionCount > 0 || drawFailures > 0)

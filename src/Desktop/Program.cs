@@ -9,7 +9,8 @@ public static class Program
     /// --hold KEY@FROM-TO (a key held over frames), --look DX,DY@FROM-TO (captured mouse motion per frame),
     /// --shot PATH@FRAME (a screenshot at a frame; may repeat),
     /// --step SECONDS (every frame advances the game by this much, whatever the display's pace),
-    /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit),
+    /// --tour DIR (screenshots of the house's places and the other sets into DIR, then exit; --only P1,P2 keeps
+    /// the shots whose file names start with one of the prefixes),
     /// --watch DIR (the house played until she catches the player: shots of her from his eye into DIR),
     /// --size WxH (the window's first size, 1280x720 unless given),
     /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
@@ -34,6 +35,7 @@ public static class Program
                 case "--bench": o.bench = true; break;
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
+                case "--only" when next != null: o.only.AddRange(next.Split(',', StringSplitOptions.RemoveEmptyEntries)); i++; break;
                 case "--watch" when next != null: o.watch = next; i++; break;
                 case "--size" when next != null && ParseSize(next, out int sw, out int sh): o.width = sw; o.height = sh; i++; break;
                 case "--play" when next != null: o.play = next; i++; break;
@@ -134,6 +136,7 @@ public sealed class WindowOptions
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;
+    public readonly List<string> only = new();
     public string? watch;
     public int width = 1280, height = 720;
     public string? play;

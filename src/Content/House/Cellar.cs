@@ -9,6 +9,8 @@ namespace Vardra.Content;
 public static class Cellar
 {
     const float Y = HouseShell.CellarY;
+    /// <summary>Lid angles about x of the house coffin: shut over the player but for a crack / open.</summary>
+    public const float CoffinLidShut = -9f, CoffinLidOpen = -70f;
 
     public static void Build(Runtime rt)
     {
@@ -111,12 +113,13 @@ public static class Cellar
         HouseKit.Marker(room, "MelonInPlace", new Vector3(3.5f, Y + 0.55f, 11.5f)).Inactive();
         HouseKit.Volume(room, "GiljotinTrigger", new Vector3(3.5f, Y + 0.6f, 11.5f), new Vector3(0.8f, 0.6f, 0.6f));
 
-        // The house coffin: a hiding place with a lid that closes over the player.
+        // The house coffin: a hiding place with a lid that closes over the player, all but a crack at
+        // its foot end through which he watches the room.
         var coffin = HouseKit.Prop(room, "CoffinHouse", new Vector3(1.2f, Y, 14.2f), 90f, HouseKit.Shared(rt, "coffin", Furniture.Coffin), mats.darkWood, solid: false);
         coffin.Add<BoxCollider>(c => { c.center = new Vector3(0, 0.05f, 0); c.size = new Vector3(0.7f, 0.1f, 2.0f); });
         var lid = coffin.Child("CoffinLid").At(0, 0.5f, -1.0f);
         lid.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "coffinlid", Furniture.CoffinLid); r.material = mats.darkWood; });
-        lid.transform.localRotation = Quat.Euler(-70f, 0, 0);
+        lid.transform.localRotation = Quat.Euler(CoffinLidOpen, 0, 0);
         HouseKit.Volume(room, "CoffinTrigger", new Vector3(1.8f, Y + 0.8f, 14.2f), new Vector3(2.6f, 1.6f, 1.6f));
         HouseKit.Lamp(room, "GuillotineLamp", new Vector3(4f, Y + 2.7f, 11.5f), 1.2f, 8f);
     }

@@ -9,6 +9,8 @@ public static class PlayerRig
 {
     /// <summary>The player's layer: the door ray skips it.</summary>
     public const int PlayerLayer = 8;
+    /// <summary>How far the view from the house coffin looks up, towards the crack under its lid.</summary>
+    const float CoffinViewPitch = 10f;
 
     public static void Build(Runtime rt)
     {
@@ -55,7 +57,9 @@ public static class PlayerRig
             under.Child($"BedCam{i}").Add<Camera>(c => { c.fieldOfView = 70f; c.farClipPlane = 20f; c.depth = 2f; });
             under.SetActive(false);
         }
-        var coffinView = rt.Obj("InCoffinHouse").At(Req(rt, "CoffinHouse").transform.position + new Vector3(0, 0.3f, 0));
+        // Lying in the coffin, head at its west end, looking along it and up at the crack under the lid's
+        // foot end (the hiding button turns the camera half round on this rig).
+        var coffinView = rt.Obj("InCoffinHouse").At(Req(rt, "CoffinHouse").transform.position + new Vector3(-0.62f, 0.28f, 0)).Euler(CoffinViewPitch, 270f, 0);
         coffinView.Child("CoffinHouseCam").Add<Camera>(c => { c.fieldOfView = 60f; c.farClipPlane = 10f; c.depth = 2f; });
         coffinView.SetActive(false);
 

@@ -205,8 +205,10 @@ public static class ItemsWiring
         anim.AddClip(HouseDoors.Turn("Load", new Vector3(25f, 0, 0), Vector3.Zero, 0.5f));
         anim.AddClip(HouseDoors.Turn("OpenEmpty", Vector3.Zero, new Vector3(25f, 0, 0), 0.4f));
         hand.oldShotgunAnim = anim;
-        var shells = rt.Obj("Ammo", gun.transform).OnLayer(8).At(0.02f, 0.03f, 0.1f);
-        shells.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "shells", () => Primitives.Box(new Vector3(0.05f, 0.02f, 0.02f), 1f, "Shells")); r.material = new Material(new Color(0.7f, 0.1f, 0.05f)) { name = "Shells" }; r.castShadows = false; });
+        // the cartridges sit in the breech, where the barrels meet the grip: on the gun's look, turned with it
+        var look = gun.transform.Find(gun.name + "Look") ?? gun.transform;
+        var shells = rt.Obj("Ammo", look).OnLayer(8).At(0.075f, 0.075f, 0f);
+        shells.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "shells", () => Primitives.Box(new Vector3(0.05f, 0.018f, 0.044f), 1f, "Shells")); r.material = new Material(new Color(0.7f, 0.1f, 0.05f)) { name = "Shells" }; r.castShadows = false; });
         shells.SetActive(false);
         hand.ammo = shells;
         hand.shootRay = Find(rt, "ShootRay") ?? rt.Obj("ShootRay", hand.SeeRay.transform).Inactive();

@@ -184,8 +184,8 @@ public static class PlayerWiring
         var coffin = houseButton.With<coffinButton>();
         FillBox(coffin, Req("InCoffinHouse"), Req("CoffinHouseCam"), houseButton);
         coffin.coffinLock = Req("CoffinLid");
-        coffin.lockRotXNer = 0f;
-        coffin.lockRotXUpp = -70f;
+        coffin.lockRotXNer = Cellar.CoffinLidShut;
+        coffin.lockRotXUpp = Cellar.CoffinLidOpen;
         Req("CoffinTrigger").Add<bedTrigger>(t => t.button = houseButton);
 
         var yardButton = Button("CoffinButtonBY");

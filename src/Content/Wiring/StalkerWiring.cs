@@ -164,8 +164,21 @@ public static class StalkerWiring
         image.raycastTarget = false;
         image.enabled = false;
         go.AddComponent<VardraGoneText>().text = image;
+        // the picture is only a dark band: the words go on it, shown with it
+        var label = go.Child(name + "Label");
+        label.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
+        label.Add<UiText>(t => { t.text = GoneWords(level); t.fontSize = 26f; t.color = new Color(0.95f, 0.9f, 0.85f, 1f); });
+        label.Add<EnabledFollow>(f => f.source = image);
         return go;
     }
+
+    /// <summary>What the message says, by the level it is shown on: how soon she is back differs.</summary>
+    public static string GoneWords(int level) => level switch
+    {
+        1 => "Vardra is down. She will be back in a while.",
+        2 => "Vardra is down. She will be back in a long while.",
+        _ => "Vardra is down. She will be back any moment.",
+    };
 
     static GameObject MakeTeddyMusic(Runtime rt, SoundLibrary sounds)
     {

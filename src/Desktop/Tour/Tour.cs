@@ -1,3 +1,5 @@
+using Vardra.Content;
+
 namespace Vardra.Desktop;
 
 /// <summary>
@@ -6,13 +8,18 @@ namespace Vardra.Desktop;
 /// </summary>
 sealed class Tour
 {
-    /// <summary>One picture: a scene, where the eye stands (null: the scene's own camera) and what it looks at.</summary>
-    public readonly record struct Shot(string file, string scene, Vector3? eye, Vector3 lookAt, int settleFrames = 90);
+    /// <summary>
+    /// One picture: a scene, where the eye stands (null: the scene's own camera) and what it looks at. A shot
+    /// with a stage loads its scene afresh and has it set up (the player hidden, a weapon in his hand) before
+    /// the frames that settle; preferences given are in force while the scene starts and put back after.
+    /// </summary>
+    public readonly record struct Shot(string file, string scene, Vector3? eye, Vector3 lookAt, int settleFrames = 90,
+        Action<TourStage>? stage = null, (string key, int value)[]? prefs = null);
 
     /// <summary>Eye 2.15 m above a floor: the player's capsule is 2.76 m tall, his camera near its top.</summary>
     const float Eye = 2.15f;
 
-    public static readonly Shot[] Default =
+    public static readonly Shot[] Default = new Shot[]
     {
         new("01-bedroom.png", "Scene", new(6.6f, Eye, 4.9f), new(2.6f, 0.6f, 1.2f)),
         new("02-hall-exitdoor.png", "Scene", new(12.6f, Eye, 5.4f), new(12f, 1.1f, 0f)),
@@ -30,19 +37,28 @@ sealed class Tour
         new("13-menu.png", "Menu", null, default, 150),
         new("14-endscene.png", "EndScene", null, default, 150),
         new("15-gameover.png", "gameOver", null, default, 150),
-    };
+    }.Concat(TourScenes.Shots).ToArray();
 
     readonly string _folder;
     readonly Shot[] _shots;
     int _index = -1;
     long _shotFrame;
     Camera? _camera;
+    TourStage? _stage;
+    readonly List<(string key, int value)> _kept = new();
+    /// <summary>The tour's own keys and mouse: a staged shot presses them as a player would.</summary>
+    public readonly ScriptedInput input = new();
 
-    public Tour(string folder, Shot[]? shots = null)
+    /// <summary>Only the shots whose file names start with one of the given prefixes, when any are given.</summary>
+    public Tour(string folder, IReadOnlyCollection<string>? only = null, Shot[]? shots = null)
     {
         _folder = folder;
         _shots = shots ?? Default;
+        if (only is { Count: > 0 }) _shots = _shots.Where(s => only.Any(p => s.file.StartsWith(p, StringComparison.Ordinal))).ToArray();
     }
+
+    /// <summary>Shots that could not be set up (their stage failed); the tour goes on with the next.</summary>
+    public readonly List<string> failed = new();
 
     public bool done => _index >= _shots.Length;
     /// <summary>A place seen through the tour's own eye is shown bare, without the day's texts and the controls over it.</summary>
@@ -56,6 +72,9 @@ sealed class Tour
         if (done) return null;
         var s = _shots[_index];
         if (s.eye is Vector3 eye) Aim(rt, eye, s.lookAt);
+        if (_stage != null)
+            foreach (var (at, act) in _stage.later)
+                if (frame - _shotFrame == at) act();
         return frame - _shotFrame == s.settleFrames ? Path.Combine(_folder, s.file) : null;
     }
 
@@ -63,9 +82,43 @@ sealed class Tour
     {
         _index++;
         _shotFrame = frame;
+        var s = done ? default : _shots[_index];
+        _stage = null;
+        // a scene started with other preferences is not shown with the player's
+        bool fresh = _kept.Count > 0;
+        Restore(rt);
         if (done) return;
-        var s = _shots[_index];
-        if (_index == 0 || _shots[_index - 1].scene != s.scene) { rt.LoadSceneNow(s.scene); _camera = null; }
+        if (fresh || s.stage != null || s.prefs != null || _index == 0 || _shots[_index - 1].scene != s.scene || _shots[_index - 1].stage != null)
+        {
+            Load(rt, s);
+            _camera = null;
+        }
+        if (s.stage == null) return;
+        _stage = new TourStage(rt, input);
+        try { s.stage(_stage); }
+        catch (Exception ex)
+        {
+            // a place the tour cannot reach is a finding of its own, not a reason to stop the others
+            rt.log.Error($"Tour shot {s.file} could not be set up: {ex.Message}");
+            failed.Add(s.file);
+        }
+    }
+
+    void Load(Runtime rt, Shot s)
+    {
+        foreach (var (key, value) in s.prefs ?? [])
+        {
+            _kept.Add((key, rt.prefs.GetInt(key)));
+            rt.prefs.SetInt(key, value);
+        }
+        rt.LoadSceneNow(s.scene);
+    }
+
+    /// <summary>Puts back the preferences a shot set: the player's own choices stay his.</summary>
+    void Restore(Runtime rt)
+    {
+        foreach (var (key, value) in _kept) rt.prefs.SetInt(key, value);
+        _kept.Clear();
     }
 
     void Aim(Runtime rt, Vector3 eye, Vector3 target)

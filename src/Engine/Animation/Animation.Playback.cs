@@ -110,7 +110,21 @@ public sealed partial class Animation
 
     protected internal override void Start()
     {
+        // Every clip's state and bindings are made now, while the scene loads, rather than on its first
+        // play mid-game.
+        for (int i = 0; i < clips.Count; i++) Prepare(clips[i].name);
         if (playAutomatically && clip != null) Play(clip.name);
+    }
+
+    void Prepare(string name)
+    {
+        var s = StateOf(name);
+        if (s == null || s.bindings != null) return;
+        var binds = Bind(s, report: false, out bool complete);
+        // A clip that drives something not there yet binds (and says so) on its first play, as it would have.
+        if (!complete) return;
+        s.bindings = binds;
+        s.prebound = true;
     }
 
     protected internal override void ResetAfterClone()
@@ -338,7 +352,14 @@ public sealed partial class Animation
     /// <summary>Writes the state's pose blended in by t (1 = replace), binding its tracks on first use.</summary>
     void SampleState(AnimationState s, float t, float weight)
     {
-        var binds = s.bindings ??= Bind(s);
+        var binds = s.bindings ??= Bind(s, report: true, out _);
+        if (s.prebound)
+        {
+            // Bound while the scene loaded: a part destroyed since is looked up again, as a first play would.
+            s.prebound = false;
+            for (int i = 0; i < binds.Length; i++)
+                if (binds[i].target is { destroyed: true }) { binds = s.bindings = Bind(s, report: true, out _); break; }
+        }
         float time = s.time;
         for (int i = 0; i < binds.Length; i++)
         {
@@ -364,15 +385,20 @@ public sealed partial class Animation
         }
     }
 
-    AnimationState.Binding[] Bind(AnimationState s)
+    AnimationState.Binding[] Bind(AnimationState s, bool report, out bool complete)
     {
+        complete = true;
         var tracks = s.clip!.tracks;
         var binds = new AnimationState.Binding[tracks.Count];
         for (int i = 0; i < tracks.Count; i++)
         {
             var tr = tracks[i];
             var target = string.IsNullOrEmpty(tr.path) ? transform : transform.Find(tr.path);
-            if (target == null) Report($"clip '{s.name}' drives '{tr.path}', which is not below it");
+            if (target == null)
+            {
+                complete = false;
+                if (report) Report($"clip '{s.name}' drives '{tr.path}', which is not below it");
+            }
             var rot = new Quaternion[tr.rotations.Length];
             for (int k = 0; k < rot.Length; k++) rot[k] = Quat.Euler(tr.rotations[k].value);
             // Keep neighbouring keys on the same hemisphere so the blend takes the short way.

@@ -25,6 +25,8 @@ public sealed class AnimationState
     // instant fires too.
     internal bool freshPass;
     internal Binding[]? bindings;
+    // Bound ahead of the first play; checked once when it first plays.
+    internal bool prebound;
     internal int plays;
 
     internal AnimationState(string name, AnimationClip? clip)

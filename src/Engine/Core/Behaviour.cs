@@ -70,6 +70,9 @@ public abstract partial class Behaviour : Component
 
     public Coroutine StartCoroutine(IEnumerator routine) => runtime.routines.Start(this, routine);
     public void StopCoroutine(Coroutine? routine) { if (routine != null) runtime.routines.Stop(routine); }
+    /// <summary>Starts a reusable body again; once it has run, this makes nothing new.</summary>
+    public RoutineHandle StartCoroutine(Routine routine) => runtime.routines.Start(this, routine);
+    public void StopCoroutine(RoutineHandle routine) => runtime.routines.Stop(routine);
     public void StopAllCoroutines() => runtime.routines.StopAll(this);
 
     public GameObject? Find(string nameOrPath) => runtime.Find(nameOrPath);

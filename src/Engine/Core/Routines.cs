@@ -38,7 +38,7 @@ public sealed class Coroutine
 {
     internal enum Wait { NextFrame, ScaledUntil, RealUntil, EndOfFrame, FixedStep, Other, Until, While }
 
-    internal readonly Behaviour owner;
+    internal Behaviour owner;
     // The body running now; the bodies it was yielded from wait under it. Most routines never nest, so
     // the stack is made only when one does.
     internal IEnumerator? top;
@@ -48,7 +48,14 @@ public sealed class Coroutine
     internal long notBeforeFrame;
     internal long notBeforeFixedStep;
     internal Coroutine? other;
+    internal int otherRun;
     internal Func<bool>? condition;
+    // Counts the runs of a reusable body on this record, so handles of earlier runs tell theirs apart.
+    internal int run;
+    // In the scheduler's list (a finished record stays there until the end of the pass).
+    internal bool listed;
+    // Handed out as a Coroutine, so it is never reused for a later run.
+    internal bool handedOut;
 
     public bool isDone { get; internal set; }
 
@@ -56,6 +63,23 @@ public sealed class Coroutine
     {
         this.owner = owner;
         top = body;
+    }
+
+    /// <summary>Ready for a new run of its body: a fresh routine's state, one more run.</summary>
+    internal void Rewind(Behaviour newOwner, IEnumerator body)
+    {
+        Clear();
+        owner = newOwner;
+        top = body;
+        wait = Wait.NextFrame;
+        until = 0;
+        notBeforeFrame = 0;
+        notBeforeFixedStep = 0;
+        other = null;
+        otherRun = 0;
+        condition = null;
+        isDone = false;
+        run++;
     }
 
     internal void Push(IEnumerator nested)
@@ -77,33 +101,88 @@ public sealed class Coroutine
 public sealed class Routines
 {
     readonly Runtime _rt;
-    readonly List<Coroutine> _running = new();
+    // Room for the routines of a busy scene, so starting one does not grow the list mid-game.
+    readonly List<Coroutine> _running = new(64);
     readonly List<Coroutine> _scratch = new();
+    // Holds the place in the list of a record that was restarted before its finished run left the list.
+    readonly Coroutine _vacated;
 
-    internal Routines(Runtime rt) => _rt = rt;
+    internal Routines(Runtime rt)
+    {
+        _rt = rt;
+        _vacated = new Coroutine(null!, null!) { isDone = true };
+    }
 
     public int Count => _running.Count;
 
     internal Coroutine Start(Behaviour owner, IEnumerator body)
     {
-        var co = new Coroutine(owner, body);
-        if (body == null || owner.destroyed || !owner.gameObject.activeInHierarchy)
+        Routine? reusable = null;
+        if (body is Routine r)
         {
-            _rt.log.Warning($"Routine not started on {owner.gameObject?.path}: the object is inactive or destroyed.");
+            // Started as a plain routine: a record of its own, so the handle given out stays this run's.
+            reusable = r.Idle();
+            reusable.Reset();
+            body = reusable;
+        }
+        var co = new Coroutine(owner, body) { handedOut = true };
+        if (!CanRun(owner, body != null))
+        {
             co.isDone = true;
             return co;
         }
+        if (reusable != null) reusable.record = co;
+        Run(co);
+        return co;
+    }
+
+    /// <summary>Starts a run of a reusable body, rewinding it and its record rather than making new ones.</summary>
+    internal RoutineHandle Start(Behaviour owner, Routine body)
+    {
+        if (!CanRun(owner, body != null) || body == null) return default;
+        var r = body.Idle();
+        r.Reset();
+        var co = r.record;
+        if (co.handedOut) co = r.record = r.NewRecord();
+        co.Rewind(owner, r);
+        if (co.listed)
+        {
+            // Its last run ended this frame: leave a done stand-in at its old place and queue it at the
+            // end, where a new routine would go.
+            _running[_running.IndexOf(co)] = _vacated;
+            co.listed = false;
+        }
+        Run(co);
+        return new RoutineHandle(co);
+    }
+
+    bool CanRun(Behaviour owner, bool hasBody)
+    {
+        if (hasBody && !owner.destroyed && owner.gameObject.activeInHierarchy) return true;
+        _rt.log.Warning($"Routine not started on {owner.gameObject?.path}: the object is inactive or destroyed.");
+        return false;
+    }
+
+    void Run(Coroutine co)
+    {
         _running.Add(co);
-        owner.routineCount++;
+        co.listed = true;
+        co.owner.routineCount++;
         // A routine runs at once up to its first wait.
         Advance(co);
-        return co;
     }
 
     internal void Stop(Coroutine co)
     {
         if (co.isDone) return;
         Finish(co);
+    }
+
+    /// <summary>Stops the run the handle was given for; a later run of the same body goes on.</summary>
+    internal void Stop(RoutineHandle handle)
+    {
+        var co = handle.Live;
+        if (co != null) Finish(co);
     }
 
     internal void StopAll(Behaviour owner)
@@ -135,7 +214,12 @@ public sealed class Routines
             if (!Ready(co, phase, time)) continue;
             Advance(co);
         }
-        _running.RemoveAll(static c => c.isDone);
+        _running.RemoveAll(static c =>
+        {
+            if (!c.isDone) return false;
+            c.listed = false;
+            return true;
+        });
     }
 
     bool Ready(Coroutine co, Phase phase, Time time)
@@ -153,7 +237,7 @@ public sealed class Routines
             case Coroutine.Wait.FixedStep:
                 return phase == Phase.FixedStep && time.fixedStepCount >= co.notBeforeFixedStep;
             case Coroutine.Wait.Other:
-                return phase == Phase.Update && (co.other == null || co.other.isDone);
+                return phase == Phase.Update && (co.other == null || co.other.isDone || co.other.run != co.otherRun);
             case Coroutine.Wait.Until:
                 return phase == Phase.Update && Check(co, true);
             case Coroutine.Wait.While:
@@ -215,6 +299,13 @@ public sealed class Routines
                     if (other.isDone) continue;
                     co.wait = Coroutine.Wait.Other;
                     co.other = other;
+                    co.otherRun = other.run;
+                    return;
+                case RoutineHandle h:
+                    if (h.isDone) continue;
+                    co.wait = Coroutine.Wait.Other;
+                    co.other = h.Record;
+                    co.otherRun = h.Run;
                     return;
                 case WaitUntil u:
                     co.wait = Coroutine.Wait.Until;

@@ -114,7 +114,7 @@ public sealed partial class Runtime : IDisposable
         go.registered = true;
         _objects.Add(go);
         AddToIndex(_byName, go.name, go);
-        AddToIndex(_byTag, go.tag, go);
+        AddToIndex(_byTag, go.tag, go, TagListCapacity);
         foreach (var c in go.components)
             if (c is Behaviour b) RegisterBehaviour(b);
     }
@@ -126,11 +126,15 @@ public sealed partial class Runtime : IDisposable
         if ((b.hooks & Hooks.LateUpdate) != 0) _lateUpdaters.Add(b);
     }
 
-    static void AddToIndex(Dictionary<string, List<GameObject>> index, string key, GameObject go)
+    static void AddToIndex(Dictionary<string, List<GameObject>> index, string key, GameObject go, int capacity = 1)
     {
-        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>(1);
+        if (!index.TryGetValue(key, out var list)) index[key] = list = new List<GameObject>(capacity);
         list.Add(go);
     }
+
+    // Few tags, and objects change tag mid-game (a door's state is its tag), so each tag's list starts
+    // with room for a room's worth of doors rather than growing as they open.
+    const int TagListCapacity = 16;
 
     static void RemoveFromIndex(Dictionary<string, List<GameObject>> index, string key, GameObject go)
     {
@@ -146,7 +150,7 @@ public sealed partial class Runtime : IDisposable
     internal void OnRetagged(GameObject go, string old)
     {
         RemoveFromIndex(_byTag, old, go);
-        AddToIndex(_byTag, go.tag, go);
+        AddToIndex(_byTag, go.tag, go, TagListCapacity);
     }
 
     internal void OnReparented(GameObject go, bool wasRoot)

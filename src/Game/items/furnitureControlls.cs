@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Immutable;
 
 namespace Vardra.Game;
@@ -140,25 +139,62 @@ public partial class furnitureControlls : Behaviour
     /// <summary>The fallen-name of each row, made once.</summary>
     string[]? _fallen;
 
-    public IEnumerator cleanUp()
+    // Started after every search and every day end, so it is one body the scheduler rewinds, made with
+    // the holder while the scene is built; a copied holder makes its own on first use.
+    CleanUp? _cleanUp;
+
+    public furnitureControlls()
     {
-        _fallen ??= MakeFallenNames();
-        for (int row = 0; row < Names.Length; row++)
+        _cleanUp = new CleanUp(this);
+        _cleanUp.Reserve(2); // the next may start while one still puts pieces back
+        _fallen = MakeFallenNames();
+    }
+
+    /// <summary>Puts each fallen piece back in its place, one every PieceSeconds.</summary>
+    public Routine cleanUp() => _cleanUp is { } r && r.fc == this ? r : _cleanUp = new CleanUp(this);
+
+    sealed class CleanUp(furnitureControlls holder) : Routine
+    {
+        public readonly furnitureControlls fc = holder;
+        WaitForSeconds? _piece = new(PieceSeconds);
+        int _row;
+
+        public override void Reset()
         {
-            var fallen = Find(_fallen[row]);
-            if (fallen == null) continue;
-            var template = Template(row);
-            var place = Place(row);
-            if (template == null || template.destroyed || place == null || place.destroyed)
+            base.Reset();
+            _row = 0;
+        }
+
+        public override bool MoveNext()
+        {
+            if (step == 1)
             {
-                runtime.log.Warning($"clean-up: '{Names[row]}' has no template or place; it stays where it fell");
-                continue;
+                // the piece put back a wait ago takes its own name again
+                var fresh = fc.Find(fc._fallen![_row]);
+                if (fresh != null) fresh.name = Names[_row];
+                _row++;
             }
-            Destroy(fallen);
-            Instantiate(template, place.position, place.rotation);
-            yield return new WaitForSeconds(PieceSeconds);
-            var fresh = Find(_fallen[row]);
-            if (fresh != null) fresh.name = Names[row];
+            else if (step != 0) return false;
+            var fallenNames = fc._fallen ??= MakeFallenNames();
+            for (; _row < Names.Length; _row++)
+            {
+                var fallen = fc.Find(fallenNames[_row]);
+                if (fallen == null) continue;
+                var template = fc.Template(_row);
+                var place = fc.Place(_row);
+                if (template == null || template.destroyed || place == null || place.destroyed)
+                {
+                    fc.runtime.log.Warning($"clean-up: '{Names[_row]}' has no template or place; it stays where it fell");
+                    continue;
+                }
+                fc.Destroy(fallen);
+                fc.Instantiate(template, place.position, place.rotation);
+                step = 1;
+                Current = Seconds(ref _piece, PieceSeconds);
+                return true;
+            }
+            step = -1;
+            return false;
         }
     }
 

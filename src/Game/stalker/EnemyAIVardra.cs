@@ -151,6 +151,7 @@ public partial class EnemyAIVardra : Behaviour
     VardraFootstep? _footstep;
     MeshRenderer? _eyeRenderer;
     bool _lockedDoorOpened;
+    float _walkStoppingDistance;
 
     /// <summary>Any of the three knock-outs.</summary>
     public bool knockedOut => hitByArrow || hitByGun || bastuKilled;
@@ -216,6 +217,7 @@ public partial class EnemyAIVardra : Behaviour
         target = Find(ObjectNames.Nav(WaypointOf(number)))?.transform;
 
         navComponent = GetComponent<NavMeshAgent>();
+        _walkStoppingDistance = navComponent?.stoppingDistance ?? 0f;
         player = Find(ObjectNames.Player)?.transform;
         playerPos = Find(ObjectNames.MainCamera)?.transform;
         nav1 = Find(ObjectNames.Nav1)?.transform; nav2 = Find(ObjectNames.Nav2)?.transform;
@@ -969,6 +971,9 @@ public partial class EnemyAIVardra : Behaviour
         playerNearVardra = true;
         VardraGonnaSmack = true;
         target = player;
+        // Drawn to him without a hunt, she walks right up to him: the 2 m a hunt leaves as her stopping
+        // distance would halt her out of touch, over a crouched player she cannot see, for good.
+        if (!vardraIsFollow && navComponent != null) navComponent.stoppingDistance = _walkStoppingDistance;
     }
 
     protected override void OnTriggerExit(Collider other)
@@ -1053,27 +1058,10 @@ public partial class EnemyAIVardra : Behaviour
     }
 
     /// <summary>Starts the house clean-up 15 s later.</summary>
-    public IEnumerator cleaning()
-    {
-        yield return new WaitForSeconds(15f);
-        var fc = On<furnitureControlls>(gameController);
-        if (fc != null) fc.StartCoroutine(fc.cleanUp());
-    }
+    public Routine cleaning() => _cleaning is { } r && r.ai == this ? r : _cleaning = new Cleaning(this);
 
     /// <summary>Lays a bear trap behind her 10 s after a search, unless she is busy by then.</summary>
-    public IEnumerator dropBearTrap()
-    {
-        yield return new WaitForSeconds(10f);
-        if (vardraIsFollow || knockedOut || vardraInBastu) yield break;
-        AgentSpeed(0f);
-        droppingBeartrap = true;
-        yield return new WaitForSeconds(1f);
-        if (bearTrap != null && bearTrapSP != null) Instantiate(bearTrap, TrapRest(bearTrapSP.position), bearTrapSP.rotation);
-        yield return new WaitForSeconds(1f);
-        droppingBeartrap = false;
-        AgentSpeed(PatrolSpeed);
-        WalkOrIdle();
-    }
+    public Routine dropBearTrap() => _dropBearTrap is { } r && r.ai == this ? r : _dropBearTrap = new BearTrapDrop(this);
 
     /// <summary>
     /// Where a trap laid at the drop point rests: the drop point, raised onto the steps when she walks down

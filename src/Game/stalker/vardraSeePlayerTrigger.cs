@@ -13,6 +13,15 @@ public partial class vardraSeePlayerTrigger : Behaviour
     {
         if (!other.gameObject.CompareTag(Tags.Player)) return;
         var ai = NoiseTargets.Brain(vardra);
-        if (ai != null && ai.playerNearVardra) ai.seePlayer = true;
+        if (ai != null && ai.playerNearVardra && Touching(other.gameObject)) ai.seePlayer = true;
+    }
+
+    // The volume reaches through a thin wall; a player on its far side is not brushing against her.
+    bool Touching(GameObject player)
+    {
+        var physics = runtime.GetSystem<PhysicsWorld>();
+        int mask = ~LayerMask.Of(gameObject.layer);
+        return !physics.Linecast(transform.position, player.transform.position, out var hit, mask)
+            || hit.gameObject.name == player.name;
     }
 }

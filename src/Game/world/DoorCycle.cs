@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Vardra.Game;
 
 /// <summary>What a door does with its body while its clip plays.</summary>
@@ -32,7 +30,7 @@ internal interface IDoorParts
 /// when an open or close clip starts, plays the sound, untags the object while it moves, switches
 /// collider and carving, and writes the new state tag after the delay.
 /// </summary>
-internal sealed class DoorCycle
+internal sealed partial class DoorCycle
 {
     readonly Behaviour _host;
     readonly IDoorParts _parts;
@@ -51,7 +49,8 @@ internal sealed class DoorCycle
     Animation? _anim;
     AudioSource? _source;
     Collider? _solid;
-    Coroutine? _timer;
+    RoutineHandle _timer;
+    Routine? _opened, _closed, _latchTimer;
 
     public DoorCycle(Behaviour host, IDoorParts parts)
     {
@@ -102,15 +101,16 @@ internal sealed class DoorCycle
         if (c != null) c.enabled = on;
     }
 
-    void Restart(IEnumerator routine)
+    void Restart(Routine routine)
     {
         // A clip started while the last one's delay still runs replaces it, so a stale tag never lands.
-        if (_timer != null) _host.StopCoroutine(_timer);
+        _host.StopCoroutine(_timer);
         _timer = _host.StartCoroutine(routine);
     }
 
     public void Step()
     {
+        if (_latchTimer == null) MakeTimers();
         ref bool open = ref _parts.Open;
         if (!open && Playing(openClip, openClipAlias))
         {
@@ -139,21 +139,40 @@ internal sealed class DoorCycle
         }
     }
 
-    public IEnumerator Opened()
+    // Doors open and close all game long, so each timer is one body the scheduler rewinds.
+
+    /// <summary>After the delay: the open tag; a self-closing door then closes itself 3 s later.</summary>
+    public Routine Opened() => _opened ??= new OpenedTimer(this);
+
+    /// <summary>After the delay: the closed (or locked) tag, the carve off and the latch free.</summary>
+    public Routine Closed() => _closed ??= new ClosedTimer(this);
+
+    /// <summary>Frees the rattle latch after 1 s.</summary>
+    public Routine LatchTimer() => _latchTimer ??= new LatchFree(this);
+
+    // On the first step, while the scene loads, with this door's settings already given.
+    void MakeTimers()
     {
-        yield return new WaitForSeconds(delay);
+        Opened();
+        Closed();
+        LatchTimer();
+    }
+
+    void AtRestOpen()
+    {
         _host.tag = openTag;
         _parts.Moving = false;
         SetSolid(true);
-        if (!selfClosing) yield break;
-        yield return new WaitForSeconds(3f);
+    }
+
+    void CloseItself()
+    {
         var a = Anim;
         if (a != null && _parts.Open) a.Play(a.GetClip("InnerdoorClose") != null ? "InnerdoorClose" : closeClip);
     }
 
-    public IEnumerator Closed()
+    void AtRestClosed()
     {
-        yield return new WaitForSeconds(delay);
         _host.tag = selfClosing ? Tags.innerdoorLocked : closedTag;
         SetCarve(false);
         SetSolid(true);
@@ -161,11 +180,7 @@ internal sealed class DoorCycle
         _parts.Moving = false;
     }
 
-    public IEnumerator LatchTimer()
-    {
-        yield return new WaitForSeconds(1f);
-        _parts.Latch = false;
-    }
+    void FreeLatch() => _parts.Latch = false;
 
     /// <summary>A door in motion passes through the player; collisions return when a body enters while it rests.</summary>
     public void TriggerEnter(Collider other)

@@ -140,10 +140,16 @@ public static class Furniture
         return mb.ToMesh("Painting");
     }
 
+    /// <summary>An open box, 0.7 × 0.5 × 2.0: whoever lies in it sees its boards, not through them.</summary>
     public static Mesh Coffin()
     {
+        const float W = 0.7f, H = 0.5f, L = 2.0f, T = 0.05f;
         var mb = new MeshBuilder();
-        mb.AddBox(V(0, 0.25f, 0), V(0.7f, 0.5f, 2.0f));
+        mb.AddBox(V(0, T / 2, 0), V(W, T, L));
+        mb.AddBox(V(-W / 2 + T / 2, H / 2, 0), V(T, H, L));
+        mb.AddBox(V(W / 2 - T / 2, H / 2, 0), V(T, H, L));
+        mb.AddBox(V(0, H / 2, -L / 2 + T / 2), V(W - 2 * T, H, T));
+        mb.AddBox(V(0, H / 2, L / 2 - T / 2), V(W - 2 * T, H, T));
         return mb.ToMesh("Coffin");
     }
 

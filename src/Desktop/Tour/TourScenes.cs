@@ -1,0 +1,80 @@
+using Vardra.Content;
+using Vardra.Game;
+using Shot = Vardra.Desktop.Tour.Shot;
+
+namespace Vardra.Desktop;
+
+/// <summary>
+/// The tour's shots of what a player meets only by doing something: each hiding view from inside, the
+/// weapons in his hand and fired, the locks and puzzles up close, the yard's corners at night.
+/// </summary>
+static class TourScenes
+{
+    const float Eye = 2.15f, Cellar = HouseShell.CellarY, Upper = HouseShell.UpperY;
+    /// <summary>The item layout whose shotgun parts lie where a standing player reaches them.</summary>
+    const int PartsInReach = 2;
+    static readonly (string, int)[] Extreme = { (PrefKeys.DiffData, 3) };
+    static readonly (string, int)[] GunLayout = { (PrefKeys.randomNR, PartsInReach) };
+
+    public static readonly Shot[] Shots =
+    {
+        new("16-hide-bed1.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("BedTrigger1", "BedButton1", new(3, 0.5f, 1.4f)); }),
+        new("17-hide-bed2.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("BedTrigger2", "BedButton2", new(3, Upper + 0.5f, 1.4f)); }),
+        new("18-hide-bed3.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("BedTrigger3", "BedButton3", new(3, Upper + 0.5f, 14.6f)); }),
+        new("19-hide-coffin-cellar.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("CoffinTrigger", "CoffinButton", new(1.2f, Cellar + 0.5f, 14.2f)); }),
+        new("20-hide-coffin-yard.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("CoffinHideZoneBY", "CoffinButtonBY", new(12, 0.5f, 34)); }),
+        new("21-hide-car.png", "Scene", null, default, 90, s => { s.Morning(); s.Hide("CarHideZone", "CarButton", new(-10, 1, 8)); }),
+        new("22-shotgun-loaded.png", "Scene", null, default, 60, s => { Shotgun(s); s.StandAt(new(12, Cellar, 9), new(12, Cellar + 1.4f, 2)); }, GunLayout),
+        new("23-shotgun-fired.png", "Scene", null, default, 40, s => { Shotgun(s); AtHer(s); }, GunLayout),
+        new("24-crossbow-bolt.png", "Scene", null, default, 60, s => { Crossbow(s); s.StandAt(new(12, Cellar, 9), new(12, Cellar + 1.4f, 2)); }, GunLayout),
+        new("25-crossbow-fired.png", "Scene", null, default, 12, s => { Crossbow(s); AtHer(s); }, GunLayout),
+        new("26-exitdoor-locks.png", "Scene", new(12f, 1.9f, 2.1f), new(12f, 1.0f, 0.3f), 150, prefs: Extreme),
+        new("27-safe.png", "Scene", new(21.4f, Upper + 1.9f, 14.6f), new(23f, Upper + 0.6f, 14.8f)),
+        new("28-weapon-cabinet.png", "Scene", new(21.4f, Upper + Eye, 10.5f), new(23.4f, Upper + 1.0f, 10.5f)),
+        new("29-cradle.png", "Scene", new(19.6f, Upper + Eye, 3.6f), new(21.5f, Upper + 0.6f, 2f)),
+        new("30-well.png", "Scene", new(37f, Eye, 12f), new(34f, 1.1f, 10f)),
+        new("31-well-crank.png", "Scene", new(36.4f, 1.9f, 10.2f), new(34.6f, 1.4f, 10f)),
+        new("32-playhouse-padlock.png", "Scene", new(30.6f, 1.9f, 32.4f), new(32.45f, 1.05f, 32.33f)),
+        new("33-root-cellar.png", "Scene", new(14f, Eye, 16.8f), new(19f, 1f, 19.5f)),
+        new("34-root-cellar-board.png", "Scene", new(19f, 1.9f, 19.5f), new(19f, 1.5f, 21.35f)),
+        new("35-yard-night.png", "Scene", new(-4f, Eye, 20f), new(-10f, 1f, 8f)),
+    };
+
+    /// <summary>The shotgun's three parts carried to the cellar bench, the gun taken and loaded.</summary>
+    static void Shotgun(TourStage s)
+    {
+        s.Morning();
+        var bench = s.rt.Find("DeliverShotgunParts")!.transform.position;
+        foreach (var tag in new[] { Tags.shotgunp3, Tags.shotgunp1, Tags.shotgunp2 })
+        {
+            s.Take(s.Tagged(tag));
+            s.StandAt(new(bench.X, Cellar, bench.Z), bench);
+            s.Frames(3);
+        }
+        s.Take(s.rt.Find("Shotgun") ?? throw new InvalidOperationException("the shotgun was not put together"));
+        s.Take(s.rt.Find("Ammo")!);
+    }
+
+    /// <summary>The crossbow taken and a bolt laid on it.</summary>
+    static void Crossbow(TourStage s)
+    {
+        s.Morning();
+        s.Take(s.Tagged(Tags.armborst));
+        s.Take(s.Tagged(Tags.arrow));
+    }
+
+    /// <summary>She walks into the cellar hall six metres ahead; he aims at her and fires with the mouse button.</summary>
+    static void AtHer(TourStage s)
+    {
+        var ahead = new Vector3(12f, Cellar, 3f);
+        s.StandAt(new(12f, Cellar, 9f), ahead + new Vector3(0, 1.2f, 0));
+        var her = s.rt.FindIncludingInactive(ObjectNames.VardraParent)!;
+        her.transform.position = ahead;
+        if (s.brain is { } b) b.enabled = true;
+        s.Frames(2);
+        s.Face(her.transform.position + new Vector3(0, 1.2f, 0));
+        s.input.pointerCaptured = true;
+        s.later.Add((1, () => s.input.MouseButton(0, true)));
+        s.later.Add((3, () => s.input.MouseButton(0, false)));
+    }
+}
