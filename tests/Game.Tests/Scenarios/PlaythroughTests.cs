@@ -746,11 +746,12 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
+    /// <summary>Easy, unarmed. Not yet robust: of the seeds tried (22, 28, 29, 30, 31) only 22 escapes.</summary>
     [Theory]
     [InlineData(1, false, 22)]
     public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed, armed: false);
 
-    [Theory(Skip = "the pilot does not yet get past her here: it puts the shotgun together, tracks her until the barrel's ray meets her and knocks her down with both cartridges, runs the errands while she is down, and otherwise keeps out of her sight, hides under beds and walks round boards and traps; but the hand holds one thing, so once the cartridges are spent he has only hiding, and with her sight reaching across most rooms on these levels she still catches him five times (mostly in the stair hall and at the heads of the stairs) before every lock is open; on Hard and Extreme she is back as soon as her body fades")]
+    [Theory(Skip = "the pilot does not yet get past her here: it puts the shotgun together, holds fire until the barrel's ray meets her and knocks her down with both cartridges, runs the errands while she is down, keeps out of her sight, hides under beds, walks round boards and traps and no longer waits at doors only she opens; but the hand holds one thing, so once the cartridges are spent he has only hiding, and with her sight reaching across most rooms she still catches him five times (mostly in the stair hall and at the heads of the stairs); on Hard and Extreme she is back as soon as her body fades, and items dropped on a flight can sink into it (of Normal seeds 21, 31, 33, 35, 36 and two-lock seeds 25, 42 only Normal 35 escaped, once, and was caught five times in the runs after: with her awake on these levels the same seed does not yet give the same game from run to run)")]
     [InlineData(0, false, 21)]
     [InlineData(2, false, 23)]
     [InlineData(3, false, 24)]
