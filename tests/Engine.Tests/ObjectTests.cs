@@ -186,6 +186,28 @@ public class ObjectTests
         Assert.Throws<InvalidOperationException>(() => parent.SetParent(child));
     }
 
+    [Fact]
+    public void Objects_taking_a_prepared_tag_and_giving_it_back_make_nothing_and_are_found_by_it()
+    {
+        using var w = new World();
+        var doors = new GameObject[6];
+        for (int i = 0; i < doors.Length; i++) doors[i] = w.Obj("door" + i).Tagged("shut");
+        w.rt.PrepareTag("ajar");
+        var found = new List<GameObject>(doors.Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            for (int i = 0; i < doors.Length; i++) doors[i].tag = "ajar";
+            found.Clear();
+            w.rt.FindGameObjectsWithTag("ajar", found);
+            for (int i = 0; i < doors.Length; i++) doors[i].tag = "shut";
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(doors, found);
+        Assert.Null(w.rt.FindWithTag("ajar"));
+        Assert.Equal(0, allocated);
+    }
+
     static void AssertNear(Vector3 expected, Vector3 actual, float eps = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
 }

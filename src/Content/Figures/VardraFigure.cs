@@ -17,6 +17,8 @@ public static class VardraFigure
     /// <summary>The layer her own sight looks through, so her body never hides the player from her eyes.</summary>
     public const int SightClearLayer = 10;
     public const float BodyRadius = 0.3f;
+    /// <summary>Width over height of her view (75° high, about 107° wide).</summary>
+    public const float EyeAspect = 16f / 9f;
 
     /// <summary>Fresh materials for one figure: fades and eye colours never leak to another copy.</summary>
     public static FigureLook Look(Runtime rt, int dressIndex = 0)
@@ -66,6 +68,8 @@ public static class VardraFigure
         eyeCam.farClipPlane = 30f;
         eyeCam.depth = -10;
         eyeCam.enabled = false;
+        // her field of view is hers, whatever shape the player's window has
+        eyeCam.aspect = EyeAspect;
 
         // brushing against her makes her notice the player
         var touch = rt.Obj("VardraSeeTrigger", root.transform).At(0, 1.1f, 0).OnLayer(SightClearLayer);

@@ -188,23 +188,25 @@ public static class HouseKit
         float riseTotal = count * stepRise;
         go.Child("StairBaseLow").At(0, riseTotal * 0.2f, length * 0.55f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.4f, length * 0.3f));
         go.Child("StairBaseHigh").At(0, riseTotal * 0.35f, length * 0.85f).Add<BoxCollider>(c => c.size = new Vector3(width, riseTotal * 0.7f, length * 0.3f));
+        // A deep block inside and under the ramp, its top just below the ramp's: a dropped item that sinks
+        // into the thin ramp is pushed back out on top instead of through it. It starts a little up the
+        // flight and stops short of its top so that it stays inside the floor slabs at both ends.
+        var tilt = Quat.Euler(-slope, 0, 0);
+        var up = Vector3.Transform(Vector3.UnitY, tilt);
+        var along = Vector3.Transform(Vector3.UnitZ, tilt);
+        const float deep = 0.35f, skipFoot = 0.4f, skipTop = 0.25f;
+        var centre = ramp.transform.localPosition + up * (0.04f - deep / 2) + along * ((skipFoot - skipTop) / 2);
+        go.Child("StairRampBody").At(centre).Euler(-slope, 0, 0)
+            .Add<BoxCollider>(c => c.size = new Vector3(width, deep, diag - skipFoot - skipTop));
         if (!railed)
         {
             // Open sides: the treads look solid down to the floor, so the space under the ramp is filled
-            // up to it (a block per step and a band just under the ramp) and nobody sees through the flight.
+            // up to it, a block per step, and nobody sees through the flight.
             for (int i = 1; i < count; i++)
             {
                 float top = i * stepRise - 0.12f;
                 go.Child($"StairFill{i}").At(0, top / 2, (i + 0.5f) * run).Add<BoxCollider>(c => c.size = new Vector3(width, top, run));
             }
-            var tilt = Quat.Euler(-slope, 0, 0);
-            var up = Vector3.Transform(Vector3.UnitY, tilt);
-            var along = Vector3.Transform(Vector3.UnitZ, tilt);
-            // starts a little up the flight so that its lower edge stays inside the floor slab at the foot
-            const float band = 0.2f, skipFoot = 0.4f, skipTop = 0.1f;
-            var centre = ramp.transform.localPosition - up * (0.05f + band / 2) + along * ((skipFoot - skipTop) / 2);
-            go.Child("StairFillBand").At(centre).Euler(-slope, 0, 0)
-                .Add<BoxCollider>(c => c.size = new Vector3(width, band, diag - skipFoot - skipTop));
         }
         else
         {

@@ -10,6 +10,8 @@ public static class YardWell
 {
     public static readonly Vector3 Centre = new(34f, 0f, 10f);
     public const float WallH = 0.85f, AxleY = 1.55f;
+    /// <summary>Where the crank sits on the axle, beyond the post.</summary>
+    public const float CrankX = 1.15f;
     public const float RopeLength = 7f;
     /// <summary>Height of the stop volume that ends the winding when the bucket reaches it.</summary>
     public const float StopY = 0.7f;
@@ -37,11 +39,15 @@ public static class YardWell
 
         // winch: its own z is the axle along the world x
         var winch = rt.Obj("Winch", t).At(0, AxleY, 0).Euler(0, 90, 0);
-        YardKit.Visual(rt, winch.transform, "Drum", Vector3.Zero, Primitives.Cylinder(0.14f, 1.9f, 12), m.darkBoards).Euler(90, 0, 0);
+        // the drum, and its axle running on through the posts to where the crank fits on
+        var drum = new MeshBuilder();
+        drum.AddCylinder(Vector3.Zero, 0.14f, 1.9f, 12);
+        drum.AddCylinder(Vector3.Zero, 0.03f, 2 * (CrankX + 0.03f), 8);
+        YardKit.Visual(rt, winch.transform, "Drum", Vector3.Zero, drum.ToMesh("WellDrum"), m.darkBoards).Euler(90, 0, 0);
         YardKit.Visual(rt, winch.transform, "RopeTurns", Vector3.Zero, Primitives.Cylinder(0.17f, 0.6f, 12), m.rope).Euler(90, 0, 0);
 
         // the crank on the axle end, hidden until it is fitted
-        var crank = rt.Obj("BrunnsvevInPlace", t).At(1.15f, AxleY, 0).Euler(0, 90, 0).Tagged("brunnsvev");
+        var crank = rt.Obj("BrunnsvevInPlace", t).At(CrankX, AxleY, 0).Euler(0, 90, 0).Tagged("brunnsvev");
         var cm = new MeshBuilder();
         cm.AddBox(new Vector3(0, 0.17f, 0.02f), new Vector3(0.05f, 0.38f, 0.04f));
         cm.AddBox(new Vector3(0, 0.34f, 0.1f), new Vector3(0.04f, 0.04f, 0.16f));

@@ -36,9 +36,38 @@ static class TourScenes
         new("31-well-crank.png", "Scene", new(36.4f, 1.9f, 10.2f), new(34.6f, 1.4f, 10f)),
         new("32-playhouse-padlock.png", "Scene", new(30.6f, 1.9f, 32.4f), new(32.45f, 1.05f, 32.33f)),
         new("33-root-cellar.png", "Scene", new(14f, Eye, 16.8f), new(19f, 1f, 19.5f)),
-        new("34-root-cellar-board.png", "Scene", new(19f, 1.9f, 19.5f), new(19f, 1.5f, 21.35f)),
+        new("34-root-cellar-board.png", "Scene", new(19f, 1.25f, 19.6f), new(19f, 1.5f, 21.35f)), // crouched: the door and the roof are low
         new("35-yard-night.png", "Scene", new(-4f, Eye, 20f), new(-10f, 1f, 8f)),
+        new("36-well-crank-on.png", "Scene", null, default, 60,
+            s => Use(s, Tags.brunnsvevpickup, "WellMouth", new(36.3f, 0f, 10.3f), new(34.6f, 1.4f, 10f))),
+        new("37-battery-in.png", "Scene", null, default, 60,
+            s => Use(s, Tags.battery, "BatteryHolder", new(13.5f, 0f, 1.5f), new(13.6f, 1.2f, 0.35f)), Extreme),
+        new("38-code-lock-open.png", "Scene", null, default, 90,
+            s => Use(s, Tags.dpadlockCode, "DdoorLock", new(11.6f, 0f, 1.5f), new(11.5f, 1.2f, 0.45f)), Extreme),
+        new("39-teddy-in-cradle.png", "Scene", null, default, 150, Teddy, new[] { (PrefKeys.teddyInPlace, 0) }),
     };
+
+    /// <summary>A thing taken and used on its place with E, the way a player solves the puzzle; then he steps
+    /// to where he looks at the result.</summary>
+    static void Use(TourStage s, string item, string place, Vector3 floor, Vector3 lookAt)
+    {
+        s.Morning();
+        s.Take(s.Tagged(item));
+        s.LookAt(s.rt.Find(place) ?? throw new InvalidOperationException($"no {place} to use it on"));
+        s.Tap(Key.E);
+        s.StandAt(floor, lookAt);
+    }
+
+    /// <summary>The teddy fetched from the attic nook and let go over the cradle, where the ghost then shows.</summary>
+    static void Teddy(TourStage s)
+    {
+        s.Morning();
+        s.Take(s.rt.Find(ObjectNames.Teddy) ?? throw new InvalidOperationException("no teddy"));
+        var cradle = s.rt.Find("Vagga")!.transform.position;
+        s.StandAt(new(21.5f, Upper, 3.15f), cradle + new Vector3(0, 0.4f, 0));
+        s.Tap(Key.Q);
+        s.StandAt(new(19.4f, Upper, 4.6f), cradle + new Vector3(0, 0.8f, 0));
+    }
 
     /// <summary>The shotgun's three parts carried to the cellar bench, the gun taken and loaded.</summary>
     static void Shotgun(TourStage s)

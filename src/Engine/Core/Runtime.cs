@@ -201,6 +201,12 @@ public sealed partial class Runtime : IDisposable
         return !anchored || t == null;
     }
 
+    /// <summary>Makes the tag's place in the index now, so the first object to take the tag mid-game makes nothing.</summary>
+    public void PrepareTag(string tag)
+    {
+        if (!string.IsNullOrEmpty(tag) && !_byTag.ContainsKey(tag)) _byTag[tag] = new List<GameObject>(TagListCapacity);
+    }
+
     public GameObject? FindWithTag(string tag)
     {
         if (tag == null || !_byTag.TryGetValue(tag, out var list)) return null;

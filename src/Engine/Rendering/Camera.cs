@@ -15,8 +15,17 @@ public sealed class Camera : Behaviour
     public float depth;
     public Color backgroundColor = new(0.02f, 0.02f, 0.03f, 1f);
 
-    /// <summary>Width over height of the screen the camera draws to.</summary>
-    public float aspect => (float)runtime.input.screenWidth / runtime.input.screenHeight;
+    float _aspect;
+
+    /// <summary>Width over height of the view: the screen's, unless set (a camera that never draws keeps its own shape).</summary>
+    public float aspect
+    {
+        get => _aspect > 0f ? _aspect : (float)runtime.input.screenWidth / runtime.input.screenHeight;
+        set => _aspect = value > 0f && float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>Lets the view follow the screen's shape again.</summary>
+    public void ResetAspect() => _aspect = 0f;
 
     /// <summary>World point to viewport: x and y in 0..1 inside the view (origin bottom-left), z the depth along the view in world units (negative behind).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)

@@ -150,12 +150,17 @@ internal sealed partial class DoorCycle
     /// <summary>Frees the rattle latch after 1 s.</summary>
     public Routine LatchTimer() => _latchTimer ??= new LatchFree(this);
 
-    // On the first step, while the scene loads, with this door's settings already given.
+    // On the first step, while the scene loads, with this door's settings already given: the timers, and
+    // the tags the door will wear, so its first open makes nothing either.
     void MakeTimers()
     {
         Opened();
         Closed();
         LatchTimer();
+        var rt = _host.runtime;
+        rt.PrepareTag(openTag);
+        rt.PrepareTag(closedTag);
+        rt.PrepareTag(Tags.innerdoorLocked);
     }
 
     void AtRestOpen()

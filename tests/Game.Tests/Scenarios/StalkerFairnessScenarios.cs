@@ -92,4 +92,43 @@ public class StalkerFairnessScenarios
         Assert.True(h.ai.distance < h.ai.attackDistance);
         Assert.Equal(0, h.rt.exceptionCount);
     }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(720, 1280)]
+    [InlineData(3440, 1080)]
+    public void How_wide_she_sees_does_not_change_with_the_shape_of_the_players_window(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        host.input.screenWidth = width;
+        host.input.screenHeight = height;
+        host.runtime.prefs.SetInt(PrefKeys.DiffData, 0);
+        host.Load("Scene");
+        var rt = host.runtime;
+        var vardra = rt.Find(ObjectNames.VardraParent)!;
+        var ai = vardra.GetComponent<EnemyAIVardra>()!;
+        ai.enabled = false;
+        var player = rt.Find(ObjectNames.Player)!;
+        host.StepFrames(3);
+        // the back yard, looking west along it
+        var at = new Vector3(42f, 0f, 28.5f);
+        vardra.transform.SetPositionAndRotation(at, Quat.Euler(0, -90f, 0));
+        vardra.GetComponent<NavMeshAgent>()!.Warp(at);
+        host.StepFrames(2);
+        var eye = vardra.transform.FindDeep(ObjectNames.VardraEyes)!;
+
+        foreach (var (degrees, seen) in new[] { (45f, true), (65f, false) })
+        {
+            float a = degrees * Mathf.Deg2Rad;
+            var flat = Vector3.Normalize(new Vector3(eye.forward.X, 0, eye.forward.Z));
+            var side = new Vector3(-flat.Z, 0, flat.X);
+            var spot = new Vector3(eye.position.X, 1.4f, eye.position.Z) + (flat * MathF.Cos(a) + side * MathF.Sin(a)) * 5f;
+            player.transform.position = spot;
+            host.StepFrames(2);
+            Assert.True(rt.GetSystem<PhysicsWorld>().Linecast(eye.position, player.transform.position, out var hit, ~LayerMask.Of(10)) && hit.gameObject == player,
+                $"the line to {spot} is not clear");
+            Assert.True(seen == ai.seePlayer, $"{degrees}° to her side in a {width} × {height} window: seen {ai.seePlayer}");
+        }
+        Assert.Equal(0, rt.exceptionCount);
+    }
 }

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Vardra.Content;
+using Vardra.Engine;
+using Vardra.Game;
+
+namespace Vardra.Desktop.Tests;
+
+public class PuzzleLooksTests
+{
+    /// <summary>World box of a drawn mesh, from its vertices.</summary>
+    static (Vector3 min, Vector3 max) WorldBox(GameObject go)
+    {
+        var r = go.GetComponent<MeshRenderer>()!;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var v in r.mesh!.vertices)
+        {
+            var w = go.transform.TransformPoint(v);
+            min = Vector3.Min(min, w);
+            max = Vector3.Max(max, w);
+        }
+        return (min, max);
+    }
+
+    [Fact]
+    public void The_crank_fitted_on_the_well_sits_on_the_winchs_axle_and_does_not_hang_beside_it()
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var rt = host.runtime;
+        var crank = rt.FindIncludingInactive("BrunnsvevInPlace")!;
+        crank.SetActive(true);
+        var (cMin, cMax) = WorldBox(crank.transform.Find("Handle")!.gameObject);
+        var (wMin, wMax) = WorldBox(rt.Find("Winch")!.transform.Find("Drum")!.gameObject);
+        // the crank arm is at the east end of the winch: the axle must reach into it
+        Assert.True(wMax.X >= cMin.X + 0.005f, $"the winch ends at x {wMax.X:F3}, the crank's arm starts at x {cMin.X:F3}: it hangs in the air");
+        Assert.True(wMax.X <= cMax.X, $"the axle pokes out through the crank (to x {wMax.X:F3}, the crank ends at {cMax.X:F3})");
+    }
+}
