@@ -198,6 +198,12 @@ public static class HouseKit
         var centre = ramp.transform.localPosition + up * (0.04f - deep / 2) + along * ((skipFoot - skipTop) / 2);
         go.Child("StairRampBody").At(centre).Euler(-slope, 0, 0)
             .Add<BoxCollider>(c => c.size = new Vector3(width, deep, diag - skipFoot - skipTop));
+        // The foot, where the deep block would poke out under the floor slab: a shallower one whose bottom
+        // stays within the slab, so an item dropped on the lowest steps does not slip under them either.
+        const float footDeep = 0.15f, footFrom = 0.08f;
+        var footCentre = ramp.transform.localPosition + up * (0.04f - footDeep / 2) + along * ((footFrom + skipFoot + 0.1f) / 2 - diag / 2);
+        go.Child("StairRampFoot").At(footCentre).Euler(-slope, 0, 0)
+            .Add<BoxCollider>(c => c.size = new Vector3(width, footDeep, skipFoot + 0.1f - footFrom));
         if (!railed)
         {
             // Open sides: the treads look solid down to the floor, so the space under the ramp is filled

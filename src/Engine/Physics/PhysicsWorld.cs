@@ -215,6 +215,9 @@ public sealed class PhysicsWorld : RuntimeSystem
         body.Orientation = J.Q(t.rotation);
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
+        // A dropped item falls about its own thickness per step: without the sweep it slips through
+        // thin ramps and floor panels and lies where nobody can reach it.
+        body.EnableCcd = true;
         if (rb.freezeRotation) body.AllowedMotion = MotionAxes.Linear;
         rb.jbody = body;
         rb.world = this;
