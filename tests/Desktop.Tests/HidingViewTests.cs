@@ -11,10 +11,10 @@ namespace Vardra.Desktop.Tests;
 /// </summary>
 public class HidingViewTests
 {
-    /// <summary>Share of the view's rays that meet a front face of one of the meshes under the root.</summary>
-    static double ShareMeetingFaces(Camera cam, GameObject root, out double escaping)
+    /// <summary>The drawn triangles under the root, in the world, each with its facing and its renderer's name.</summary>
+    static List<(Vector3 a, Vector3 b, Vector3 c, Vector3 n, string name)> Triangles(GameObject root)
     {
-        var tris = new List<(Vector3 a, Vector3 b, Vector3 c, Vector3 n)>();
+        var tris = new List<(Vector3 a, Vector3 b, Vector3 c, Vector3 n, string name)>();
         var renderers = new List<MeshRenderer>();
         root.GetComponentsInChildren(renderers, false);
         foreach (var r in renderers)
@@ -25,9 +25,26 @@ public class HidingViewTests
             {
                 int i0 = m.triangles[i], i1 = m.triangles[i + 1], i2 = m.triangles[i + 2];
                 var n = t.TransformDirection(m.normals[i0] + m.normals[i1] + m.normals[i2]);
-                tris.Add((t.TransformPoint(m.vertices[i0]), t.TransformPoint(m.vertices[i1]), t.TransformPoint(m.vertices[i2]), n));
+                tris.Add((t.TransformPoint(m.vertices[i0]), t.TransformPoint(m.vertices[i1]), t.TransformPoint(m.vertices[i2]), n, r.gameObject.name));
             }
         }
+        return tris;
+    }
+
+    /// <summary>The renderer whose front face a ray meets first, or null.</summary>
+    static string? FirstMet(List<(Vector3 a, Vector3 b, Vector3 c, Vector3 n, string name)> tris, Vector3 o, Vector3 d)
+    {
+        string? first = null;
+        float best = float.MaxValue;
+        foreach (var (a, b, c, n, name) in tris)
+            if (Vector3.Dot(n, d) < 0 && Hit(o, d, a, b, c) is float at && at < best) { best = at; first = name; }
+        return first;
+    }
+
+    /// <summary>Share of the view's rays that meet a front face of one of the meshes under the root.</summary>
+    static double ShareMeetingFaces(Camera cam, GameObject root, out double escaping)
+    {
+        var tris = Triangles(root);
         var eye = cam.transform.position;
         float tanY = MathF.Tan(cam.fieldOfView * 0.5f * MathF.PI / 180f), tanX = tanY * 16f / 9f;
         int met = 0, all = 0;
@@ -36,26 +53,61 @@ public class HidingViewTests
             {
                 var local = new Vector3(((x + 0.5f) / 32f * 2 - 1) * tanX, ((y + 0.5f) / 18f * 2 - 1) * tanY, 1f);
                 var dir = Vector3.Normalize(cam.transform.TransformDirection(local));
-                foreach (var (a, b, c, n) in tris)
-                    if (Vector3.Dot(n, dir) < 0 && Hits(eye, dir, a, b, c)) { met++; break; }
+                foreach (var (a, b, c, n, _) in tris)
+                    if (Vector3.Dot(n, dir) < 0 && Hit(eye, dir, a, b, c) != null) { met++; break; }
             }
         escaping = 1.0 - (double)met / all;
         return (double)met / all;
     }
 
-    static bool Hits(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>Distance along the ray to the triangle, or null when it misses.</summary>
+    static float? Hit(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c)
     {
         var e1 = b - a; var e2 = c - a;
         var p = Vector3.Cross(d, e2);
         float det = Vector3.Dot(e1, p);
-        if (MathF.Abs(det) < 1e-9f) return false;
+        if (MathF.Abs(det) < 1e-9f) return null;
         var s = o - a;
         float u = Vector3.Dot(s, p) / det;
-        if (u < 0 || u > 1) return false;
+        if (u < 0 || u > 1) return null;
         var q = Vector3.Cross(s, e1);
         float v = Vector3.Dot(d, q) / det;
-        if (v < 0 || u + v > 1) return false;
-        return Vector3.Dot(e2, q) / det > 0.001f;
+        if (v < 0 || u + v > 1) return null;
+        float at = Vector3.Dot(e2, q) / det;
+        return at > 0.001f ? at : null;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Under_a_bed_he_looks_up_at_its_wooden_frame_not_at_the_bedding(int bed)
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var rt = host.runtime;
+        var frame = rt.Find($"Bed{bed}")!;
+        var eye = rt.FindIncludingInactive($"BedCam{bed}")!.transform.position;
+        var met = FirstMet(Triangles(frame), eye, Vector3.UnitY);
+        Assert.NotNull(met);
+        var seen = met == frame.name ? frame : frame.transform.Find(met!)!.gameObject;
+        Assert.NotEqual("Linen", seen.GetComponent<MeshRenderer>()!.material.name);
+    }
+
+    [Fact]
+    public void Hidden_in_the_car_he_sits_on_its_seat_and_sees_the_other_one_beside_him_not_a_deck_over_them()
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var rt = host.runtime;
+        var car = rt.Find("Car")!;
+        var eye = rt.FindIncludingInactive("CarHead")!.transform;
+        var tris = Triangles(car);
+        var right = car.transform.right;
+        var down = -car.transform.up;
+        // straight down onto his own seat, and across to the driver's seat on his left
+        Assert.Equal("Interior", FirstMet(tris, eye.position, down));
+        Assert.Equal("Interior", FirstMet(tris, eye.position, Vector3.Normalize(down - right * 0.75f)));
     }
 
     [Theory]

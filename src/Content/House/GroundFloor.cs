@@ -27,7 +27,7 @@ public static class GroundFloor
         HouseKit.WallX(room, "SR1WallNorth", 6f, 0.25f, 8f, Y, HouseKit.Storey, mats.wallpaper, new Gap(1.2f, 0.9f, 0f, 1.9f));
         HouseDoors.Hinged(room, "door1", DoorKind.Inner, new Vector3(8f, Y, 2.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
 
-        HouseKit.Prop(room, "Bed1", new Vector3(3.0f, Y, 1.4f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
+        HouseKit.Bed(room, "Bed1", new Vector3(3.0f, Y, 1.4f), 90f);
         HouseKit.Volume(room, "BedTrigger1", new Vector3(3.0f, 0.5f, 1.4f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Marker(room, "PlayerStartPos", new Vector3(3.0f, 1.0f, 1.4f), 90f);
         HouseKit.Marker(room, "PlayerSpawn", new Vector3(3.2f, 1.4f, 2.8f), 90f);

@@ -128,6 +128,16 @@ public static class HouseKit
 
     public static Mesh Shared(Runtime rt, string key, Func<Mesh> make) => MeshLibrary.For(rt).Get(key, make);
 
+    /// <summary>A bed: the wooden frame blocks; the mattress and the pillow lie on it in linen.</summary>
+    public static GameObject Bed(Transform parent, string name, Vector3 position, float yaw)
+    {
+        var rt = parent.gameObject.runtime;
+        var mats = HouseMaterials.For(rt);
+        var bed = Prop(parent, name, position, yaw, Shared(rt, "bed", () => Furniture.Bed()), mats.darkWood);
+        bed.Child(name + "Linen").Add<MeshRenderer>(r => { r.mesh = Shared(rt, "bedlinen", () => Furniture.BedLinen()); r.material = mats.linen; });
+        return bed;
+    }
+
     /// <summary>A warm, dim lamp: a bulb and a point light that fills a room of about <paramref name="range"/> metres.</summary>
     public static GameObject Lamp(Transform parent, string name, Vector3 position, float intensity = 0.9f, float range = 7f)
     {

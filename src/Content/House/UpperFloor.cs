@@ -39,7 +39,7 @@ public static class UpperFloor
         // SR2: the second bed and the walk-in wardrobe with its pair of doors.
         var sr2 = rt.Obj("BedroomSR2", root).transform;
         HouseDoors.Hinged(sr2, "door3", DoorKind.Inner, new Vector3(8f, Y, 4.0f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
-        HouseKit.Prop(sr2, "Bed2", new Vector3(3.0f, Y, 1.4f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
+        HouseKit.Bed(sr2, "Bed2", new Vector3(3.0f, Y, 1.4f), 90f);
         HouseKit.Volume(sr2, "BedTrigger2", new Vector3(3.0f, Y + 0.5f, 1.4f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr2, "LampaSR2", new Vector3(4.5f, Y, 0.6f), 0f, HouseKit.Shared(rt, "tablelamp", Furniture.TableLamp), mats.lampShade);
         HouseKit.Lamp(sr2, "SR2Lamp", new Vector3(4.5f, Y + 0.4f, 0.6f), 0.81f, 6f);
@@ -48,7 +48,7 @@ public static class UpperFloor
         // SR3: the third bed, a small table and a painting, and the second wardrobe.
         var sr3 = rt.Obj("BedroomSR3", root).transform;
         HouseDoors.Hinged(sr3, "door4", DoorKind.Inner, new Vector3(8f, Y, 11.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
-        HouseKit.Prop(sr3, "Bed3", new Vector3(3.0f, Y, 14.6f), 90f, HouseKit.Shared(rt, "bed", () => Furniture.Bed()), mats.linen);
+        HouseKit.Bed(sr3, "Bed3", new Vector3(3.0f, Y, 14.6f), 90f);
         HouseKit.Volume(sr3, "BedTrigger3", new Vector3(3.0f, Y + 0.5f, 14.6f), new Vector3(2.6f, 1.0f, 1.8f));
         HouseKit.Prop(sr3, "LitetBordSR3", new Vector3(5.0f, Y, 12.0f), 0f, HouseKit.Shared(rt, "smalltable", () => Furniture.Table(0.8f, 0.5f, 0.5f)), mats.darkWood);
         var dresser = HouseKit.Prop(sr3, "DresserSR3", new Vector3(6.8f, Y, 15.5f), 180f, HouseKit.Shared(rt, "chest", () => Furniture.CabinetBody(1.0f, 0.9f, 0.5f)), mats.darkWood);

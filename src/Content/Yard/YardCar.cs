@@ -11,6 +11,7 @@ public static class YardCar
     const float W = 1.8f, Len = 4.4f;
     const float BodyTop = 0.95f, RoofY = 1.45f;
     const float CabinRear = -1.2f, CabinFront = 1.0f;
+    const float FloorTop = 0.4f;
 
     public static GameObject Build(Runtime rt)
     {
@@ -20,7 +21,10 @@ public static class YardCar
         var t = car.transform;
 
         // lower body and the cabin shell (roof and pillars) block; the windows are open for the use ray
-        YardKit.Solid(rt, t, "CarBody", new Vector3(0, (0.3f + BodyTop) / 2, 0), new Vector3(W, BodyTop - 0.3f, Len), m.carPaint);
+        // the body blocks as one box, but is drawn open over the cabin: whoever sits in it sees the seats
+        // and the floor, not a deck over them
+        YardKit.Blocker(rt, t, "CarBody", new Vector3(0, (0.3f + BodyTop) / 2, 0), new Vector3(W, BodyTop - 0.3f, Len));
+        YardKit.Visual(rt, t, "CarBodyShell", Vector3.Zero, BodyShell(), m.carPaint);
         YardKit.Solid(rt, t, "CarRoof", new Vector3(0, RoofY, -0.15f), new Vector3(W - 0.1f, 0.06f, 1.9f), m.carPaint);
         var pillars = new MeshBuilder();
         foreach (float x in new[] { -W / 2 + 0.06f, W / 2 - 0.06f })
@@ -34,8 +38,9 @@ public static class YardCar
 
         // seats and dashboard
         var inside = new MeshBuilder();
-        inside.AddBox(new Vector3(0.42f, 0.75f, -0.35f), new Vector3(0.55f, 0.2f, 0.55f));
-        inside.AddBox(new Vector3(-0.42f, 0.75f, -0.35f), new Vector3(0.55f, 0.2f, 0.55f));
+        // the seats stand on the cabin floor
+        inside.AddBox(new Vector3(0.42f, (FloorTop + 0.01f + 0.85f) / 2, -0.35f), new Vector3(0.55f, 0.85f - FloorTop - 0.01f, 0.55f));
+        inside.AddBox(new Vector3(-0.42f, (FloorTop + 0.01f + 0.85f) / 2, -0.35f), new Vector3(0.55f, 0.85f - FloorTop - 0.01f, 0.55f));
         inside.AddBox(new Vector3(0.42f, 1.05f, -0.62f), new Vector3(0.55f, 0.55f, 0.12f));
         inside.AddBox(new Vector3(-0.42f, 1.05f, -0.62f), new Vector3(0.55f, 0.55f, 0.12f));
         inside.AddBox(new Vector3(0, 0.95f, 0.82f), new Vector3(W - 0.2f, 0.25f, 0.3f));
@@ -94,6 +99,21 @@ public static class YardCar
         YardKit.Point(rt, t, "CarTargetTemp", new Vector3(W / 2 + 1.3f, 0, -0.2f), -90f);
         YardKit.Point(rt, t, "PlayerCarPos", new Vector3(W / 2 + 0.9f, 0, 1.1f), -90f);
         return car;
+    }
+
+    /// <summary>The painted body: engine and boot blocks, the cabin's floor and its two sides, open above.</summary>
+    static Mesh BodyShell()
+    {
+        const float Low = 0.3f, Side = 0.08f;
+        var mb = new MeshBuilder();
+        float front0 = CabinFront - 0.02f, rear0 = CabinRear + 0.02f;
+        mb.AddBox(new Vector3(0, (Low + BodyTop) / 2, (front0 + Len / 2) / 2), new Vector3(W, BodyTop - Low, Len / 2 - front0));
+        mb.AddBox(new Vector3(0, (Low + BodyTop) / 2, (rear0 - Len / 2) / 2), new Vector3(W, BodyTop - Low, rear0 + Len / 2));
+        float cabin = front0 - rear0, mid = (front0 + rear0) / 2;
+        mb.AddBox(new Vector3(0, (Low + FloorTop) / 2, mid), new Vector3(W - 2 * Side, FloorTop - Low, cabin));
+        mb.AddBox(new Vector3(-W / 2 + Side / 2, (Low + BodyTop) / 2, mid), new Vector3(Side, BodyTop - Low, cabin));
+        mb.AddBox(new Vector3(W / 2 - Side / 2, (Low + BodyTop) / 2, mid), new Vector3(Side, BodyTop - Low, cabin));
+        return mb.ToMesh("CarBodyShell");
     }
 
     /// <summary>Lays the upright wheel cylinders on their sides (axle along x) about their own centres.</summary>

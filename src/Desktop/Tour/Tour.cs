@@ -33,7 +33,7 @@ sealed class Tour
         new("09-livingroom.png", "Scene", new(7.4f, Eye, 7f), new(1f, 0.8f, 12f)),
         new("10-landing.png", "Scene", new(15.2f, 3.2f + Eye, 2f), new(9f, 4f, 10f)),
         new("11-cellar-hall.png", "Scene", new(15f, -3.2f + Eye, 1.5f), new(10f, -2.6f, 10f)),
-        new("12-backyard.png", "Scene", new(20f, Eye, 19f), new(12f, 0.6f, 34f)),
+        new("12-backyard.png", "Scene", new(26f, Eye, 24f), new(12f, 0.6f, 34f)), // north of the root cellar
         new("13-menu.png", "Menu", null, default, 150),
         new("14-endscene.png", "EndScene", null, default, 150),
         new("15-gameover.png", "gameOver", null, default, 150),

@@ -45,7 +45,26 @@ static class TourScenes
         new("38-code-lock-open.png", "Scene", null, default, 90,
             s => Use(s, Tags.dpadlockCode, "DdoorLock", new(11.6f, 0f, 1.5f), new(11.5f, 1.2f, 0.45f)), Extreme),
         new("39-teddy-in-cradle.png", "Scene", null, default, 150, Teddy, new[] { (PrefKeys.teddyInPlace, 0) }),
+        new("40-window-out.png", "Scene", null, default, 60, s => { s.Morning(); Window(s, "Window"); }),
+        new("41-window-out-landed.png", "Scene", null, default, 180, s => { s.Morning(); Window(s, "Window"); }),
+        new("42-window-in.png", "Scene", null, default, 50, s =>
+        {
+            s.Morning();
+            Window(s, "Window");
+            s.Frames(200);
+            // back from the yard side: he stands at the sill outside, looking in
+            var sill = InputPilot.Centre(s.rt.Find("Window")!);
+            s.StandAt(new(-1.1f, 0f, sill.Z), sill);
+            s.Tap(Key.F);
+        }),
     };
+
+    /// <summary>Steps up to the window from where it is offered and climbs through it with F.</summary>
+    static void Window(TourStage s, string window)
+    {
+        s.LookAt(s.rt.Find(window) ?? throw new InvalidOperationException($"no {window}"));
+        s.Tap(Key.F);
+    }
 
     /// <summary>A thing taken and used on its place with E, the way a player solves the puzzle; then he steps
     /// to where he looks at the result.</summary>

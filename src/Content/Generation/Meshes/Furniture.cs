@@ -9,18 +9,27 @@ public static class Furniture
 {
     static Vector3 V(float x, float y, float z) => new(x, y, z);
 
+    /// <summary>The wooden bed: legs, the frame high enough to lie under, head and foot boards.</summary>
     public static Mesh Bed(float width = 1.0f, float length = 2.0f)
     {
         var mb = new MeshBuilder();
         float hw = width / 2, hl = length / 2;
         foreach (var (x, z) in new[] { (-hw + 0.04f, -hl + 0.04f), (hw - 0.04f, -hl + 0.04f), (-hw + 0.04f, hl - 0.04f), (hw - 0.04f, hl - 0.04f) })
             mb.AddBox(V(x, 0.2f, z), V(0.07f, 0.4f, 0.07f));
-        mb.AddBox(V(0, 0.38f, 0), V(width, 0.08f, length));          // frame, high enough to lie under
-        mb.AddBox(V(0, 0.5f, 0), V(width - 0.06f, 0.16f, length - 0.06f)); // mattress
-        mb.AddBox(V(0, 0.62f, hl - 0.3f), V(width * 0.7f, 0.1f, 0.35f)); // pillow
-        mb.AddBox(V(0, 0.55f, hl), V(width, 1.1f, 0.06f));            // headboard
-        mb.AddBox(V(0, 0.35f, -hl), V(width, 0.7f, 0.06f));           // footboard
+        mb.AddBox(V(0, 0.38f, 0), V(width, 0.08f, length));
+        mb.AddBox(V(0, 0.55f, hl), V(width, 1.1f, 0.06f));
+        mb.AddBox(V(0, 0.35f, -hl), V(width, 0.7f, 0.06f));
         return mb.ToMesh("Bed");
+    }
+
+    /// <summary>What lies on the bed's frame: the mattress and the pillow.</summary>
+    public static Mesh BedLinen(float width = 1.0f, float length = 2.0f)
+    {
+        var mb = new MeshBuilder();
+        float hl = length / 2;
+        mb.AddBox(V(0, 0.5f, 0), V(width - 0.06f, 0.16f, length - 0.06f));
+        mb.AddBox(V(0, 0.62f, hl - 0.3f), V(width * 0.7f, 0.1f, 0.35f));
+        return mb.ToMesh("BedLinen");
     }
 
     public static Mesh Table(float width = 1.2f, float depth = 0.8f, float height = 0.75f)
