@@ -26,6 +26,9 @@ public sealed class InputPilot
     /// <summary>The last walk stopped because the interrupt said so.</summary>
     public bool interrupted { get; private set; }
 
+    /// <summary>The last walk did not set off: its way goes through a locked door.</summary>
+    public bool blocked { get; private set; }
+
     /// <summary>Where a failing scenario learns what the pilot tried.</summary>
     public Action<string>? trace;
 
@@ -70,7 +73,8 @@ public sealed class InputPilot
     /// <summary>Yaw and pitch (radians) from the view to a point.</summary>
     (float yaw, float pitch) Errors(Vector3 point)
     {
-        var c = cam!;
+        // the view goes while he hides or is taken: nothing to turn
+        if (cam is not { } c) return (0f, 0f);
         var to = point - c.position;
         var fwd = c.forward;
         float yaw = MathF.Atan2(to.X, to.Z) - MathF.Atan2(fwd.X, fwd.Z);
@@ -84,6 +88,7 @@ public sealed class InputPilot
     /// <summary>One frame of turning toward the point; learns the look's rate from the turn it gets.</summary>
     void TurnStep(Vector3 point, bool pitchToo)
     {
+        if (cam == null) { _host.Step(); return; }
         var (yaw, pitch) = Errors(point);
         float yawDeg = yaw * 180f / MathF.PI, pitchDeg = pitch * 180f / MathF.PI;
         float dx = Math.Clamp(yawDeg / _degPerUnit * 0.6f, -40f, 40f);
@@ -116,6 +121,18 @@ public sealed class InputPilot
         return false;
     }
 
+    /// <summary>Keeps turning onto a moving point until the check holds; false when the time runs out first.</summary>
+    public bool TrackUntil(Func<Vector3> point, Func<bool> onTarget, float maxSeconds)
+    {
+        float until = now + maxSeconds;
+        while (now < until && cam != null)
+        {
+            if (onTarget()) return true;
+            TurnStep(point(), pitchToo: true);
+        }
+        return cam != null && onTarget();
+    }
+
     /// <summary>The middle of an object's collider, or its position.</summary>
     public static Vector3 Centre(GameObject go) =>
         go.GetComponent<BoxCollider>() is { } b ? go.transform.TransformPoint(b.center) : go.transform.position;
@@ -130,6 +147,7 @@ public sealed class InputPilot
         nav.SamplePosition(goal, out var onMap, 3f);
         float until = now + maxSeconds, replanAt = 0f, checkAt = now + 1.5f;
         interrupted = false;
+        blocked = false;
         int corner = 0, stuck = 0;
         bool crouched = false;
         var crouchedAt = Vector3.Zero;
@@ -149,6 +167,14 @@ public sealed class InputPilot
                 {
                     _corners.Clear();
                     if (!nav.CalculatePath(at, onMap, _corners) || _corners.Count == 0) PlanFromNearby(nav, at, onMap);
+                    if (LockedDoorOnWay(at) is { } shut)
+                    {
+                        // the walk map goes through doors only she opens: standing at one only waits for her
+                        trace?.Invoke($"walk: the way to {onMap} goes through {shut.name}, which is locked");
+                        blocked = true;
+                        _host.StepSeconds(0.5f);
+                        return false;
+                    }
                     Detour(at);
                     corner = 0;
                     replanAt = now + 1f;
@@ -325,6 +351,21 @@ public sealed class InputPilot
         return true;
     }
 
+    /// <summary>A locked door across the planned way, at waist height; null when the way is open.</summary>
+    GameObject? LockedDoorOnWay(Vector3 at)
+    {
+        var physics = rt.GetSystem<PhysicsWorld>();
+        var waist = new Vector3(0, 1f, 0);
+        var last = new Vector3(at.X, _corners.Count > 0 ? _corners[0].Y : at.Y, at.Z);
+        foreach (var c in _corners)
+        {
+            if (physics.Linecast(last + waist, c + waist, out var hit, ~LayerMask.Of(8)) && hit.collider.gameObject.CompareTag(Tags.innerdoorLocked))
+                return hit.collider.gameObject;
+            last = c;
+        }
+        return null;
+    }
+
     GameObject? LockedDoorAhead(Vector3 at, Vector3 next)
     {
         var d = new Vector3(next.X - at.X, 0, next.Z - at.Z);
@@ -390,7 +431,7 @@ public sealed class InputPilot
             if (now > until || interrupt?.Invoke() == true) return false;
             if (!WalkTo(spot, 0.35f, Math.Min(30f, Math.Max(5f, until - now))))
             {
-                if (interrupted) return false;
+                if (interrupted || blocked) return false;
                 trace?.Invoke($"could not reach {spot} (at {body?.position})");
                 continue;
             }

@@ -102,10 +102,15 @@ public class PlaythroughTests(ITestOutputHelper output)
         {
             int row = pickUp.ItemRow(tag);
             if (hand.Have(row)) return true;
-            var item = rt.FindGameObjectsWithTag(tag).FirstOrDefault(o => o.activeInHierarchy && !o.destroyed && !o.transform.IsChildOf(rt.FindIncludingInactive("HandHolder")!.transform));
+            var item = Lying(tag);
             if (item == null) { Log($"no {tag} lies about"); host.StepSeconds(1f); return false; }
             Log($"fetch {tag} at {item.path}");
-            pilot.Use(item, Key.E, 150f);
+            if (!pilot.Use(item, Key.E, 150f) && !pilot.interrupted && InHouse && !hand.playerTaken && !Threat)
+            {
+                // the look never met it from any spot (it fell where no ray reaches): after a few tries it is lost
+                _missed[item] = _missed.GetValueOrDefault(item) + 1;
+                if (_missed[item] >= 3 && Spare(tag)) Log($"{item.path} cannot be reached: give it up");
+            }
             return hand.Have(row);
         }
 
@@ -437,7 +442,9 @@ public class PlaythroughTests(ITestOutputHelper output)
                 .Select(t => (t: t!, way: SafeWay(feet, InputPilot.Centre(t!), her))).Where(x => x.way < 14f)
                 .OrderBy(x => x.way).Select(x => x.t).FirstOrDefault();
             if (bed == null) return false;
-            Log($"she is near ({HerDistance:F1} m): hide under {bed.name}");
+            var walk = rt.FindIncludingInactive(ObjectNames.VardraParent)?.GetComponent<NavMeshAgent>();
+            Log($"she is near ({HerDistance:F1} m, at {her}, target {brain?.target?.name} {brain?.target?.position}, walking {walk?.velocity.Length():F2} to {walk?.destination}, "
+                + $"near {Near}, seen soon {SeenSoon(player!.transform.position)}, heading {HeadingForHim(player!.transform.position)}): hide under {bed.name}");
             var keep = pilot.interrupt;
             pilot.interrupt = () => Watch() && Hunted;
             try
@@ -510,7 +517,15 @@ public class PlaythroughTests(ITestOutputHelper output)
         public bool armed;
 
         GameObject? Lying(string tag, string? except = null) => rt.FindGameObjectsWithTag(tag).FirstOrDefault(o => o.activeInHierarchy && !o.destroyed
-            && o.name != except && !o.transform.IsChildOf(rt.FindIncludingInactive("HandHolder")!.transform));
+            && o.name != except && (!Spare(tag) || _missed.GetValueOrDefault(o) < 3 && !InPrisonRoom(o.transform.position))
+            && !o.transform.IsChildOf(rt.FindIncludingInactive("HandHolder")!.transform));
+
+        /// <summary>The gun's parts and cartridges: the way out does not need them, so a hard one is left where it lies.</summary>
+        static bool Spare(string tag) => tag is Tags.shotgunp1 or Tags.shotgunp2 or Tags.shotgunp3 or Tags.shotgun or Tags.ammo;
+
+        /// <summary>Items the look ray failed to meet, by how many fetches failed. (A spare one in the cell is left
+        /// there too: its camera shuts the door on whoever walks in.)</summary>
+        readonly Dictionary<GameObject, int> _missed = new();
 
         /// <summary>The middle of her body, where a shot knocks her down.</summary>
         Vector3 HerChest => Her + new Vector3(0, 1.2f, 0);
@@ -528,14 +543,20 @@ public class PlaythroughTests(ITestOutputHelper output)
             }
         }
 
+        /// <summary>The shot would hit her: the view's ray, as the gun casts it, meets a part of her that takes the blow.</summary>
+        bool OnHer()
+        {
+            if (rt.Find(ObjectNames.MainCamera) is not { } c || brain is not { knockedOut: false }) return false;
+            return rt.GetSystem<PhysicsWorld>().Raycast(c.transform.position, c.transform.forward, out var hit, shootGun.Range, ~LayerMask.Of(shootGun.IgnoreRaycastLayer))
+                && hit.rigidbody != null && hit.gameObject.CompareTag(Tags.vardra);
+        }
+
         /// <summary>Turns onto her and pulls the trigger with the mouse button; true when she went down.</summary>
         bool Shoot()
         {
             Log($"she is {HerDistance:F1} m off in the open: shoot");
-            var keep = pilot.interrupt;
-            pilot.interrupt = null;
-            try { pilot.LookAt(HerChest, 1.5f, 1f); }
-            finally { pilot.interrupt = keep; }
+            // hold fire until the barrel's ray meets her body: a miss wastes one of the few cartridges
+            if (!pilot.TrackUntil(() => HerChest, OnHer, 1.5f)) { Log("never had her in the sights"); return false; }
             host.input.pointerCaptured = true;
             host.input.MouseButton(0, true);
             host.StepFrames(2);
@@ -725,11 +746,12 @@ public class PlaythroughTests(ITestOutputHelper output)
         Assert.Equal(0, g.rt.exceptionCount);
     }
 
+    /// <summary>Easy, unarmed. Not yet robust: of the seeds tried (22, 28, 29, 30, 31) only 22 escapes.</summary>
     [Theory]
     [InlineData(1, false, 22)]
     public void From_the_menu_to_the_escape_with_her_in_the_house(int difficulty, bool twoLocks, int seed) => EscapeWithHer(difficulty, twoLocks, seed, armed: false);
 
-    [Theory(Skip = "the pilot does not yet get past her here: it puts the shotgun together, loads it, shoots her down when she stands in the open and runs the errands while she is down (twice on Normal with both cartridges), and otherwise keeps out of her sight, hides under beds and walks round boards and traps; but the hand holds one thing, so after the first errand the gun lies where that item was and she still catches him five times before every lock is open (on Hard and Extreme she is back as soon as her body fades, and on Extreme the parts are never all fetched)")]
+    [Theory(Skip = "the pilot does not yet get past her here: it puts the shotgun together, holds fire until the barrel's ray meets her and knocks her down with both cartridges, runs the errands while she is down, keeps out of her sight, hides under beds, walks round boards and traps and no longer waits at doors only she opens; but the hand holds one thing, so once the cartridges are spent he has only hiding, and with her sight reaching across most rooms she still catches him five times (mostly in the stair hall and at the heads of the stairs); on Hard and Extreme she is back as soon as her body fades (of Normal seeds 21, 31, 33, 35, 36 and two-lock seeds 25, 42 only Normal 35 escaped, once, and was caught five times in the runs after: with her awake on these levels the same seed does not yet give the same game from run to run)")]
     [InlineData(0, false, 21)]
     [InlineData(2, false, 23)]
     [InlineData(3, false, 24)]
