@@ -76,6 +76,9 @@ public sealed class PhysicsWorld : RuntimeSystem
         _world = new World();
         _world.Gravity = J.V(_gravity);
         _world.SubstepCount = 2; // 0.02 s steps are longer than Jitter2 likes per substep
+        // The regular solver's contact order follows where Jitter2's unmanaged memory happens to lie, which
+        // changes from one process to the next: the same seed must give the same game, so the order is fixed.
+        _world.SolveMode = SolveMode.Deterministic;
         _world.BroadPhaseFilter = new PairFilter(this);
         _rayPre = RayPre;
         _rayPost = RayPost;

@@ -54,6 +54,7 @@ public partial class BearTrap : Behaviour
     protected override void Update()
     {
         LookUp();
+        Settle();
         if (timerStart && !playerStuck)
         {
             timer -= time.deltaTime;
@@ -93,7 +94,11 @@ public partial class BearTrap : Behaviour
         string t = other.gameObject.tag;
         if (SnapTags.Contains(t)) SnapByItem(ItemSnapLife);
         else if (t == Tags.Player) SnapOnPlayer();
-        if (t == Tags.golv) TrapNoise.PlayOnce(this, BeartrapOnFloor);
+        if (t == Tags.golv)
+        {
+            _landed = true;
+            TrapNoise.PlayOnce(this, BeartrapOnFloor);
+        }
     }
 
     void SnapByItem(float life)

@@ -1074,8 +1074,8 @@ public partial class EnemyAIVardra : Behaviour
         var physics = runtime.GetSystem<PhysicsWorld>();
         if (physics.Raycast(drop + new Vector3(0, above, 0), -Vector3.UnitY, out var hit, above + 0.5f, ~LayerMask.Of(8))
             && hit.point.Y > drop.Y && hit.collider.CompareTag(Tags.golv))
-            return hit.point + new Vector3(0, 0.02f, 0);
-        return drop;
+            return ClearOfWalls(physics, hit.point + new Vector3(0, 0.02f, 0));
+        return ClearOfWalls(physics, drop);
     }
 
     bool DeathSceneRunning => On<playerDead>(gameController)?.endSceneRunning ?? false;

@@ -199,7 +199,16 @@ public class WeaponsScenarioTests
         var agent = h.vardra.GetComponent<NavMeshAgent>()!;
         agent.ResetPath();
         agent.isStopped = true;
-        h.host.StepSeconds(1.5f); // it drops to the floor
+        // it drops; laid on a flight it slides down to the foot, so wait until it lies still
+        var last = trap!.transform.position;
+        float still = 0f;
+        Assert.True(h.host.StepUntil(() =>
+        {
+            var now = trap.transform.position;
+            still = Vector3.Distance(now, last) < 0.002f ? still + h.rt.time.deltaTime : 0f;
+            last = now;
+            return still > 0.5f;
+        }, 8f), "the laid trap never came to rest");
         var bear = trap!.GetComponent<BearTrap>()!;
         Assert.True(bear.timerStart);
         Assert.False(bear.beartrapOn);
@@ -214,6 +223,10 @@ public class WeaponsScenarioTests
             var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
             var from = t + dir * 2.2f;
             if (physics.Raycast(t + new Vector3(0, 0.6f, 0), dir, 2.8f, ~LayerMask.Of(8))) continue;
+            // nor with her standing between him and it: he must see the trap to free himself
+            var her = h.vardra.transform.position - t;
+            float along = Vector3.Dot(her, dir);
+            if (along > 0f && (her - dir * along).Length() < 0.7f) continue;
             if (!physics.Raycast(from + new Vector3(0, 1f, 0), -Vector3.UnitY, out var floor, 2f, ~LayerMask.Of(8)) || !floor.collider.CompareTag(Tags.golv)) continue;
             start = floor.point;
         }
