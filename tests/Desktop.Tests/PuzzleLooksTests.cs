@@ -36,4 +36,25 @@ public class PuzzleLooksTests
         Assert.True(wMax.X >= cMin.X + 0.005f, $"the winch ends at x {wMax.X:F3}, the crank's arm starts at x {cMin.X:F3}: it hangs in the air");
         Assert.True(wMax.X <= cMax.X, $"the axle pokes out through the crank (to x {wMax.X:F3}, the crank ends at {cMax.X:F3})");
     }
+
+    [Fact]
+    public void The_safe_door_carries_a_dial_a_handle_and_hinges_on_its_front_face()
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var door = host.runtime.Find("SafeDoor")!.transform;
+        var parts = new[] { "SafeDial", "SafeDialKnob", "SafeHandle", "SafeHingeLow", "SafeHingeHigh" };
+        foreach (var name in parts)
+        {
+            var part = door.Find(name);
+            Assert.True(part != null, $"the safe door has no {name}");
+            foreach (var v in part!.GetComponent<MeshRenderer>()!.mesh!.vertices)
+            {
+                // in the door's own frame: the door is 0.6 x 0.8 x 0.04 m, its front face at z 0.02
+                var local = door.InverseTransformPoint(part.TransformPoint(v));
+                Assert.True(local.Z > 0.015f && local.Z < 0.1f, $"{name} is not on the front face (z {local.Z:F3})");
+                Assert.True(MathF.Abs(local.X) <= 0.32f && MathF.Abs(local.Y) <= 0.41f, $"{name} reaches off the door ({local})");
+            }
+        }
+    }
 }

@@ -78,6 +78,7 @@ public static class UpperFloor
         var safe = HouseKit.Prop(store, "Safe", new Vector3(23.3f, Y, 14.8f), -90f, HouseKit.Shared(rt, "safe", () => Furniture.Box(0.7f, 0.9f, 0.6f, "Safe")), mats.metal);
         var safeDoor = HouseKit.Solid(safe.transform, "SafeDoor", new Vector3(0f, 0.45f, 0.32f), new Vector3(0.6f, 0.8f, 0.04f), mats.metal);
         safeDoor.tag = "safedoor";
+        SafeFittings(rt, safeDoor.transform);
         safeDoor.With<Animation>().AddClip(HouseDoors.Turn("safeDoorOpen", Vector3.Zero, new Vector3(0, -100f, 0), 1f));
         var gunCab = HouseKit.Prop(store, "WeaponCabinet", new Vector3(23.5f, Y, 10.5f), -90f, HouseKit.Shared(rt, "guncab", () => Furniture.CabinetBody(0.8f, 1.9f, 0.4f)), mats.darkWood);
         var gunDoor = HouseKit.Solid(gunCab.transform, "VapenDoor", new Vector3(0f, 0.95f, 0.21f), new Vector3(0.78f, 1.85f, 0.03f), mats.darkWood);
@@ -118,5 +119,26 @@ public static class UpperFloor
         body.Add<BoxCollider>(c => { c.center = new Vector3(-width / 2 + 0.02f, height / 2, 0); c.size = new Vector3(0.04f, height, depth); });
         body.Add<BoxCollider>(c => { c.center = new Vector3(width / 2 - 0.02f, height / 2, 0); c.size = new Vector3(0.04f, height, depth); });
         body.Add<BoxCollider>(c => { c.center = new Vector3(0, height - 0.02f, 0); c.size = new Vector3(width, 0.04f, depth); });
+    }
+
+    /// <summary>A dial, a handle and hinges on the safe's door, so it reads as a safe and not a plain box; they swing with it.</summary>
+    static void SafeFittings(Runtime rt, Transform door)
+    {
+        var steel = new Material(new Color(0.16f, 0.16f, 0.17f)) { name = "SafeSteel" };
+        var brass = new Material(new Color(0.62f, 0.5f, 0.26f)) { name = "SafeBrass" };
+        void Part(string name, Vector3 at, Vector3 euler, Mesh mesh, Material m) =>
+            rt.Obj(name, door).At(at).Euler(euler.X, euler.Y, euler.Z).Add<MeshRenderer>(r => { r.mesh = mesh; r.material = m; });
+        // the dial with its knob, its scale ring a little proud of the face
+        Part("SafeDial", new Vector3(0.1f, 0.12f, 0.03f), new Vector3(90, 0, 0), HouseKit.Shared(rt, "safe-dial", () => Primitives.Cylinder(0.075f, 0.02f, 24)), brass);
+        Part("SafeDialKnob", new Vector3(0.1f, 0.12f, 0.05f), new Vector3(90, 0, 0), HouseKit.Shared(rt, "safe-knob", () => Primitives.Cylinder(0.03f, 0.03f, 16)), steel);
+        Part("SafeDialMark", new Vector3(0.1f, 0.205f, 0.025f), Vector3.Zero, HouseKit.Shared(rt, "safe-mark", () => Primitives.Box(new Vector3(0.008f, 0.02f, 0.01f))), steel);
+        // the handle: a bar on two posts
+        Part("SafeHandle", new Vector3(0.1f, -0.14f, 0.06f), Vector3.Zero, HouseKit.Shared(rt, "safe-handle", () => Primitives.Box(new Vector3(0.16f, 0.025f, 0.025f))), steel);
+        foreach (float x in new[] { 0.04f, 0.16f })
+            Part(x < 0.1f ? "SafeHandlePostL" : "SafeHandlePostR", new Vector3(x, -0.14f, 0.035f), Vector3.Zero, HouseKit.Shared(rt, "safe-post", () => Primitives.Box(new Vector3(0.02f, 0.02f, 0.03f))), steel);
+        // hinges on the side it opens from, and a recessed line round the face
+        foreach (float y in new[] { -0.28f, 0.28f })
+            Part(y < 0 ? "SafeHingeLow" : "SafeHingeHigh", new Vector3(-0.28f, y, 0.035f), Vector3.Zero, HouseKit.Shared(rt, "safe-hinge", () => Primitives.Cylinder(0.018f, 0.12f, 12)), steel);
+        Part("SafeFacePlate", new Vector3(0f, 0f, 0.021f), Vector3.Zero, HouseKit.Shared(rt, "safe-face", () => Primitives.Box(new Vector3(0.5f, 0.7f, 0.004f))), steel);
     }
 }

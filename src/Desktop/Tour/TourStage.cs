@@ -84,11 +84,13 @@ sealed class TourStage
     {
         var c = target.GetComponent<BoxCollider>() is { } b ? target.transform.TransformPoint(b.center) : target.transform.position;
         var physics = rt.GetSystem<PhysicsWorld>();
+        // from 1.5 m over it first; under a low roof that start is above the roof, so then from just over it
+        foreach (float up in new[] { 1.5f, 0.3f })
         foreach (float d in new[] { 1.0f, 1.4f, 0.8f, 1.8f })
             for (int k = 0; k < 16; k++)
             {
                 float a = k * MathF.Tau / 16f;
-                var above = c + new Vector3(MathF.Sin(a) * d, 1.5f, MathF.Cos(a) * d);
+                var above = c + new Vector3(MathF.Sin(a) * d, up, MathF.Cos(a) * d);
                 if (!physics.Raycast(above, -Vector3.UnitY, out var floor, 4f, ~LayerMask.Of(8))
                     || !(floor.collider.CompareTag(Tags.golv) || floor.collider.CompareTag(Tags.grus))) continue;
                 StandAt(floor.point, c);
