@@ -57,4 +57,27 @@ public class PuzzleLooksTests
             }
         }
     }
+
+    [Theory]
+    [InlineData("Hanglock")]
+    [InlineData("DdoorLock")]
+    public void A_padlock_has_its_shackle_standing_on_its_body(string name)
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var body = host.runtime.FindIncludingInactive(name)!;
+        var box = body.GetComponent<BoxCollider>()!;
+        float top = box.center.Y + box.size.Y / 2, half = box.size.X / 2;
+        foreach (var part in new[] { "ShackleL", "ShackleR", "ShackleTop" })
+        {
+            var t = body.transform.Find(name + part);
+            Assert.True(t != null, $"{name} has no {part}");
+            foreach (var v in t!.GetComponent<MeshRenderer>()!.mesh!.vertices)
+            {
+                var local = body.transform.InverseTransformPoint(t.TransformPoint(v));
+                Assert.True(local.Y >= top - 0.001f && local.Y < top + 0.12f, $"{name}'s {part} does not stand on the body (y {local.Y:F3}, top {top:F3})");
+                Assert.True(MathF.Abs(local.X) <= half, $"{name}'s {part} reaches past the body's sides (x {local.X:F3})");
+            }
+        }
+    }
 }

@@ -33,6 +33,7 @@ public static class Hall
         HouseKit.Solid(hall, "Bom", new Vector3(12f, 1.15f, 0.36f), new Vector3(1.5f, 0.08f, 0.06f), mats.metal);
         var padlock = HouseKit.Solid(hall, "Hanglock", new Vector3(12.5f, 1.05f, 0.42f), new Vector3(0.08f, 0.1f, 0.04f), mats.metal);
         padlock.tag = "hanglock";
+        LockFittings(rt, padlock.transform, bodyTop: 0.05f, front: 0.02f, mats.metal, dials: false);
 
         // Lamps by the door: red until their cables are cut (each has its own material, the game turns it green).
         for (int i = 1; i <= 2; i++)
@@ -48,6 +49,7 @@ public static class Hall
         dlock.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "codelock", () => Furniture.Box(0.1f, 0.12f, 0.05f, "CodeLock")); r.material = mats.metal; });
         dlock.Add<BoxCollider>(c => { c.center = new Vector3(0, 0.06f, 0); c.size = new Vector3(0.1f, 0.12f, 0.05f); });
         dlock.tag = "dpadlock";
+        LockFittings(rt, dlock.transform, bodyTop: 0.12f, front: 0.025f, mats.metal, dials: true, bodyMid: 0.06f);
         var dAnim = dlock.With<Animation>();
         dAnim.AddClip(HouseDoors.Slide("DlockAnim", Vector3.Zero, new Vector3(0, -0.08f, 0.05f), 0.6f));
 
@@ -92,5 +94,31 @@ public static class Hall
 
         HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 1.6f, 8f);
         HouseKit.Lamp(hall, "HallLampDoor", new Vector3(12f, 2.5f, 0.8f), 0.9f, 4f);
+    }
+
+    /// <summary>
+    /// The shackle over a padlock's body and, on its face, a keyhole or the code wheels: drawn only (the body
+    /// still takes the look and the blows), so the lock reads as a lock and moves with it.
+    /// </summary>
+    static void LockFittings(Runtime rt, Transform body, float bodyTop, float front, Material metal, bool dials, float bodyMid = 0f)
+    {
+        var dark = new Material(new Color(0.05f, 0.05f, 0.05f)) { name = "LockDark" };
+        void Part(string name, Vector3 at, Vector3 size, Material m) =>
+            rt.Obj(body.name + name, body).At(at).Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, $"lockpart-{size.X}-{size.Y}-{size.Z}", () => Primitives.Box(size)); r.material = m; });
+        const float leg = 0.012f, rise = 0.09f, span = 0.05f;
+        foreach (float x in new[] { -span / 2, span / 2 })
+            Part(x < 0 ? "ShackleL" : "ShackleR", new Vector3(x, bodyTop + rise / 2, 0), new Vector3(leg, rise, leg), metal);
+        Part("ShackleTop", new Vector3(0, bodyTop + rise, 0), new Vector3(span + leg, leg, leg), metal);
+        if (!dials)
+        {
+            Part("Keyhole", new Vector3(0, -0.015f, front + 0.001f), new Vector3(0.012f, 0.03f, 0.004f), dark);
+            return;
+        }
+        // three code wheels across the face, each a notch of dark between light rims
+        for (int i = -1; i <= 1; i++)
+        {
+            Part($"Wheel{i + 2}", new Vector3(i * 0.028f, bodyMid, front + 0.004f), new Vector3(0.022f, 0.05f, 0.01f), metal);
+            Part($"WheelMark{i + 2}", new Vector3(i * 0.028f, bodyMid, front + 0.0095f), new Vector3(0.014f, 0.012f, 0.002f), dark);
+        }
     }
 }
