@@ -67,7 +67,7 @@ public class EscapeOnHardTests(ITestOutputHelper output)
 
 public class EscapeOnExtremeTests(ITestOutputHelper output)
 {
-    [Theory(Skip = "the hiding pilot does not yet escape on Extreme: of seeds 24, 61, 62 and 63, three spend the two hours in the cellar coffin, because each time he comes out and climbs to the ground floor she is called to a noise right by him and he goes back, and 61 is caught on all five days at the head of the cellar stairs")]
+    [Theory(Skip = "the hiding pilot does not yet escape on Extreme: an Extreme creaking board lies across the only ground-floor walk between the cellar flight and the rest of the stair hall, so each time he leaves the cellar coffin she is called to it, he hides again and the game runs out of time (seeds 24, 62, 63, 65, 66, 67, 68), or he is caught five times, mostly seen from the flights (61, 64); neither carrying the shotgun (24, 63, 68) nor choosing hiding places on his side of the board helped")]
     [InlineData(24)]
     public void From_the_menu_to_the_escape_hiding_from_her(int seed) => EscapeWithHer.Play(output, 3, false, seed, patient: true);
 }
