@@ -93,12 +93,46 @@ public partial class BearTrap : Behaviour
     {
         string t = other.gameObject.tag;
         if (SnapTags.Contains(t)) SnapByItem(ItemSnapLife);
-        else if (t == Tags.Player) SnapOnPlayer();
+        else if (t == Tags.Player && Reaches(other.gameObject)) SnapOnPlayer();
         if (t == Tags.golv)
         {
             _landed = true;
             TrapNoise.PlayOnce(this, BeartrapOnFloor);
         }
+    }
+
+    // Entered from behind a wall he may yet step round into it: it snaps once nothing stands between.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (!beartrapOn && other.gameObject.CompareTag(Tags.Player) && Reaches(other.gameObject)) SnapOnPlayer();
+    }
+
+    readonly List<RaycastHit> _between = new();
+
+    /// <summary>Height above the plate of the line from the jaws to his leg.</summary>
+    public const float JawHeight = 0.2f;
+
+    // The volume reaches through a thin wall; a leg on its far side is out of the jaws' reach, and he
+    // could never free it: the look that frees it would meet the wall.
+    bool Reaches(GameObject player)
+    {
+        var from = transform.position + new Vector3(0, JawHeight, 0);
+        var p = player.transform.position;
+        var to = new Vector3(p.X, from.Y, p.Z);
+        var d = to - from;
+        float len = d.Length();
+        if (len < 1e-3f) return true;
+        _between.Clear();
+        runtime.GetSystem<PhysicsWorld>().RaycastAll(from, d / len, _between, len, ~0);
+        bool walled = false;
+        foreach (var h in _between)
+            if (h.rigidbody == null && !h.collider.isTrigger && h.collider.gameObject != player && !h.collider.transform.IsChildOf(transform))
+            {
+                walled = true;
+                break;
+            }
+        _between.Clear();
+        return !walled;
     }
 
     void SnapByItem(float life)

@@ -118,6 +118,10 @@ public partial class EnemyAIVardra : Behaviour
     public bool vardraLookUnderBed;
     public bool playerNearVardra;
     public bool VardraGonnaSmack;
+    /// <summary>Game time the player last brushed against her.</summary>
+    public double touchedAt = double.NegativeInfinity;
+    /// <summary>How long a touch counts as her seeing him: a few physics steps.</summary>
+    public const float TouchMemory = 0.1f;
     public bool hitByArrow;
     public bool hitByGun;
     public bool bastuKilled;
@@ -324,6 +328,10 @@ public partial class EnemyAIVardra : Behaviour
                 }
             }
         }
+
+        // A touch is felt where her eye does not reach (at her back, or pressed below her view); her eye
+        // clears the sight it cannot confirm every frame, which left her standing against him for good.
+        if (time.time - touchedAt < TouchMemory && !ko && !playerHiding) seePlayer = true;
 
         // sight (or the teddy) starts the hunt
         if ((seePlayer || playerHaveTeddy) && !vardraLookUnderBed && !ko)

@@ -13,7 +13,11 @@ public partial class vardraSeePlayerTrigger : Behaviour
     {
         if (!other.gameObject.CompareTag(Tags.Player)) return;
         var ai = NoiseTargets.Brain(vardra);
-        if (ai != null && ai.playerNearVardra && Touching(other.gameObject)) ai.seePlayer = true;
+        if (ai != null && ai.playerNearVardra && Touching(other.gameObject))
+        {
+            ai.seePlayer = true;
+            ai.touchedAt = time.time;
+        }
     }
 
     // The volume reaches through a thin wall; a player on its far side is not brushing against her.

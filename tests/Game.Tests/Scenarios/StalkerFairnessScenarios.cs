@@ -40,6 +40,36 @@ public class StalkerFairnessScenarios
     }
 
     [Theory]
+    // at her back
+    [InlineData(180f)]
+    // pressed against her front, below her view
+    [InlineData(0f)]
+    public void A_player_against_her_is_caught_by_touch_though_her_eye_does_not_see_him(float yaw)
+    {
+        using var h = new StalkerHouse();
+        h.AfterMorning();
+        var eye = h.vardra.GetComponentInChildren<EnemyEye>()!;
+        // she must not have seen him on the way: her eye opens once he stands against her
+        eye.enabled = false;
+        var player = Player(h);
+        player.transform.position = new Vector3(12f, 1.45f, 7.0f);
+        h.Seconds(0.3f);
+        Assert.False(h.ai.vardraIsFollow || h.ai.playerGetCaught);
+        Put(h, new Vector3(12f, 0f, yaw == 0f ? 6.5f : 6.0f), yaw);
+        eye.enabled = true;
+        // a window frame at a time, as the game runs: one physics step between her eye's looks
+        bool caught = false;
+        for (int i = 0; i < 120 && !caught; i++)
+        {
+            h.rt.Step(1f / 60f);
+            caught = h.ai.playerGetCaught;
+        }
+        Assert.True(h.ai.playerNearVardra, "he was not in her reach");
+        Assert.True(caught, "she stood against him without noticing him");
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+
+    [Theory]
     // near the foot the treads are low and she looks over them
     [InlineData(11.0f, true)]
     // higher up the treads stand above her eye line
