@@ -2,27 +2,24 @@ namespace Vardra.Game;
 
 public partial class BearTrap
 {
-    /// <summary>Below this speed (m/s) a landed trap counts as lying still.</summary>
-    public const float SettleSpeed = 0.05f;
-    /// <summary>How long it must lie still before it is set and moves no more.</summary>
+    /// <summary>How long after it first touches the floor a trap is set and moves no more.</summary>
     public const float SettleTime = 0.3f;
 
     bool _landed;
-    float _still;
+    float _sinceLanding;
 
     /// <summary>The trap has been set: it lies where it came to rest.</summary>
     public bool isSet { get; private set; }
 
-    // A steel plate on a floor does not creep: left dynamic, a trap at the stair head or on a flight slid
-    // away from where she laid it and tipped into the well as the player came near.
+    // A steel plate on a floor does not creep: left to the solver, a trap on a flight slid to its foot and one
+    // at the stair head crept over the edge and tipped into the well as the player came near.
     void Settle()
     {
         if (isSet || !_landed) return;
         var rb = GetComponent<Rigidbody>();
         if (rb == null || rb.isKinematic) { isSet = true; return; }
-        bool still = rb.IsSleeping() || rb.velocity.Length() < SettleSpeed && rb.angularVelocity.Length() < SettleSpeed * 4f;
-        _still = still ? _still + time.deltaTime : 0f;
-        if (_still < SettleTime) return;
+        _sinceLanding += time.deltaTime;
+        if (_sinceLanding < SettleTime) return;
         rb.isKinematic = true;
         isSet = true;
         LieOnSurface();

@@ -61,4 +61,24 @@ public class LaidTrapTests
         // the plate (half a diagonal 0.45 m) clear of the wall's face at 15.925
         Assert.InRange(at.X, 14.3f, 15.925f - 0.3f);
     }
+
+    [Fact]
+    public void Laid_on_a_flight_the_trap_stays_on_the_steps_where_it_landed_and_lies_along_them()
+    {
+        using var host = new HeadlessHost();
+        host.Load(SceneNames.Scene);
+        var rt = host.runtime;
+        // halfway down the cellar flight, which rises 3.2 m over 4.8 m eastwards from x 9.5
+        float tread = HouseShell.CellarY + (12f - 9.5f) / 4.8f * HouseKit.Storey;
+        var trap = rt.Instantiate(rt.FindTemplate("BearTrap")!, new Vector3(12f, tread + 0.1f, 10.9f), Quat.Euler(0, 90f, 0));
+        var bear = trap.GetComponent<BearTrap>()!;
+        Assert.True(host.StepUntil(() => bear.isSet, 5f), $"the trap never settled; it is at {trap.transform.position}");
+        var at = trap.transform.position;
+        host.StepSeconds(3f);
+        Assert.True(Vector3.Distance(at, trap.transform.position) < 1e-4f, "the set trap moved on");
+        Assert.InRange(at.X, 11.6f, 12.4f);
+        // tilted with the flight (about 34 degrees), not flat through the steps
+        var up = Vector3.Transform(Vector3.UnitY, trap.transform.rotation);
+        Assert.InRange(MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI, 25f, 40f);
+    }
 }
