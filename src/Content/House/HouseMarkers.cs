@@ -90,11 +90,12 @@ public static class HouseMarkers
 
     static void CreakingFloors(Runtime rt, Transform root)
     {
-        // Boards on the ground floor and in the cellar; Extreme adds the upper landing and the attic.
+        // Boards on the ground floor and in the cellar; Extreme adds the upper landing, the attic and the stair
+        // hall's north-east corner (not the lane between the two flights: too narrow to step round a board in).
         var lower = rt.Obj("KnarrandeGolv", root).transform;
         var lowerSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, -3.1f, 6f), new Vector3(19f, 0.1f, 2f) };
         var extremeSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, -3.1f, 6f), new Vector3(19f, 0.1f, 2f),
-            new Vector3(13f, 3.3f, 11f), new Vector3(12f, 3.3f, 5f), new Vector3(8f, 6.5f, 11f), new Vector3(14f, 0.1f, 12f) };
+            new Vector3(13f, 3.3f, 11f), new Vector3(12f, 3.3f, 5f), new Vector3(8f, 6.5f, 11f), new Vector3(15.1f, 0.1f, 14.5f) };
         void Boards(Transform parent, Vector3[] spots, string prefix)
         {
             for (int i = 0; i < spots.Length; i++)

@@ -79,6 +79,22 @@ public class SensesScenarios
         Assert.True(h.rt.GetSystem<AudioSystem>().OneShotsOn(board.GetComponent<AudioSource>()!) >= 1);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void A_careful_player_walks_from_the_cellar_stairs_to_the_stairs_up_without_a_creak(int difficulty)
+    {
+        // The lane between the cellar well's rail and the flight up is the only way between the two flights,
+        // and it is narrower than a board and a player side by side: a board in it would be stepped on every time.
+        using var h = new House(difficulty);
+        Assert.Equal(difficulty == 3, h.rt.Find("KnarrandeGolvExtreme") != null);
+        h.Place(new Vector3(14.8f, 1.45f, 10.9f)); // off the top of the cellar flight
+        h.WalkTo(new Vector3(14.8f, 0f, 12.45f));
+        h.WalkTo(new Vector3(9.0f, 0f, 12.45f));
+        Assert.InRange(h.player.transform.position.X, 8.8f, 9.2f);
+        Assert.False(h.ai.vardraHearObject, "a board in the lane creaked");
+    }
+
     [Fact]
     public void A_plate_swept_off_the_table_lands_with_a_noise_she_hears_and_freezes_for_the_clean_up()
     {
