@@ -6,10 +6,17 @@ namespace Vardra.Content;
 public static class GameScenes
 {
     public static SceneRegistry Registry() => new SceneRegistry()
-        .Add(SceneNames.Menu, MenuScene.Build)
-        .Add(SceneNames.Scene, HouseScene.Build)
-        .Add(SceneNames.EndScene, EndScene.Build)
-        .Add(SceneNames.gameOver, GameOverScene.Build);
+        .Add(SceneNames.Menu, WithCaptions(MenuScene.Build))
+        .Add(SceneNames.Scene, WithCaptions(HouseScene.Build, floors: true))
+        .Add(SceneNames.EndScene, WithCaptions(EndScene.Build))
+        .Add(SceneNames.gameOver, WithCaptions(GameOverScene.Build));
+
+    // Every scene shows what sounds in it, over everything else it draws.
+    static Action<Runtime> WithCaptions(Action<Runtime> build, bool floors = false) => rt =>
+    {
+        build(rt);
+        CaptionWiring.Wire(rt, floors);
+    };
 
     /// <summary>A runtime that knows the game's scenes.</summary>
     public static Runtime CreateRuntime(RuntimeOptions? options = null)

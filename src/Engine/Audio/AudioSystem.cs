@@ -5,7 +5,7 @@ namespace Vardra.Engine;
 /// the listener volume and the global pause. It advances by real frame time every frame whether
 /// or not an audio device pulls from Mix, so headless runs see the same playing states.
 /// </summary>
-public sealed class AudioSystem : RuntimeSystem, IAudioMixer
+public sealed partial class AudioSystem : RuntimeSystem, IAudioMixer
 {
     public const string OneShotCarrierName = "One shot audio";
     const int MaxOneShots = 64;

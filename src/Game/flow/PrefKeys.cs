@@ -20,6 +20,8 @@ public static class PrefKeys
     public const string timerNow = "timerNow";
     public const string SceneName = "SceneName";
     public const string isStarted = "isStarted";
+    /// <summary>1 shows a caption for every sound cue; 0 (the default) shows none.</summary>
+    public const string captionsOn = "captionsOn";
 
     /// <summary>The unlock countdown's key: "timerNow" followed by the decimal value of "indexButton".</summary>
     public static string TimerNowKey(int indexButton) => timerNow + indexButton.ToString(System.Globalization.CultureInfo.InvariantCulture);
