@@ -43,7 +43,7 @@ public sealed class SoakPlayer
     static readonly Key[] MoveKeys = { Key.W, Key.W, Key.W, Key.A, Key.S, Key.D };
     static readonly Key[] TapKeys = { Key.E, Key.E, Key.Q, Key.R, Key.F, Key.F, Key.C, Key.Space, Key.H, Key.Enter };
     static readonly Key[] HoldKeys = { Key.G, Key.C, Key.LeftShift };
-    static readonly string[] CardButtons = { "AdBreakClose", "AdRewardSkip" };
+    static readonly string[] CardButtons = { "AdBreakClose", "AdRewardSkip", "RecapClose" };
     static readonly string[] ResumeButtons = { "ResumeButton", "CloseOptionsButton", "FailedCloseButton" };
 
     readonly HeadlessHost? _host;

@@ -31,7 +31,22 @@ public sealed class Time
     /// The game is behind another screen (an ad card), as a phone app is while another activity
     /// covers it: scaled time stands still, whatever the time scale says, and the scale is kept.
     /// </summary>
-    public bool suspended { get; set; }
+    public bool suspended { get => _card || _holders.Count > 0; set => _card = value; }
+
+    bool _card;
+    readonly List<object> _holders = new(4);
+
+    /// <summary>
+    /// A screen of the game's own that makes time stand while it shows (a card between days): each
+    /// holder holds until it lets go, whatever the ad cards do meanwhile.
+    /// </summary>
+    public void Hold(object holder, bool on)
+    {
+        if (on) { if (!_holders.Contains(holder)) _holders.Add(holder); }
+        else _holders.Remove(holder);
+    }
+
+    public bool IsHeldBy(object holder) => _holders.Contains(holder);
 
     public float timeScale
     {

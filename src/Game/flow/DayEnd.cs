@@ -108,6 +108,8 @@ public abstract class DayEnd : Behaviour
     /// </summary>
     private protected void BackToBed()
     {
+        // The capture card tells the minute that ended here before the morning goes on.
+        runtime.Holder<RecapLog>().Captured(time.time);
         Fades.Show(mittPrick, false);
         var anim = Fades.Clips(playerBedAnim);
         Fades.SetSpeed(anim, ClipNames.PlayerInBed, -50f);

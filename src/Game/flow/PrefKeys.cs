@@ -22,6 +22,8 @@ public static class PrefKeys
     public const string isStarted = "isStarted";
     /// <summary>1 shows a caption for every sound cue; 0 (the default) shows none.</summary>
     public const string captionsOn = "captionsOn";
+    /// <summary>0 switches off the card that tells the last minute after a capture; on otherwise.</summary>
+    public const string recapOn = "recapOn";
 
     /// <summary>The unlock countdown's key: "timerNow" followed by the decimal value of "indexButton".</summary>
     public static string TimerNowKey(int indexButton) => timerNow + indexButton.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -15,7 +15,7 @@ internal static class TrapNoise
     public static NoiseTargets.Found Choose(Runtime rt) => NoiseTargets.Choose(rt);
 
     public static void Place(Behaviour b, GameObject? template, Vector3 at, Quaternion rotation) =>
-        NoiseTargets.Place(b.runtime, template, at, rotation);
+        NoiseTargets.Place(b.runtime, template, at, rotation, b);
 
     /// <summary>The target step of a one-off source: a fresh target unless only a previous one was left.</summary>
     public static void Target(Behaviour b, GameObject? template, Vector3 at, Quaternion rotation)

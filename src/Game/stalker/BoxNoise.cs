@@ -11,7 +11,7 @@ internal static class BoxNoise
     {
         NoiseTargets.Alert(vardra, restartSearchTimer: true);
         if (NoiseTargets.Choose(source.runtime) == NoiseTargets.Found.OldOnly) return false;
-        NoiseTargets.Place(source.runtime, template?.gameObject, source.transform.position, source.transform.rotation);
+        NoiseTargets.Place(source.runtime, template?.gameObject, source.transform.position, source.transform.rotation, source);
         NoiseTargets.PlayOnce(source, clip);
         return true;
     }

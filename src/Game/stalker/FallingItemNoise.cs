@@ -31,7 +31,7 @@ public abstract class FallingItemNoise : Behaviour
             if (time.frameCount <= _startFrame + 1) return;
             NoiseTargets.Alert(Vardra, restartSearchTimer: true);
             if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
             NoiseTargets.PlayOnce(this, ObjectLjud);
         }
         else if (go.CompareTag(Tags.Player))

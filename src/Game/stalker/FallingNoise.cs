@@ -11,7 +11,7 @@ internal static class FallingNoise
         NoiseTargets.Alert(vardra, restartSearchTimer: true);
         var found = NoiseTargets.Choose(source.runtime);
         var at = source.transform;
-        NoiseTargets.Place(source.runtime, template?.gameObject, at.position, at.rotation);
+        NoiseTargets.Place(source.runtime, template?.gameObject, at.position, at.rotation, source);
         NoiseTargets.PlayOnce(source, clip);
         return found == NoiseTargets.Found.Current;
     }

@@ -54,8 +54,10 @@ internal static class NoiseTargets
     }
 
     /// <summary>A fresh current target at the given pose; nothing when the template is missing.</summary>
-    public static GameObject? Place(Runtime rt, GameObject? template, Vector3 position, Quaternion rotation)
+    public static GameObject? Place(Runtime rt, GameObject? template, Vector3 position, Quaternion rotation, Behaviour? maker = null)
     {
+        // Told on the capture card; the log only listens.
+        rt.Holder<RecapLog>().Heard(rt.time.time, position, maker?.gameObject.name ?? "something");
         if (!GameObject.IsAlive(template))
         {
             rt.log.Warning("noise: no target template, the stalker hears the noise but gets no place to go");

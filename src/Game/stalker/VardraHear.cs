@@ -14,7 +14,7 @@ public partial class VardraHear : Behaviour
         NoiseTargets.Alert(Vardra, restartSearchTimer: false);
         // A lone old target is only cleared: the board stays silent this time.
         if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-        NoiseTargets.Place(runtime, spawnObject, transform.position, transform.rotation);
+        NoiseTargets.Place(runtime, spawnObject, transform.position, transform.rotation, this);
         NoiseTargets.PlayOnce(this, PlayerLjud);
     }
 }

@@ -18,6 +18,6 @@ public partial class klockaTrigger : Behaviour
         var ringer = GameObject.IsAlive(ljudHolder) ? ljudHolder.GetComponent<klockaRinger>() : null;
         if (ringer != null) ringer.startKlock = true;
         if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-        NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+        NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
     }
 }

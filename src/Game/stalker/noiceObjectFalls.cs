@@ -17,7 +17,7 @@ public partial class noiceObjectFalls : Behaviour
         if (!go.CompareTag(Tags.golv) && !go.CompareTag(Tags.grus)) return;
         NoiseTargets.Alert(Vardra, restartSearchTimer: true);
         if (NoiseTargets.Choose(runtime) != NoiseTargets.Found.OldOnly)
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
         var rb = GetComponent<Rigidbody>() ?? gameObject.GetComponentInParent<Rigidbody>();
         if (rb != null) rb.isKinematic = true;
         Destroy(gameObject, RemoveDelay);

@@ -22,7 +22,7 @@ public partial class objectsFallFloorTavla : Behaviour
         NoiseTargets.Alert(Vardra, restartSearchTimer: true);
         // After a lone old target the painting still clatters, but leaves no place to go.
         if (NoiseTargets.Choose(runtime) != NoiseTargets.Found.OldOnly)
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation);
+            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
         if (ObjectLjud.Length > 0) NoiseTargets.PlayOnce(this, ObjectLjud[random.Range(0, ObjectLjud.Length)]);
         StartCoroutine(Settle());
     }

@@ -26,6 +26,9 @@ public class FlowScenarioTests
         public Game(int diff = 0, int storedGameOver = 0)
         {
             host = new HeadlessHost(seed: 7);
+            // These games time the day flow to the second; the capture card, which makes time stand
+            // while it shows, has its own scenario.
+            host.runtime.prefs.SetInt(PrefKeys.recapOn, 0);
             if (diff != 0) host.runtime.prefs.SetInt(PrefKeys.DiffData, diff);
             if (storedGameOver != 0) host.runtime.prefs.SetInt(PrefKeys.DiffGOsceneData, storedGameOver);
             host.Load(SceneNames.Scene);

@@ -75,7 +75,7 @@ internal sealed class PlaythroughGame : IDisposable
     {
         for (int i = 0; i < 120 && rt.time.suspended; i++)
         {
-            ClickAny("AdBreakClose", "AdRewardSkip");
+            ClickAny("AdBreakClose", "AdRewardSkip", "RecapClose");
             host.StepSeconds(0.25f);
         }
     }
