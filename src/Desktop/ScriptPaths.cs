@@ -85,5 +85,6 @@ public static partial class ScriptPaths
     [LibraryImport("libc", EntryPoint = "statx", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
 
-    static string Shown(string s) => SystemBrowserOpener.Escape(s);
+    /// <summary>The path as it goes into an error (the error line escapes it), cut if endless.</summary>
+    static string Shown(string s) => s.Length > 200 ? s[..200] + "…" : s;
 }

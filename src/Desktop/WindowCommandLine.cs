@@ -77,7 +77,8 @@ public sealed class WindowCommandLine
     /// <summary>The first error, on one line, with a pointer to the help.</summary>
     public static string ErrorLine(ParseResult parsed)
     {
-        string first = OneLine(parsed.Errors[0].Message);
+        // the tokens in it are the caller's: escaped, so none can break the line or drive the terminal
+        string first = SystemBrowserOpener.Escape(parsed.Errors[0].Message, 1000);
         int more = parsed.Errors.Select(e => e.Message).Distinct().Count() - 1;
         return $"Vardra: {first}{(more > 0 ? $" (and {more} more)" : "")} See --help.";
     }
@@ -141,7 +142,7 @@ public sealed class WindowCommandLine
         if (r.GetResult(_screenshot) != null && frames == null && !bench) r.AddError("--screenshot is written on the last frame: it needs --frames.");
         if (frames is int max && shots != null)
             foreach (var (at, path) in shots)
-                if (at >= max) r.AddError($"--shot {SystemBrowserOpener.Escape(path)}@{at} comes after the last frame ({max - 1}).");
+                if (at >= max) r.AddError($"--shot {Shown(path)}@{at} comes after the last frame ({max - 1}).");
     }
 
     static bool Value<T>(CommandResult r, Option<T> o, out T? value)
@@ -309,8 +310,6 @@ public sealed class WindowCommandLine
         return at > 0 && ParseFrame(s[(at + 1)..], out _) ? ScriptPaths.CheckPicture(s[..at]) : null;
     }
 
-    /// <summary>A token as it may be shown in the one line: no line breaks or other controls, not endless.</summary>
-    static string Shown(string s) => SystemBrowserOpener.Escape(s);
-
-    static string OneLine(string s) => string.Join(' ', s.Split(['\r', '\n'], StringSplitOptions.RemoveEmptyEntries));
+    /// <summary>A token as it goes into an error (the line escapes it as a whole), cut if endless.</summary>
+    static string Shown(string s) => s.Length > 200 ? s[..200] + "…" : s;
 }

@@ -111,14 +111,13 @@ public sealed class SystemBrowserOpener : IBrowserOpener
     /// <summary>
     /// Text from outside as it may go into a log line: controls, separators, invisible marks and the
     /// backslash written as escapes (\\, \n, \u001B...), so nothing in it can move the cursor, colour the
-    /// terminal or fake a line; cut after 200 characters.
+    /// terminal or fake a line; cut after max characters.
     /// </summary>
-    public static string Escape(string? s)
+    public static string Escape(string? s, int max = 200)
     {
         if (s == null) return "";
-        const int Max = 200;
-        var b = new System.Text.StringBuilder(Math.Min(s.Length, Max) + 8);
-        for (int i = 0; i < s.Length && i < Max; i++)
+        var b = new System.Text.StringBuilder(Math.Min(s.Length, max) + 8);
+        for (int i = 0; i < s.Length && i < max; i++)
         {
             char c = s[i];
             switch (c)
@@ -128,7 +127,7 @@ public sealed class SystemBrowserOpener : IBrowserOpener
                 case '\r': b.Append(@"\r"); break;
                 case '\t': b.Append(@"\t"); break;
                 default:
-                    bool paired = char.IsHighSurrogate(c) && i + 1 < Math.Min(s.Length, Max) && char.IsLowSurrogate(s[i + 1])
+                    bool paired = char.IsHighSurrogate(c) && i + 1 < Math.Min(s.Length, max) && char.IsLowSurrogate(s[i + 1])
                         || char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(s[i - 1]);
                     if (char.IsControl(c) || (char.IsSurrogate(c) && !paired) || (char.IsWhiteSpace(c) && c != ' ')
                         || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format)
@@ -137,7 +136,7 @@ public sealed class SystemBrowserOpener : IBrowserOpener
                     break;
             }
         }
-        if (s.Length > Max) b.Append('…');
+        if (s.Length > max) b.Append('…');
         return b.ToString();
     }
 }

@@ -1,0 +1,68 @@
+using StbImageSharp;
+
+namespace Vardra.Engine;
+
+/// <summary>
+/// Reads a downloaded PNG or JPEG into a Texture2D kept as bytes. The size it declares is checked
+/// before anything is decoded, by side and by the bytes it would take, so a small file cannot ask for
+/// a huge picture; anything else (another format, a damaged or cut-off file) gives null and a reason.
+/// </summary>
+public static class PictureDecoder
+{
+    public const int MaxSide = 4096;
+    /// <summary>The decoded picture's cap: 4 million pixels at four bytes each.</summary>
+    public const long MaxBytes = 16L * 1024 * 1024;
+
+    public static Texture2D? Decode(byte[]? data, string name = "") => Decode(data, name, out _);
+
+    public static Texture2D? Decode(byte[]? data, string name, out string? why)
+    {
+        if (data == null || data.Length == 0) { why = "empty"; return null; }
+        // Only the two formats pictures on the web come in: the decoder's others stay out of reach.
+        if (!IsPng(data) && !IsJpeg(data)) { why = "not a PNG or JPEG picture"; return null; }
+        try
+        {
+            ImageInfo? info;
+            using (var header = new MemoryStream(data, writable: false)) info = ImageInfo.FromStream(header);
+            if (info is not { } i || i.Width <= 0 || i.Height <= 0) { why = "damaged picture"; return null; }
+            long bytes = (long)i.Width * i.Height * 4;
+            if (i.Width > MaxSide || i.Height > MaxSide || bytes > MaxBytes)
+            {
+                why = $"declares {i.Width} x {i.Height}, over the cap of {MaxSide} a side and {MaxBytes / (1024 * 1024)} MB";
+                return null;
+            }
+            var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
+            if (image == null || image.Width != i.Width || image.Height != i.Height || image.Data == null || image.Data.LongLength != bytes)
+            {
+                why = "damaged picture";
+                return null;
+            }
+            FlipRows(image.Data, image.Width * 4, image.Height);
+            why = null;
+            return Texture2D.FromRgba32(image.Width, image.Height, image.Data, name).Apply();
+        }
+        catch (Exception ex)
+        {
+            // whatever a hostile file makes the decoder throw, the picture is simply not there
+            why = $"damaged picture ({ex.GetType().Name})";
+            return null;
+        }
+    }
+
+    static bool IsPng(byte[] d) => d.AsSpan().StartsWith(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+    static bool IsJpeg(byte[] d) => d.Length >= 3 && d[0] == 0xFF && d[1] == 0xD8 && d[2] == 0xFF;
+
+    /// <summary>Files run top to bottom; the texture's row 0 is the bottom one.</summary>
+    static void FlipRows(byte[] data, int stride, int rows)
+    {
+        var line = new byte[stride];
+        for (int top = 0, bottom = rows - 1; top < bottom; top++, bottom--)
+        {
+            var a = data.AsSpan(top * stride, stride);
+            var b = data.AsSpan(bottom * stride, stride);
+            a.CopyTo(line);
+            b.CopyTo(a);
+            line.CopyTo(b);
+        }
+    }
+}
