@@ -39,7 +39,9 @@ public static class PictureDecoder
             }
             FlipRows(image.Data, image.Width * 4, image.Height);
             why = null;
-            return Texture2D.FromRgba32(image.Width, image.Height, image.Data, name).Apply();
+            var tex = Texture2D.FromRgba32(image.Width, image.Height, image.Data, name);
+            tex.repeat = false;
+            return tex.Apply();
         }
         catch (Exception ex)
         {
