@@ -6,7 +6,7 @@ namespace Vardra.Engine.Tests;
 public class PictureDecoderTests
 {
     /// <summary>An 8-bit RGBA PNG of the given size; rows from the top, each filled by the function (or left zero).</summary>
-    static byte[] Png(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)>? pixel = null)
+    static byte[] Png(int w, int h, Func<int, int, (byte r, byte g, byte b, byte a)>? pixel = null, int extraMegabytes = 0)
     {
         var ms = new MemoryStream();
         ms.Write([137, 80, 78, 71, 13, 10, 26, 10]);
@@ -28,6 +28,8 @@ public class PictureDecoderTests
                     }
                 zs.Write(row);
             }
+            var zeros = new byte[1 << 20];
+            for (int i = 0; i < extraMegabytes; i++) zs.Write(zeros);
         }
         Chunk(ms, "IDAT", z.ToArray());
         Chunk(ms, "IEND", []);
@@ -115,6 +117,8 @@ public class PictureDecoderTests
     {
         // a small file that declares a huge picture (the whole of it, highly compressed)
         { "4096 x 4096, all there", Png(4096, 4096) },
+        // a quarter of a megabyte whose rows unpack to 256 MB: the decoder would grow its buffer for all of it
+        { "16 x 16 whose rows unpack to 256 MB", Png(16, 16, extraMegabytes: 256) },
         { "side over the cap", Png(8192, 1) },
         { "bytes over the cap", Png(4096, 2048) },
         { "JPEG of 65535 x 65535", JpegDeclaring(65535, 65535) },

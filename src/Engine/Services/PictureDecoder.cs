@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using StbImageSharp;
 
 namespace Vardra.Engine;
@@ -31,6 +32,7 @@ public static class PictureDecoder
                 why = $"declares {i.Width} x {i.Height}, over the cap of {MaxSide} a side and {MaxBytes / (1024 * 1024)} MB";
                 return null;
             }
+            if (IsPng(data) && PngInflatesBeyondItsSize(data) is string bomb) { why = bomb; return null; }
             var image = ImageResult.FromMemory(data, ColorComponents.RedGreenBlueAlpha);
             if (image == null || image.Width != i.Width || image.Height != i.Height || image.Data == null || image.Data.LongLength != bytes)
             {
@@ -49,6 +51,51 @@ public static class PictureDecoder
             why = $"damaged picture ({ex.GetType().Name})";
             return null;
         }
+    }
+
+    /// <summary>
+    /// The decoder grows its buffer for whatever the compressed rows unpack to, so a few megabytes of
+    /// them could ask for gigabytes: they are unpacked here first, into nothing, and counted against
+    /// what the declared size needs.
+    /// </summary>
+    static string? PngInflatesBeyondItsSize(byte[] d)
+    {
+        int w = 0, h = 0, bits = 0;
+        bool interlaced = false;
+        using var rows = new MemoryStream();
+        for (int p = 8; p + 12 <= d.Length;)
+        {
+            long len = (uint)(d[p] << 24 | d[p + 1] << 16 | d[p + 2] << 8 | d[p + 3]);
+            if (p + 12 + len > d.Length) break; // cut short: the decoder says so
+            var type = d.AsSpan(p + 4, 4);
+            int body = p + 8;
+            if (type.SequenceEqual("IHDR"u8) && len >= 13)
+            {
+                w = d[body] << 24 | d[body + 1] << 16 | d[body + 2] << 8 | d[body + 3];
+                h = d[body + 4] << 24 | d[body + 5] << 16 | d[body + 6] << 8 | d[body + 7];
+                int channels = d[body + 9] switch { 0 => 1, 2 => 3, 3 => 1, 4 => 2, 6 => 4, _ => 0 };
+                bits = d[body + 8] * channels;
+                interlaced = d[body + 12] != 0;
+            }
+            else if (type.SequenceEqual("IDAT"u8)) rows.Write(d, body, (int)len);
+            else if (type.SequenceEqual("IEND"u8)) break;
+            p += 12 + (int)len;
+        }
+        if (w <= 0 || h <= 0 || bits <= 0) return null; // the decoder refuses it on its own
+        long rowBytes = ((long)w * bits + 7) / 8;
+        // each interlaced pass adds its own row starts: twice the plain size bounds them all
+        long need = h * (1 + rowBytes), limit = (interlaced ? 2 * need : need) + 1024;
+        rows.Position = 0;
+        var sink = new byte[64 * 1024];
+        long total = 0;
+        try
+        {
+            using var z = new ZLibStream(rows, CompressionMode.Decompress);
+            for (int n; (n = z.Read(sink, 0, sink.Length)) > 0;)
+                if ((total += n) > limit) return $"its rows unpack to more than its declared {w} x {h} needs";
+        }
+        catch (InvalidDataException) { return "damaged picture"; }
+        return null;
     }
 
     static bool IsPng(byte[] d) => d.AsSpan().StartsWith(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
