@@ -25,6 +25,18 @@ static class GameWindow
             return 2;
         }
 
+        // The shots' folder is made before the window opens: the options were checked, but the disk may have changed since.
+        if ((o.tour ?? o.watch ?? o.play) is string folder)
+        {
+            try { Directory.CreateDirectory(folder); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+            {
+                log.Error($"The folder '{SystemBrowserOpener.Escape(folder)}' could not be made: {ex.Message}");
+                runtime.Dispose();
+                return 2;
+            }
+        }
+
         // Without a display raylib's window start takes the whole process down instead of failing.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -104,19 +116,16 @@ static class GameWindow
         {
             if (o.tour != null)
             {
-                Directory.CreateDirectory(o.tour);
                 tour = new Tour(o.tour, o.only);
                 runtime.input.source = tour.input; // staged shots press the keys themselves
             }
             else if (o.watch != null)
             {
-                Directory.CreateDirectory(o.watch);
                 watch = new Watch(o.watch);
                 runtime.LoadSceneNow("Scene");
             }
             else if (o.play != null)
             {
-                Directory.CreateDirectory(o.play);
                 play = new Play(runtime, o.play, o.playSeconds, o.seed, o.difficulty);
                 runtime.input.source = play.input; // he plays through the scripted keys and clicks, not the desk's
                 runtime.LoadSceneNow(o.scene);
@@ -177,6 +186,13 @@ static class GameWindow
             if (tour is { failed.Count: > 0 })
             {
                 log.Error($"Tour shots not set up: {string.Join(", ", tour.failed)}.");
+                status = 1;
+            }
+            // a scripted shot the run ended before is as missing as one the disk refused
+            int missed = o.shots.Select(s => s.path).Append(o.screenshot).Count(p => p != null && !capture.Wrote(p));
+            if (capture.failures > 0 || missed > 0)
+            {
+                log.Error($"Screenshots not written: {capture.failures} failed, {missed} of the scripted ones missing.");
                 status = 1;
             }
             if (play != null) Console.WriteLine($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");

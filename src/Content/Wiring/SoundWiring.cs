@@ -20,6 +20,7 @@ public static class SoundWiring
     public const string BackgroundSound = "BackgroundSound";
     public const string SoundIn = "SoundIn";
     public const string SoundOut = "SoundOut";
+    public const string Music = "Music";
     public const string MenuLjudHolder = "LjudHolder";
     public static string BedSound(int bed) => "BedSound" + bed;
 
@@ -60,11 +61,19 @@ public static class SoundWiring
             s.pickUpLoaded = Clip("pickUpLoaded");
         });
 
-        // Background loops: the general one faded up each morning, and the indoor and outdoor ones.
+        // Background loops: the general one faded up each morning, and the indoor and outdoor ones. They
+        // are ambience, not music: the music option leaves them alone.
         var click = Clip("knappLjud");
         Loop(rt, BackgroundSound, Clip("BGnoice"), 0f, b => b.knappLjud = click);
-        var soundIn = Loop(rt, SoundIn, Clip("houseMusic"), 0.1f, b => b.knappLjud = click);
-        var soundOut = Loop(rt, SoundOut, Clip("outdoorMusic"), 0f, b => b.knappLjud = click);
+        var soundIn = Loop(rt, SoundIn, Clip("houseAir"), 0.1f, b => b.knappLjud = click);
+        var soundOut = Loop(rt, SoundOut, Clip("outdoorAir"), 0f, b => b.knappLjud = click);
+
+        // The house's music plays from the first morning on, when the music option is on: the morning
+        // switches its object on (off until then), the game overs switch it off.
+        bool madeMusic = rt.FindIncludingInactive(Music) == null;
+        var music = Find(rt, Music);
+        if (madeMusic) music.SetActive(false);
+        Flat(Source(music), Clip("houseMusic"), 0.5f, play: true);
 
         // The night ambience creeps in after the start; the doorways move it between high and low.
         var night = Find(rt, NightSound);

@@ -414,11 +414,15 @@ sealed unsafe class SceneRenderer : IDisposable
         int bytes = w * h * 4;
         int levels = tex.smooth ? MipChain.Levels(w, h, out bytes) : 1;
         var data = (byte*)RL.Raylib.MemAlloc((uint)bytes);
-        var px = tex.pixels;
-        for (int i = 0; i < px.Length; i++)
+        if (tex.rgba32 is { } bytesKept) bytesKept.AsSpan().CopyTo(new Span<byte>(data, w * h * 4)); // a decoded picture, already in this layout
+        else
         {
-            var c = ToRaylib(px[i]);
-            data[i * 4] = c.R; data[i * 4 + 1] = c.G; data[i * 4 + 2] = c.B; data[i * 4 + 3] = c.A;
+            var px = tex.pixels;
+            for (int i = 0; i < px.Length; i++)
+            {
+                var c = ToRaylib(px[i]);
+                data[i * 4] = c.R; data[i * 4 + 1] = c.G; data[i * 4 + 2] = c.B; data[i * 4 + 3] = c.A;
+            }
         }
         if (tex.smooth) MipChain.Build(new Span<byte>(data, bytes), w, h);
         var img = new RL.Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };

@@ -50,7 +50,16 @@ public sealed class DeviceServices
         && Uri.TryCreate(address, UriKind.Absolute, out var uri)
         && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
         && !string.IsNullOrEmpty(uri.Host)
-        && address.IndexOfAny(new[] { '\n', '\r', '\0', ' ', '\t', '"' }) < 0;
+        && !address.Any(Unsafe);
+
+    /// <summary>
+    /// Characters an address handed to another program must not hold: every control (C0, DEL, C1 such as
+    /// U+0085), any space or line separator, the invisible format marks (bidirectional overrides and the
+    /// like, which make an address read as another), lone surrogates and the double quote.
+    /// </summary>
+    static bool Unsafe(char c) =>
+        char.IsControl(c) || char.IsWhiteSpace(c) || char.IsSurrogate(c) || c == '"'
+        || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format;
 }
 
 public sealed class SystemReachability : IReachability
@@ -78,7 +87,7 @@ public sealed class SystemBrowserOpener : IBrowserOpener
     {
         if (!DeviceServices.IsWebAddress(address))
         {
-            _log.Warning($"Browser: refused to open '{Sanitize(address)}' (only http and https addresses).");
+            _log.Warning($"Browser: refused to open '{Escape(address)}' (only http and https addresses).");
             return false;
         }
         try
@@ -99,11 +108,36 @@ public sealed class SystemBrowserOpener : IBrowserOpener
         }
     }
 
-    public static string Sanitize(string? s)
+    /// <summary>
+    /// Text from outside as it may go into a log line: controls, separators, invisible marks and the
+    /// backslash written as escapes (\\, \n, \u001B...), so nothing in it can move the cursor, colour the
+    /// terminal or fake a line; cut after max characters.
+    /// </summary>
+    public static string Escape(string? s, int max = 200)
     {
         if (s == null) return "";
-        var t = new string(s.Where(c => !char.IsControl(c)).ToArray());
-        return t.Length > 200 ? t[..200] + "…" : t;
+        var b = new System.Text.StringBuilder(Math.Min(s.Length, max) + 8);
+        for (int i = 0; i < s.Length && i < max; i++)
+        {
+            char c = s[i];
+            switch (c)
+            {
+                case '\\': b.Append(@"\\"); break;
+                case '\n': b.Append(@"\n"); break;
+                case '\r': b.Append(@"\r"); break;
+                case '\t': b.Append(@"\t"); break;
+                default:
+                    bool paired = char.IsHighSurrogate(c) && i + 1 < Math.Min(s.Length, max) && char.IsLowSurrogate(s[i + 1])
+                        || char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(s[i - 1]);
+                    if (char.IsControl(c) || (char.IsSurrogate(c) && !paired) || (char.IsWhiteSpace(c) && c != ' ')
+                        || char.GetUnicodeCategory(c) is System.Globalization.UnicodeCategory.Format)
+                        b.Append(@"\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+                    else b.Append(c);
+                    break;
+            }
+        }
+        if (s.Length > max) b.Append('…');
+        return b.ToString();
     }
 }
 

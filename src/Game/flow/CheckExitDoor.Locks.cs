@@ -12,7 +12,7 @@ public partial class CheckExitDoor
 
     protected override void Update()
     {
-        switch (prefs.GetInt(PrefKeys.DiffData))
+        switch (Difficulty.Read(prefs))
         {
             case 0:
                 if (normalDiff) break;
@@ -92,11 +92,10 @@ public partial class CheckExitDoor
         });
     }
 
-    /// <summary>True when every lock on the door is open, by the stored level and option; null for an unknown level.</summary>
-    public bool? DoorOpens()
+    /// <summary>True when every lock on the door is open, by the level and the option.</summary>
+    public bool DoorOpens()
     {
-        int diff = prefs.GetInt(PrefKeys.DiffData);
-        if (diff is < 0 or > 3) return null;
+        int diff = Difficulty.Read(prefs);
         bool baseLocks = lampa1ok && lampa2ok && planka1Bort && planka2Bort && hangLockBort;
         bool all = baseLocks && extraLockPlaced && DpadlockBort && batteryLockOk && extremeLockOk;
         if (TwoLocks() || diff == 3) return all;
@@ -107,10 +106,8 @@ public partial class CheckExitDoor
     /// <summary>Tests the locks; refuses with a hint or plays the escape. Started by the inventory, which hosts it.</summary>
     public IEnumerator openExitdoor()
     {
-        var opens = DoorOpens();
-        if (opens == null) yield break;
         var hand = seeHolder != null ? seeHolder.GetComponent<pickUp>() : null;
-        if (opens == false)
+        if (!DoorOpens())
         {
             Show(CantopenDoorYetText);
             if (hand != null)
@@ -121,8 +118,9 @@ public partial class CheckExitDoor
             yield break;
         }
 
-        playerStop = runtime.Find("Main Camera");
-        playerStopscript = playerStop?.GetComponent<CameraFollowExample>();
+        // the look sits on the head that carries the camera, as the capture and the day end find it
+        playerStop = runtime.Find(ObjectNames.MainCamera);
+        playerStopscript = Fades.LookOf(playerStop);
         if (Vardra != null && (Vardra.GetComponent<EnemyAIVardra>() ?? Vardra.GetComponentInChildren<EnemyAIVardra>(true)) is { } ai)
             ai.enabled = false;
         footstepScriptHolder?.GetComponent<Footsteps>()?.stopwalk();

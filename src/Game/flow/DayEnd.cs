@@ -48,6 +48,9 @@ public abstract class DayEnd : Behaviour
         if (playerStopscript != null) playerStopscript.rotationx = 0f;
     }
 
+    /// <summary>The morning before this day end stops where it is.</summary>
+    private protected void StopTheMorning() => Fades.On<startNewDay>(daysCountHolder)?.StopMorning();
+
     private protected void TeddyMusicCaught()
     {
         var teddy = Fades.On<fadeUpDownTeddyMusic>(teddyMusicHolder);

@@ -23,8 +23,7 @@ public class DiffEasyTextCheck : Behaviour
 
     protected override void Update()
     {
-        int level = prefs.GetInt(PrefKeys.DiffData);
-        if (!Difficulty.IsKnown(level)) return;
+        int level = Difficulty.Read(prefs);
         diffNormalText?.SetActive(level == Difficulty.Normal);
         diffEasyText?.SetActive(level == Difficulty.Easy);
         diffHardText?.SetActive(level == Difficulty.Hard);

@@ -38,4 +38,14 @@ public static class Difficulty
     public const int Extreme = 3;
 
     public static bool IsKnown(int level) => level is >= 0 and <= 3;
+
+    /// <summary>
+    /// The level to play: the stored one, or Normal for a value the game does not know (an old or edited
+    /// file), which stays stored as it is until the player picks a level.
+    /// </summary>
+    public static int Read(PreferenceStore prefs)
+    {
+        int level = prefs.GetInt(PrefKeys.DiffData);
+        return IsKnown(level) ? level : Normal;
+    }
 }

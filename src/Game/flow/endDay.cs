@@ -31,6 +31,7 @@ public partial class endDay : DayEnd
     public IEnumerator EndDay()
     {
         if (enDayStart) yield break;
+        StopTheMorning();
         SetFader(soundHolder2, up: false);
         enDayStart = true;
         yield return new WaitForSeconds(2f);

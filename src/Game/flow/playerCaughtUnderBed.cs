@@ -22,6 +22,7 @@ public partial class playerCaughtUnderBed : DayEnd
     /// <summary>The day end after she pulls him from under a bed. Started once by her; it has no guard of its own.</summary>
     public IEnumerator EndDayUnderBed()
     {
+        StopTheMorning();
         yield return new WaitForSeconds(1.7f);
         TeddyMusicCaught();
         Fades.Show(blackScreenTexture, true);

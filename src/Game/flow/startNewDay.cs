@@ -117,7 +117,7 @@ public partial class startNewDay : Behaviour
         HoldLook();
         SetUpDifficulty();
         int slide = prefs.GetInt(PrefKeys.slideData);
-        saveSensitivityData.Of(runtime).sliderValue = slide == 0 ? 150f : slide;
+        saveSensitivityData.Of(runtime).sliderValue = saveSensitivityData.FromStored(slide);
         ChooseItemLayout();
         if (daysCounter == 0f) daysCounter = 1f;
         runtime.Holder<RenderSettings>().fog = prefs.GetInt(PrefKeys.fogOnExtreme) == 1 || prefs.GetInt(PrefKeys.fogOnOff) == 1;
@@ -161,7 +161,7 @@ public partial class startNewDay : Behaviour
 
     void SetUpDifficulty()
     {
-        switch (prefs.GetInt(PrefKeys.DiffData))
+        switch (Difficulty.Read(prefs))
         {
             case Difficulty.Normal:
                 Fades.Show(KnarrandeGolv, true);
@@ -243,6 +243,13 @@ public partial class startNewDay : Behaviour
 
     bool AllPieces => tavelbit1 && tavelbit2 && tavelbit3 && tavelbit4;
 
+    /// <summary>
+    /// Stops whatever is left of the running morning, its fades with it: a day end has begun, and a
+    /// morning acts only in its own day (day 3's second run would otherwise stand him up in the next).
+    /// Every routine of the day controller belongs to a morning.
+    /// </summary>
+    public void StopMorning() => StopAllCoroutines();
+
     IEnumerator NextMorning()
     {
         daysCounter += 1f;
@@ -275,7 +282,7 @@ public partial class startNewDay : Behaviour
         }
         else if (day == 5f)
         {
-            bool last = prefs.GetInt(PrefKeys.DiffData) == Difficulty.Hard || !AllPieces;
+            bool last = Difficulty.Read(prefs) == Difficulty.Hard || !AllPieces;
             Fades.Show(allTexts, true);
             fadeTextSpeed = 3f;
             TitleSound();

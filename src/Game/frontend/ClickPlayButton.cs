@@ -54,12 +54,13 @@ public partial class ClickPlayButton : Behaviour
     {
         if (Of(runtime).nameofButt != Name) return;
         GoOn();
-        // Keep the running extra's countdown for the next menu start.
+        // Keep the running extra's countdown for the next menu start. One whose panel was never opened
+        // in this run has not been read: what is stored stays, or it would start again from full.
         int index = prefs.GetInt(PrefKeys.indexButton);
         if (Mods != null && Mods.transform.childCount > 0)
         {
             var list = Mods.transform.GetChild(0);
-            if (index >= 0 && index < list.childCount && list.GetChild(index).gameObject.GetComponent<Timer>() is { } t)
+            if (index >= 0 && index < list.childCount && list.GetChild(index).gameObject.GetComponent<Timer>() is { started: true } t)
                 prefs.SetFloat(PrefKeys.TimerNowKey(index), t.timerTime);
         }
         FrontEnd.Show(Mods, false);

@@ -51,7 +51,7 @@ public static class FrontEnd
         // Addresses come from a downloaded document: only web addresses ever reach the opener.
         if (!DeviceServices.IsWebAddress(address))
         {
-            rt.log.Warning($"Browser: refused to open '{SystemBrowserOpener.Sanitize(address)}' (only http and https addresses).");
+            rt.log.Warning($"Browser: refused to open '{SystemBrowserOpener.Escape(address)}' (only http and https addresses).");
             return false;
         }
         return DeviceServices.Of(rt).Browser(rt).Open(address!);

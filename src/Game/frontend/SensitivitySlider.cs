@@ -31,13 +31,9 @@ public partial class SensitivitySlider : Behaviour
 
     protected override void Start()
     {
-        float stored = prefs.GetInt(PrefKeys.slideData);
-        if (stored == 0)
-        {
-            stored = DefaultValue;
-            prefs.SetInt(PrefKeys.slideData, (int)DefaultValue);
-        }
-        hSliderValue = stored;
+        int stored = prefs.GetInt(PrefKeys.slideData);
+        if (stored == 0) prefs.SetInt(PrefKeys.slideData, (int)DefaultValue);
+        hSliderValue = saveSensitivityData.FromStored(stored);
         _slider = GetComponentInChildren<UiSlider>(true);
         if (_slider != null)
         {

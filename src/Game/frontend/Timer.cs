@@ -18,6 +18,9 @@ public partial class Timer : Behaviour
     /// <summary>The extra can be picked (its countdown is over).</summary>
     public bool usable { get; private set; }
 
+    /// <summary>The countdown was read and has run in this run (its panel has been open).</summary>
+    public bool started { get; private set; }
+
     /// <summary>"hh : mm : ss" of whole seconds; hours of 100 or more simply grow.</summary>
     public static string Format(float seconds)
     {
@@ -50,6 +53,7 @@ public partial class Timer : Behaviour
         timeLife = minutesNumber * 60f + hoursNumber * 3600f;
         float stored = prefs.GetFloat(PrefKeys.TimerNowKey(unlocked));
         timerTime = stored == 0f ? timeLife : stored;
+        started = true;
     }
 
     protected override void Update()

@@ -28,7 +28,7 @@ public partial class dropDownOptions : Behaviour
     {
         var dd = dropdownOptions != null ? dropdownOptions.GetComponent<UiDropdown>() : null;
         if (dd == null) return;
-        int entry = EntryOf(prefs.GetInt(PrefKeys.DiffData));
+        int entry = EntryOf(Difficulty.Read(prefs));
         if (entry >= 0) dd.value = entry;
         dd.onValueChanged += diffOptions;
     }

@@ -18,10 +18,10 @@ public partial class loadImageFromServer : Behaviour
         string address = links.linkOfImgGame[GameIndex];
         var request = DeviceServices.Of(runtime).downloader.Get(address);
         while (!request.isDone) yield return null;
-        var picture = PngDecoder.Decode(request.bytes, "MoreGame" + GameIndex);
+        var picture = PictureDecoder.Decode(request.bytes, "MoreGame" + GameIndex, out string? why);
         if (picture == null)
         {
-            runtime.log.Info($"Picture of game {GameIndex} not loaded ({request.error ?? "not a picture"}).");
+            runtime.log.Info($"Picture of game {GameIndex} not loaded ({SystemBrowserOpener.Escape(request.error ?? why)}).");
             yield break;
         }
         if (img != null) img.texture = picture;

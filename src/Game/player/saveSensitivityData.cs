@@ -16,8 +16,7 @@ public sealed partial class saveSensitivityData
         {
             if (MathF.Abs(_sliderValue) < float.Epsilon)
             {
-                _sliderValue = store?.GetInt(PrefKeys.slideData, 0) ?? 0;
-                if (_sliderValue == 0f) _sliderValue = DefaultValue;
+                _sliderValue = FromStored(store?.GetInt(PrefKeys.slideData, 0) ?? 0);
             }
             return _sliderValue;
         }
@@ -30,6 +29,13 @@ public sealed partial class saveSensitivityData
             _sliderValue = value;
         }
     }
+
+    /// <summary>
+    /// The sensitivity a stored "slideData" stands for: 150 when nothing is stored, otherwise the stored
+    /// value kept within the slider's range (an edited file may hold anything).
+    /// </summary>
+    public static float FromStored(int stored) =>
+        stored == 0 ? DefaultValue : Math.Clamp(stored, SensitivitySlider.MinValue, SensitivitySlider.MaxValue);
 
     public static saveSensitivityData Of(Runtime rt)
     {

@@ -234,7 +234,7 @@ public partial class EnemyAIVardra : Behaviour
         nav15 = Find(ObjectNames.Nav15)?.transform; nav16 = Find(ObjectNames.Nav16)?.transform;
 
         AgentSpeed(PatrolSpeed);
-        if (HuntValues(prefs.GetInt(PrefKeys.DiffData), out var s, out var r))
+        if (HuntValues(Difficulty.Read(prefs), out var s, out var r))
         {
             vardrasVarSpeed = s;
             vardrasAnimSpeed = r;
@@ -1090,7 +1090,7 @@ public partial class EnemyAIVardra : Behaviour
 
     void ShowGoneText()
     {
-        var text = prefs.GetInt(PrefKeys.DiffData) switch
+        var text = Difficulty.Read(prefs) switch
         {
             0 => vardraGoneText1,
             1 => vardraGoneText2,

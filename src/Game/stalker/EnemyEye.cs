@@ -41,7 +41,7 @@ public partial class EnemyEye : Behaviour
         Vector3 view = cam.WorldToViewportPoint(target.position);
         float sqrDistance = Vector3.DistanceSquared(target.position, myTransform.position);
         var crawl = GameObject.IsAlive(playerCrouch) ? playerCrouch.GetComponent<playerCrawl>() : null;
-        seeRange = SightRange(prefs.GetInt(PrefKeys.DiffData), crawl != null && crawl.PlayerHukarSig, ai.playerHiding);
+        seeRange = SightRange(Difficulty.Read(prefs), crawl != null && crawl.PlayerHukarSig, ai.playerHiding);
 
         var physics = runtime.GetSystem<PhysicsWorld>();
         if (!physics.Linecast(myTransform.position, target.position, out var hit, layerMask)) return;

@@ -38,7 +38,7 @@ public partial class RagdollFade : Behaviour
 
     IEnumerator LieStill()
     {
-        float wait = prefs.GetInt(PrefKeys.DiffData) == Difficulty.Extreme ? ExtremeLieTime : fadeStartTime;
+        float wait = Difficulty.Read(prefs) == Difficulty.Extreme ? ExtremeLieTime : fadeStartTime;
         yield return new WaitForSeconds(wait);
         ragdollFade = true;
     }

@@ -27,7 +27,7 @@ public partial class vardraRestart : Behaviour
 
     void SetCountdown()
     {
-        var delay = ReturnDelay(prefs.GetInt(PrefKeys.DiffData));
+        var delay = ReturnDelay(Difficulty.Read(prefs));
         if (delay.HasValue) timerCount = delay.Value;
     }
 
@@ -64,7 +64,7 @@ public partial class vardraRestart : Behaviour
         noArrow();
     }
 
-    /// <summary>Puts the brain back into action.</summary>
+    /// <summary>Puts the brain back into action, tagged as herself again.</summary>
     public void noArrow()
     {
         var ai = NoiseTargets.Brain(Vardra);
@@ -77,6 +77,8 @@ public partial class vardraRestart : Behaviour
         ai.bastuTimer = 15f;
         ai.bastuDoorTimer = 20f;
         ai.bastuTimeOff = false;
+        // a bolt untagged her; back on her feet the weapons, the sauna and the doors must know her again
+        ai.gameObject.tag = Tags.vardra;
         var agent = ai.navComponent ?? Vardra.GetComponent<NavMeshAgent>();
         if (agent != null) agent.speed = ai.vardrasVarSpeed;
         var anim = GameObject.IsAlive(ai.animationHolder) ? ai.animationHolder.GetComponent<Animation>() : null;

@@ -157,6 +157,42 @@ public class FlowScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
+    /// <summary>Her capture, then the day end until the next morning hands the house over; the seconds from the day end's start.</summary>
+    static double CaughtIntoTheNextMorning(Game g)
+    {
+        g.CaughtInTheBedroom();
+        double start = g.rt.time.time;
+        Assert.True(g.host.StepUntil(() => !g.player.activeSelf, 8f), "he was never put back to bed");
+        Assert.True(g.HandedOver(25f), "the next morning never handed over");
+        return g.rt.time.time - start;
+    }
+
+    [Fact]
+    public void Caught_in_day_3s_second_morning_day_4_begins_as_any_day_and_nothing_of_day_3_stands_him_up_early()
+    {
+        using var g = new Game(); // advertising on ("ADSon" 0): day 3's morning plays twice
+        var days = g.days;
+        Assert.True(g.HandedOver(30f));
+        double plain = CaughtIntoTheNextMorning(g);
+        Assert.Equal(2f, days.daysCounter);
+        CaughtIntoTheNextMorning(g);
+        Assert.Equal(3f, days.daysCounter);
+
+        // the first run has handed over; the second run's title comes up while he is up and about
+        Assert.True(g.host.StepUntil(() => days.day3.color.a > 0.5f, 3f), "day 3 played once only");
+        Assert.True(g.player.activeSelf && g.brain.enabled);
+        // from the day end on he stays in bed and she stays off until day 4's own morning hands over
+        double day4 = CaughtIntoTheNextMorning(g);
+        Assert.Equal(4f, days.daysCounter);
+        Assert.InRange(day4, plain - 0.1, plain + 0.1);
+        Assert.True(days.bloodscreen.activeSelf); // day 4's own bed step
+        // and nothing of day 3 comes after: he plays on, the title stays down
+        g.host.StepSeconds(12f);
+        Assert.True(g.player.activeSelf && !g.inBed.activeSelf && g.brain.enabled);
+        Assert.False(days.day3.gameObject.activeInHierarchy && days.day3.color.a > 0.1f, "day 3's title shows on day 4");
+        Assert.Equal(0, g.rt.exceptionCount);
+    }
+
     [Fact]
     public void Pulled_from_under_the_bed_he_wakes_to_the_next_day_with_the_stick_half_shown()
     {

@@ -147,12 +147,28 @@ public class ItemsEscapeScenarioTests(ITestOutputHelper output)
         Assert.Equal(4f, p.door.counter);
     }
 
-    [Fact]
-    public void On_Normal_the_base_locks_and_the_code_padlock_open_the_door_into_the_first_ending()
+    /// <summary>
+    /// Normal, and stored levels the game does not know (an edited or old file), which play as Normal
+    /// and stay stored as they are. Through the escape the player swings the mouse: nothing turns.
+    /// </summary>
+    [Theory]
+    [InlineData(Difficulty.Normal)]
+    [InlineData(5)]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void On_Normal_the_base_locks_and_the_code_padlock_open_the_door_into_the_first_ending(int storedLevel)
     {
-        using var p = new Player(diff: 0, twoLocks: 0);
+        using var p = new Player(diff: storedLevel, twoLocks: 0);
         Assert.True(p.door.extraLock.activeSelf);
         Assert.False(p.door.extraLockHard.activeSelf);
+        // her hunting speed, her return delay and the creaking board are Normal's
+        var brain = p.rt.FindIncludingInactive(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!;
+        brain.enabled = true; // a frame for her start-up, then off again
+        p.host.Step();
+        brain.enabled = false;
+        Assert.Equal((4.3f, 2.0f), (brain.vardrasVarSpeed, brain.vardrasAnimSpeed));
+        Assert.Equal(30f, p.rt.Find(ObjectNames.GameController)!.GetComponent<vardraRestart>()!.timerCount);
+        Assert.True(p.rt.FindIncludingInactive("KnarrandeGolv")!.activeSelf);
         OpenTheBaseLocks(p);
 
         // the exit key alone is not enough while the code padlock holds
@@ -173,13 +189,28 @@ public class ItemsEscapeScenarioTests(ITestOutputHelper output)
         p.Take(Tags.exitkey);
         p.Use(p.rt.Find("ExitDoor")!);
         Assert.True(p.hand.playerTaken);
-        Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.EndScene, 10f));
+        // the fade and the hold: the mouse swings about and the view stays where it was
+        var body = p.rt.Find(ObjectNames.Player)!.transform;
+        var head = p.rt.Find("PlayerHead")!.transform;
+        var (yaw, pitch) = (body.eulerAngles.Y, head.localEulerAngles.X);
+        p.host.input.pointerCaptured = true;
+        for (int i = 0; p.rt.activeSceneName == SceneNames.Scene; i++)
+        {
+            Assert.True(i < 60 * 10, "the escape never reached the ending");
+            p.host.input.MouseDelta(new Vector2(i % 90 < 45 ? 60f : -35f, i % 60 < 30 ? 25f : -20f));
+            p.host.Step();
+            if (p.rt.activeSceneName != SceneNames.Scene) break;
+            Assert.Equal(yaw, body.eulerAngles.Y);
+            Assert.Equal(pitch, head.localEulerAngles.X);
+        }
+        Assert.Equal(SceneNames.EndScene, p.rt.activeSceneName);
         var end = p.rt.FindIncludingInactive("EndController")!.GetComponent<startEndScene>()!;
         p.host.Step();
         Assert.True(end.vardra1.activeSelf);
         Assert.False(end.vardra2.activeSelf);
         Assert.True(p.host.StepUntil(() => p.rt.activeSceneName == SceneNames.Menu, 30f));
         Assert.Equal(1f, p.rt.time.timeScale);
+        Assert.Equal(storedLevel, p.rt.prefs.GetInt(PrefKeys.DiffData));
         Report(p);
     }
 

@@ -292,6 +292,65 @@ public class MenuScenarioTests
         Assert.Equal(speed, her.vardrasVarSpeed);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_music_option_set_in_the_menu_plays_or_silences_the_music_in_the_house(bool musicOn)
+    {
+        using var p = new MenuPlayer();
+        p.Click("AcceptButton");
+        if (!musicOn)
+        {
+            p.Click("OptionsButton");
+            p.Click("MusicBox");
+            Assert.Equal(1, p.rt.prefs.GetInt(PrefKeys.musikOnOff));
+            p.Click("CloseOptionsButton");
+        }
+        p.PlayIntoTheHouse();
+        var rt = p.rt;
+        var her = rt.FindIncludingInactive(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!;
+        Assert.True(p.host.StepUntil(() => her.isActiveAndEnabled, 30f), "the first morning never handed over");
+        her.enabled = false;
+        p.host.StepSeconds(5f);
+
+        var music = rt.FindIncludingInactive(SoundWiring.Music)!.GetComponent<AudioSource>()!;
+        Assert.Equal(musicOn, music.isActiveAndEnabled && music.isPlaying);
+        if (musicOn) Assert.True(music.clip is { length: > 1f } && music.loop && music.volume > 0.1f, "the music object plays nothing to hear");
+        // whatever else plays is ambience, sounds and the night
+        var sources = rt.AllObjects.Select(o => o.GetComponent<AudioSource>()).Where(s => s is { isActiveAndEnabled: true, isPlaying: true, clip: not null }).ToList();
+        var otherMusic = sources.Where(s => s!.gameObject != music.gameObject && s.clip!.name.Contains("music", StringComparison.OrdinalIgnoreCase));
+        Assert.Empty(otherMusic.Select(s => $"{s!.gameObject.path}: {s.clip!.name}"));
+        Assert.Contains(sources, s => s!.clip!.name == "nightSound");
+    }
+
+    /// <summary>A countdown of the extras left from an earlier run: 100 s of extra 1 still to go.</summary>
+    static MenuPlayer WithStoredCountdown()
+    {
+        var p = new MenuPlayer();
+        p.rt.prefs.SetInt(PrefKeys.indexButton, 0);
+        p.rt.prefs.SetFloat(PrefKeys.TimerNowKey(0), 100f);
+        p.Click("AcceptButton");
+        return p;
+    }
+
+    [Fact]
+    public void Declining_the_rate_prompt_keeps_the_extras_countdown_whether_or_not_her_looks_were_opened()
+    {
+        using (var p = WithStoredCountdown())
+        {
+            p.PlayIntoTheHouse(); // "Her looks" never opened: the countdown did not run
+            Assert.Equal(100f, p.rt.prefs.GetFloat(PrefKeys.TimerNowKey(0)));
+        }
+        using (var p = WithStoredCountdown())
+        {
+            p.Click("ExtrasButton");
+            p.host.StepSeconds(2f);
+            p.Click("ModsBackButton");
+            p.PlayIntoTheHouse();
+            Assert.InRange(p.rt.prefs.GetFloat(PrefKeys.TimerNowKey(0)), 97.8f, 98.1f);
+        }
+    }
+
     [Fact]
     public void In_the_house_Esc_pauses_and_resumes_the_hint_shows_a_plan_and_the_panel_leads_back_to_the_menu()
     {

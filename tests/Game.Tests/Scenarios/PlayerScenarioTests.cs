@@ -130,6 +130,42 @@ public class PlayerScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
+    /// <summary>Degrees the body turns for a second of steady mouse motion, in the house played from the first morning.</summary>
+    static float TurnWithStoredSensitivity(int stored)
+    {
+        using var host = new HeadlessHost(seed: 3);
+        var rt = host.runtime;
+        rt.prefs.SetInt(PrefKeys.slideData, stored);
+        host.Load(SceneNames.Scene);
+        var player = rt.FindIncludingInactive(ObjectNames.Player)!;
+        var inBed = rt.FindIncludingInactive("PlayerInBed")!;
+        Assert.True(host.StepUntil(() => player.activeSelf && !inBed.activeSelf, 40f), "the morning never handed over");
+        rt.Find(ObjectNames.VardraParent)!.GetComponent<EnemyAIVardra>()!.enabled = false;
+        host.input.pointerCaptured = true;
+        float turned = 0f, last = player.transform.eulerAngles.Y;
+        for (int i = 0; i < 60; i++)
+        {
+            host.input.MouseDelta(new Vector2(2f, 0));
+            host.Step();
+            turned += Mathf.DeltaAngle(last, player.transform.eulerAngles.Y);
+            last = player.transform.eulerAngles.Y;
+        }
+        return turned;
+    }
+
+    [Fact]
+    public void A_stored_sensitivity_outside_the_slider_turns_the_look_at_the_nearest_end_of_the_slider()
+    {
+        float perUnit = TurnWithStoredSensitivity(300) / 300f;
+        Assert.True(perUnit > 0f);
+        foreach (var (stored, used) in new[] { (5, 10f), (-40, 10f), (1000, 600f), (int.MaxValue, 600f), (0, 150f), (450, 450f) })
+        {
+            float turned = TurnWithStoredSensitivity(stored);
+            Assert.True(MathF.Abs(turned - used * perUnit) < 0.01f * used * perUnit,
+                $"stored {stored}: turned {turned:F3}°, expected {used * perUnit:F3}° (sensitivity {used})");
+        }
+    }
+
     [Fact]
     public void Hide_under_bed_1_walk_to_the_bedroom_door_and_crouch()
     {

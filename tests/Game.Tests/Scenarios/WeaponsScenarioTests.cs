@@ -158,6 +158,49 @@ public class WeaponsScenarioTests
         Assert.Equal(0, h.rt.exceptionCount);
     }
 
+    /// <summary>Puts her in the cellar hall six metres in front of him, aims and fires the loaded crossbow with the mouse button.</summary>
+    static void BoltHer(House h)
+    {
+        var ahead = new Vector3(12f, HouseShell.CellarY, 3f);
+        h.StandAt(new Vector3(12f, HouseShell.CellarY, 9f), ahead + new Vector3(0, 1.2f, 0));
+        h.vardra.GetComponent<NavMeshAgent>()!.Warp(ahead);
+        h.ai.enabled = true;
+        h.host.StepFrames(2);
+        h.Face(h.vardra.transform.position + new Vector3(0, 1.2f, 0));
+        Assert.True(h.hand.armborstArrowOK);
+        h.host.input.pointerCaptured = true;
+        h.host.input.MouseButton(0, true);
+        h.host.StepFrames(2);
+        h.host.input.MouseButton(0, false);
+        Assert.False(h.hand.armborstArrowOK, "the crossbow did not fire");
+    }
+
+    [Fact]
+    public void After_a_bolt_and_her_return_she_is_herself_again_and_the_next_bolt_knocks_her_out_too()
+    {
+        using var h = new House(diff: Difficulty.Hard); // on Hard she is back as soon as her body has faded
+        h.Take(h.Active(Tags.armborst));
+        h.Take(h.rt.Find("CrossbowBolt1")!);
+        BoltHer(h);
+        Assert.True(h.host.StepUntil(() => h.ai.hitByArrow, 1f), "the first bolt missed her");
+        h.host.StepFrames(2);
+        Assert.Equal(Tags.Untagged, h.vardra.tag); // lying knocked out, nothing finds her
+        var restart = h.rt.Find(ObjectNames.GameController)!.GetComponent<vardraRestart>()!;
+        Assert.True(h.host.StepUntil(() => restart.startTimer, 30f), "her body never faded");
+        Assert.Equal(Tags.Untagged, h.vardra.tag);
+        Assert.True(h.host.StepUntil(() => !h.ai.hitByArrow, 5f), "she did not come back");
+        Assert.Equal(Tags.vardra, h.vardra.tag);
+
+        // the second bolt: the first one, fallen where she lay; she walks again meanwhile
+        h.host.StepSeconds(1f);
+        h.ai.enabled = false;
+        h.Take(h.rt.FindGameObjectsWithTag(Tags.arrow).Single(o => o.name == "newArrow(Clone)" && !o.destroyed));
+        BoltHer(h);
+        Assert.True(h.host.StepUntil(() => h.ai.hitByArrow, 1f), "the second bolt passed through her");
+        Assert.True(h.host.StepUntil(() => !h.rt.FindIncludingInactive("VardraBody")!.activeSelf, 5f), "she did not fall");
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+
     [Theory]
     [InlineData(-90f)] // walking down the flight: the drop point behind her heel lies under the steps
     [InlineData(90f)]  // walking up it

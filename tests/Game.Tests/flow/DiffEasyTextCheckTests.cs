@@ -44,15 +44,16 @@ public class DiffEasyTextCheckTests
     }
 
     [Fact]
-    public void An_unknown_level_leaves_the_last_label_on()
+    public void An_unknown_level_shows_the_normal_label_and_stays_stored()
     {
         var (host, c) = Fixture(2, 0);
         using var _ = host;
         host.Step();
         host.runtime.prefs.SetInt(PrefKeys.DiffData, 5);
         host.StepFrames(3);
-        Assert.True(c.diffHardText.activeSelf);
-        Assert.False(c.diffNormalText.activeSelf);
+        Assert.True(c.diffNormalText.activeSelf);
+        Assert.False(c.diffHardText.activeSelf);
+        Assert.Equal(5, host.runtime.prefs.GetInt(PrefKeys.DiffData));
     }
 
     [Theory]

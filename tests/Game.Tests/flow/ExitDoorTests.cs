@@ -89,7 +89,8 @@ public class ExitDoorTests
     [InlineData(2, 1, true, true, true)]
     [InlineData(3, 0, true, true, true)]
     [InlineData(3, 1, true, true, true)]
-    [InlineData(7, 1, false, false, false)]
+    [InlineData(7, 0, true, false, false)] // a level the game does not know: Normal's
+    [InlineData(-1, 1, true, true, true)]
     public void The_first_frame_puts_the_extra_locks_of_the_level_on_the_door(int diff, int option, bool code, bool battery, bool lever)
     {
         using var d = new Door(diff, option, randomNR: 2);
@@ -184,16 +185,20 @@ public class ExitDoorTests
     }
 
     [Fact]
-    public void An_unknown_level_ends_the_door_check_without_a_word()
+    public void An_unknown_level_checks_the_door_with_normals_locks()
     {
         using var d = new Door(9, 0);
-        d.OpenBase();
         d.host.Step();
+        d.OpenBase();
+        d.hand.StartCoroutine(d.check.openExitdoor());
+        d.host.Step();
+        Assert.True(d.check.CantopenDoorYetText.activeSelf); // Normal's code padlock still holds
+        Assert.False(d.hand.playerTaken);
+        d.check.DpadlockBort = true;
         d.hand.StartCoroutine(d.check.openExitdoor());
         d.host.StepSeconds(8f);
-        Assert.False(d.check.CantopenDoorYetText.activeSelf);
-        Assert.True(d.ai.enabled);
-        Assert.Null(d.host.runtime.pendingSceneLoad);
+        Assert.Equal(SceneNames.EndScene, d.host.runtime.activeSceneName);
+        Assert.Equal(9, d.host.runtime.prefs.GetInt(PrefKeys.DiffData));
     }
 
     [Fact]

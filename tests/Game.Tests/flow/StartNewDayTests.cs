@@ -89,7 +89,7 @@ public class StartNewDayTests
     [InlineData(1, false, false, true)]
     [InlineData(2, true, false, false)]
     [InlineData(3, false, true, false)]
-    [InlineData(5, true, false, false)]
+    [InlineData(5, true, false, true)] // a level the game does not know: Normal's
     public void The_difficulty_sets_up_the_floors_and_the_painting(int diff, bool floor, bool extremeFloor, bool painting)
     {
         using var rig = new DayRig(p => p.SetInt(PrefKeys.DiffData, diff), autoStart: true);

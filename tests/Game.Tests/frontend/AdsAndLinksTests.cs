@@ -130,6 +130,27 @@ public class AdsAndLinksTests
         Assert.True(DeviceServices.IsWebAddress(links.rateUsLink));
     }
 
+    [Theory]
+    [InlineData('\f')]
+    [InlineData('\u0085')]
+    [InlineData('\u001b')]
+    [InlineData('\u009b')]
+    [InlineData('\u202e')]
+    public void A_game_link_from_the_document_holding_a_control_never_reaches_the_opener_nor_the_log_raw(char mark)
+    {
+        string doc = $"MoreGameNumberBegin2MoreGameNumberLast LinkOfGame0Beginhttps://evil.test/{mark}x LinkOfGame0Last " +
+                     "LinkOfGame1Beginhttps://ok.test/gameLinkOfGame1Last";
+        var (f, _, _) = Links(doc);
+        using var __ = f;
+        var entry = f.Make<loadImageFromServer>("Entry", e => e.GameIndex = 0);
+        entry.openGame(0);
+        entry.openGame(1);
+        Assert.Equal(new[] { "https://ok.test/game" }, f.browser.opened);
+        var refused = f.host.log.Lines.Single(l => l.message.Contains("refused")).message;
+        Assert.Contains($"https://evil.test/\\u{(int)mark:X4}x", refused);
+        Assert.DoesNotContain(mark, refused);
+    }
+
     [Fact]
     public void The_system_opener_refuses_other_schemes_without_starting_anything()
     {

@@ -150,6 +150,50 @@ public class HttpLinksTests
         Assert.Equal(128 / 255f, tex.GetPixel(1, 0).a, 2);
     }
 
+    /// <summary>A 4096 × 4096 picture of one colour: some 65 KB to download, 64 MB as bytes, 256 MB as colours.</summary>
+    static byte[] HugePng()
+    {
+        var ms = new MemoryStream();
+        var w = new BinaryWriter(ms);
+        void Chunk(string type, byte[] data)
+        {
+            w.Write(IPAddress.HostToNetworkOrder(data.Length));
+            var t = System.Text.Encoding.ASCII.GetBytes(type);
+            w.Write(t); w.Write(data);
+            w.Write(IPAddress.HostToNetworkOrder((int)Crc32(t.Concat(data).ToArray())));
+        }
+        w.Write(new byte[] { 137, 80, 78, 71, 13, 10, 26, 10 });
+        var ihdr = new byte[13];
+        ihdr[2] = 0x10; ihdr[6] = 0x10; ihdr[8] = 8; ihdr[9] = 6; // 4096 × 4096 RGBA
+        Chunk("IHDR", ihdr);
+        var raw = new MemoryStream();
+        using (var z = new ZLibStream(raw, CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var row = new byte[1 + 4096 * 4];
+            for (int y = 0; y < 4096; y++) z.Write(row);
+        }
+        Chunk("IDAT", raw.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return ms.ToArray();
+    }
+
+    [Fact]
+    public void A_small_download_declaring_a_huge_picture_is_refused_and_the_entry_keeps_its_own()
+    {
+        using var server = new Server();
+        server.Put("links.txt", System.Text.Encoding.UTF8.GetBytes(
+            "MoreGameNumberBegin1MoreGameNumberLast ImgLinkGame0Begin" + server.root + "huge.pngImgLinkGame0Last LinkOfGame0Beginhttps://store.test/0LinkOfGame0Last"));
+        var huge = HugePng();
+        Assert.InRange(huge.Length, 1, 200 * 1024);
+        server.Put("huge.png", huge);
+        var (f, links, entry) = Setup(server.root + "links.txt", TimeSpan.FromSeconds(20));
+        using var _ = f;
+        Assert.True(Wait(f, () => f.host.log.Contains("Picture of game 0 not loaded"), 30), "the picture is refused");
+        Assert.True(f.host.log.Contains("declares 4096 x 4096"));
+        Assert.Null(entry.img.texture);
+        Assert.True(links.done);
+    }
+
     [Fact]
     public void A_slow_server_is_given_up_on_in_bounded_time_and_the_links_fall_back()
     {

@@ -95,13 +95,13 @@ public class MenuRuleTests
     }
 
     [Fact]
-    public void An_unknown_entry_writes_nothing_and_an_unknown_stored_level_leaves_the_dropdown_alone()
+    public void An_unknown_entry_writes_nothing_and_an_unknown_stored_level_shows_normal_without_storing_it()
     {
         using var f = new FrontFixture();
         f.rt.prefs.SetInt(PrefKeys.DiffData, 5);
         var o = Dropdown(f, new Boxes());
         f.Step();
-        Assert.Equal(1, o.dropdownOptions.GetComponent<UiDropdown>()!.value);
+        Assert.Equal(dropDownOptions.EntryOf(Difficulty.Normal), o.dropdownOptions.GetComponent<UiDropdown>()!.value);
         o.diffOptions(4);
         Assert.Equal(5, f.rt.prefs.GetInt(PrefKeys.DiffData));
         Assert.False(f.rt.prefs.HasKey(PrefKeys.fogOnExtreme));

@@ -44,7 +44,7 @@ public class EnemyAIVardraTests
     [InlineData(1, 3.0f, 1.5f)]
     [InlineData(2, 5.0f, 2.7f)]
     [InlineData(3, 7.0f, 3.3f)]
-    [InlineData(7, 9.5f, 1.1f)] // out of range: the scene's values stay
+    [InlineData(7, 4.3f, 2.0f)] // a level the game does not know: Normal's
     public void Hunting_speed_and_walk_rate_follow_the_difficulty_patrol_does_not(int diff, float huntSpeed, float huntRate)
     {
         using var f = new BrainFixture(diff, r =>

@@ -58,8 +58,8 @@ public class EnemyEyeTests
     [InlineData(2, false, false, 800f)]
     [InlineData(3, false, true, 600f)]
     [InlineData(3, true, true, 400f)]
-    [InlineData(9, false, false, 200f)]
-    [InlineData(-1, true, true, 100f)]
+    [InlineData(9, false, false, 700f)] // a stored level the game does not know plays as Normal
+    [InlineData(-1, true, true, 300f)]
     public void Range_follows_difficulty_and_posture(int difficulty, bool crouching, bool hiding, float expected)
     {
         using var s = new Sight(difficulty);

@@ -145,8 +145,8 @@ public class KnockOutTests
         Assert.Equal(15f, ai.bastuTimer);
         Assert.Equal(20f, ai.bastuDoorTimer);
         Assert.Equal(3.2f, agent.speed);
-        // her tag is not given back
-        Assert.Equal(Tags.Untagged, k.f.vardra.tag);
+        // the bolt's untagging is undone: the weapons, the sauna and the doors find her again
+        Assert.Equal(Tags.vardra, k.f.vardra.tag);
         Assert.Contains(k.f.vardra.transform.position, k.points.Select(p => p.position));
     }
 
@@ -168,10 +168,10 @@ public class KnockOutTests
     }
 
     [Fact]
-    public void An_unknown_difficulty_keeps_the_countdown_it_had()
+    public void An_unknown_difficulty_returns_her_after_normals_countdown()
     {
         using var k = new KnockOut(7, fadeAtOnce: true);
-        Assert.Equal(0f, k.restart.timerCount);
+        Assert.Equal(30f, k.restart.timerCount);
         k.body.SetActive(false);
         k.restart.timerCount = 12f;
         k.restart.startTimer = true;
@@ -179,8 +179,7 @@ public class KnockOutTests
         Assert.False(k.body.activeSelf);
         k.f.Seconds(0.2f);
         Assert.True(k.body.activeSelf);
-        // no table value for this level: the spent countdown is left as it was
-        Assert.True(k.restart.timerCount < 0f);
+        Assert.Equal(30f, k.restart.timerCount);
     }
 
     [Fact]

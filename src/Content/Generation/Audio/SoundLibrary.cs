@@ -123,7 +123,9 @@ public sealed class SoundLibrary
         Loop("forestSound", (ref SynthRandom r) => Forest(ref r));
         Loop("teddyMusic", (ref SynthRandom r) => TeddyMusic(ref r));
         Loop("houseMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [55f, 65.4f, 82.4f], 380f, 0.07f), 1f));
-        Loop("outdoorMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [49f, 58.3f, 73.4f], 300f, 0.05f), 1f));
+        // the rooms' low air and the yard's wind: ambience, heard whether the music is on or off
+        Loop("houseAir", (ref SynthRandom r) => MakeLoop(Wind(ref r, 9.5f, 60f, 260f, 0.12f), 0.5f));
+        Loop("outdoorAir", (ref SynthRandom r) => MakeLoop(Wind(ref r, 10.5f, 180f, 1100f, 0.35f), 0.5f));
         Loop("menuMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [46.2f, 55f, 69.3f, 87.3f], 520f, 0.09f), 1f));
         Loop("endMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [65.4f, 77.8f, 98f], 600f, 0.06f), 1f));
         Loop("BGnoice", (ref SynthRandom r) => MakeLoop(Wind(ref r, 8.5f, 120f, 500f, 0.25f), 0.5f));
