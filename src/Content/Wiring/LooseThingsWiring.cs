@@ -58,7 +58,8 @@ public static class LooseThingsWiring
     static void Vase(Runtime rt, Transform root, GameObject vardra, GameObject template, SoundLibrary sounds)
     {
         var glaze = new Material(new Color(0.22f, 0.3f, 0.42f)) { name = "VaseGlaze" };
-        var vase = HouseKit.Prop(root, "GolvVas", VaseAt, 0f, HouseKit.Shared(rt, "floorvase", FloorVaseMesh), glaze);
+        // its origin is its middle, where its weight is, so a vase pushed past its balance goes over
+        var vase = HouseKit.Prop(root, "GolvVas", VaseAt + new Vector3(0, VaseMiddle, 0), 0f, HouseKit.Shared(rt, "floorvase", FloorVaseMesh), glaze);
         SensesWiring.Falls<ObjectFallFloorDestroys>(rt, vase, 3f, (s, body) =>
         {
             s.Vardra = vardra;
@@ -68,14 +69,17 @@ public static class LooseThingsWiring
         });
     }
 
+    const float VaseMiddle = 0.3425f;
+
     static Mesh FloorVaseMesh()
     {
         var mb = new MeshBuilder();
-        mb.AddCylinder(new Vector3(0, 0.03f, 0), 0.11f, 0.06f, 14);
-        mb.AddCylinder(new Vector3(0, 0.24f, 0), 0.17f, 0.36f, 14);
-        mb.AddCylinder(new Vector3(0, 0.48f, 0), 0.11f, 0.12f, 14);
-        mb.AddCylinder(new Vector3(0, 0.6f, 0), 0.075f, 0.12f, 12, caps: false);
-        mb.AddCylinder(new Vector3(0, 0.67f, 0), 0.1f, 0.03f, 12, caps: false);
+        var d = new Vector3(0, -VaseMiddle, 0);
+        mb.AddCylinder(d + new Vector3(0, 0.03f, 0), 0.11f, 0.06f, 14);
+        mb.AddCylinder(d + new Vector3(0, 0.24f, 0), 0.17f, 0.36f, 14);
+        mb.AddCylinder(d + new Vector3(0, 0.48f, 0), 0.11f, 0.12f, 14);
+        mb.AddCylinder(d + new Vector3(0, 0.6f, 0), 0.075f, 0.12f, 12, caps: false);
+        mb.AddCylinder(d + new Vector3(0, 0.67f, 0), 0.1f, 0.03f, 12, caps: false);
         return mb.ToMesh("FloorVase");
     }
 
@@ -92,10 +96,11 @@ public static class LooseThingsWiring
         var wood = sounds.Get("objectFallWood")!;
         Loose<KartongMakeSound>(rt, box, 1.5f, k => { k.Vardra = vardra; k.spawnObject = template.transform; k.ParentObject = box; k.ObjectLjud = sounds.Get("boxLjud")!; });
 
-        var trestle = HouseKit.Prop(root, "AtticTrestle", BoardsAt + new Vector3(0.6f, 0, 0), 0f, HouseKit.Shared(rt, "trestle", () => Furniture.Box(0.25f, 0.55f, 0.7f, "Trestle")), mats.darkWood);
+        var trestle = HouseKit.Prop(root, "AtticTrestle", BoardsAt, 0f, HouseKit.Shared(rt, "trestle", () => Furniture.Box(0.9f, 0.4f, 0.6f, "Trestle")), mats.darkWood);
         for (int i = 0; i < 2; i++)
         {
-            var board = HouseKit.Prop(root, $"LosPlanka{i + 1}", BoardsAt + new Vector3(0.35f, 0.55f + i * 0.03f, -0.12f + i * 0.22f), 90f + i * 4f,
+            // along the trestle and a third of a metre out over its end, their weight still on it
+            var board = HouseKit.Prop(root, $"LosPlanka{i + 1}", BoardsAt + new Vector3(0.3f, 0.4f + i * 0.035f, -0.12f + i * 0.24f), 90f + i * 3f,
                 HouseKit.Shared(rt, "loseboard", () => Furniture.Box(0.16f, 0.03f, 1.3f, "LooseBoard")), mats.floorWood);
             Loose<PlanksMakesSound>(rt, board, 2f, p => { p.Vardra = vardra; p.spawnObject = template.transform; p.ParentObject = board; p.ObjectLjud = wood; });
         }
