@@ -16,6 +16,23 @@ public class EveryBehaviourPlacedTests
         [typeof(triggerCloseGarderobdoor)] = "the second pursuer's, placed with him",
         [typeof(IfgarderobDoorOpens)] = "the second pursuer's, placed with him",
         [typeof(IfHgarderobDoorOpens)] = "the second pursuer's, placed with him",
+        // The house has no time limit: a day ends only when she catches him, and five days are his. A clock
+        // that ends the game would cut short the games every other rule promises; so the time-out screen
+        // stays in the build, reached by nothing.
+        [typeof(countDown)] = "a time limit the house does not have",
+        // A slow-motion shot for a trailer: in an ending it would play it at an eighth of its speed for
+        // forty seconds and override the camera the ending chose.
+        [typeof(StartTrailer)] = "a trailer shot, not part of any scene a player sees",
+        // Kept objects that nothing reads: whatever they keep would live on into every later scene (a room,
+        // a light, a sound); what must outlast a load (ads, links, hints) keeps itself, one of each.
+        [typeof(BetweenScenesValues)] = "keeps an object across loads that nothing reads",
+        [typeof(gameOverScenes)] = "keeps an object across loads that nothing reads",
+        // Our messages are shown again and again by the rules that show them (hints, day titles, her
+        // knock-out words); one that destroys itself would be gone the next time it is needed.
+        [typeof(DestroyText)] = "every message of ours is shown more than once",
+        // The second, higher sinking sign: our one sinking sign (all books found) stands with the book
+        // counter, which is off because nothing in the house counts books; a second would be met by no one.
+        [typeof(TextInactive2)] = "a second sinking sign with nothing to announce",
     };
 
     /// <summary>Behaviour types on the scene's objects and in its templates, after it has been built and run a moment.</summary>
