@@ -10,7 +10,7 @@ namespace Vardra.Content;
 /// </summary>
 public static class LooseThingsWiring
 {
-    public static readonly Vector3 VaseAt = new(7.55f, 0f, 15.5f);
+    public static readonly Vector3 VaseAt = new(6.6f, 0f, 15.45f); // beside the standing lamp in the far corner
     // the attic's south corner by the stairs, clear of the way from the flight to the nook
     public static readonly Vector3 BoxStackAt = new(11.5f, HouseShell.AtticY, 2.7f);
     public static readonly Vector3 BoardsAt = new(13.0f, HouseShell.AtticY, 2.6f);
