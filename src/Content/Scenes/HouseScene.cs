@@ -16,6 +16,7 @@ public static class HouseScene
         PlayerWiring.Wire(rt);
         FrontHouseWiring.Wire(rt);
         PuzzlesWiring.Wire(rt);
+        LooseThingsWiring.Wire(rt); // the puzzles' loose painting is there by now
         FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);

@@ -8,6 +8,8 @@ public static class EndingWiring
 {
     public const float OpeningFadeSpeed = 0.5f;
     public const float GhostFadeSpeed = 1f;
+    /// <summary>Seconds into the second ending when its music starts (the girl starts to fade then).</summary>
+    public const float SecondMusicAt = 5.5f;
 
     public static void Wire(Runtime rt)
     {
@@ -26,6 +28,17 @@ public static class EndingWiring
         var sound = Req(rt, "EndSoundEffects");
         if (sound.GetComponent<AudioSource>() is { } src && src.clip == null)
             src.clip = rt.Holder<SoundLibrary>().Get("endMusic");
+
+        // The second ending has music of its own: it rises as the girl starts to fade on the path.
+        var music2 = rt.Obj("EndMusic2", Req(rt, "Vardra2").transform);
+        music2.Add<AudioSource>(s => { s.clip = rt.Holder<SoundLibrary>().Get("endMusic"); s.loop = true; s.spatialBlend = 0f; });
+        music2.Add<playEndMusic>();
+        var cue = new AnimationClip("EndMusicCue", SecondMusicAt);
+        cue.events.Add(new AnimationEvent(SecondMusicAt, nameof(playEndMusic.play)));
+        var cueAnim = music2.AddComponent<Animation>();
+        cueAnim.AddClip(cue);
+        cueAnim.clip = cue;
+        cueAnim.playAutomatically = true;
 
         rt.Obj("EndController").Add<startEndScene>(e =>
         {

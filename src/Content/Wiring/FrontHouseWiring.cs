@@ -70,6 +70,13 @@ public static class FrontHouseWiring
         back.Add<BackToMenu>(b => { b.soundHolder = soundHolder; b.gameController = controller; });
 
         WireHints(rt, hud);
+        HousePlanWiring.Wire(rt, hud, joystick);
+
+        // The window's cut-scenes show the jump, not the controls: while either camera runs, the HUD's
+        // stick and buttons are away, and they are back when he lands.
+        var map = rt.FindIncludingInactive(HousePlanWiring.MapButton)!;
+        foreach (var name in new[] { "CamIndoor", "CamOutdoor" })
+            rt.FindIncludingInactive(name)?.Add<disableAllUI>(d => d.AllUI = new[] { joystick, crouch, optionButton, map });
     }
 
     static void WireHints(Runtime rt, GameObject hud)

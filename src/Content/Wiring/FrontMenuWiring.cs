@@ -23,6 +23,13 @@ public static class FrontMenuWiring
     public const string Mods = "Mods";
     public const string RateUsPannel = "RateUsPannel";
     public const string LoadingScreen = "LoadingScreen";
+    public const string DifficultyMenu = "DifficultyMenu";
+
+    const string LevelsWords =
+        "Easy: she is slow and short-sighted, no creaking boards; the extra lock may come later.\n\n" +
+        "Normal: she walks the house and hears what falls; one extra lock on the door.\n\n" +
+        "Hard: she is quicker and sees further; two extra locks, and day five is the last.\n\n" +
+        "Extreme: she runs, fog always, every lock, and the boards creak upstairs too.";
 
     public static void Wire(Runtime rt)
     {
@@ -93,6 +100,9 @@ public static class FrontMenuWiring
         var accept = Button(gdpr, "AcceptButton", "Yes, personalise", new Vector2(-180, -85), new Vector2(320, 62), 26f);
         var reject = Button(gdpr, "RejectButton", "No, thank you", new Vector2(180, -85), new Vector2(320, 62), 26f);
         var moreInfo = Button(gdpr, "MoreInfoButton", "Read the privacy policy", new Vector2(0, -155), new Vector2(360, 44), 20f);
+        // the consent screen stands before the menu and its quit button, so it offers a way out of its own
+        var quitHere = Button(gdpr, "GDPRQuitButton", "Quit", new Vector2(-330, -155), new Vector2(140, 44), 20f);
+        quitHere.Add<QuitApp>(q => q.ljudHolder = ljud);
         var infoLook = moreInfo.GetComponent<UiImage>()!;
         infoLook.texture = null; // a quiet link, not a choice
         infoLook.color = new Color(0.15f, 0.13f, 0.13f, 0.9f);
@@ -176,6 +186,21 @@ public static class FrontMenuWiring
         var close = Button(options, "CloseOptionsButton", "Back", new Vector2(170, -190), new Vector2(280, 56), 26f);
         close.Add<ClickCloseButton>(c => { c.OptionsMenu = options; c.MenuButtons = buttons; c.ljudHolder = ljud; });
         optionsButton.Add<ClickOptionButton>(c => { c.ljudHolder = ljud; c.OptionsMenu = options; c.MenuButtons = buttons; c.noAdsButton = noAds; });
+
+        // What each level changes, one panel away from the dropdown; its back button returns to the options.
+        var levels = Panel(canvas, DifficultyMenu, new Vector2(0, 25), new Vector2(820, 530));
+        Text(levels, "LevelsTitle", "The four levels", new Vector2(0, 222), new Vector2(700, 56), 40f);
+        Text(levels, "LevelsText", LevelsWords, new Vector2(0, 20), new Vector2(760, 330), 22f, Dim, TextAnchor.MiddleLeft);
+        var levelsBack = Button(levels, "LevelsBackButton", "Back", new Vector2(0, -190), new Vector2(280, 56), 26f);
+        levelsBack.Add<ClickBackButton>(b => { b.Menu = options; b.difficultyMenu = levels; b.ljudHolder = ljud; });
+        levels.SetActive(false);
+        var levelsButton = Button(options, "LevelsButton", "?", new Vector2(335, 165), new Vector2(44, 44), 26f);
+        Bind(levelsButton, () =>
+        {
+            ljud.GetComponent<ButtonClicks>()?.clickButton();
+            options.SetActive(false);
+            levels.SetActive(true);
+        });
 
         // ---------------------------------------------------------------- help
         var helpMenu = Panel(canvas, HelpMenu, new Vector2(0, 10), new Vector2(900, 540));

@@ -169,6 +169,8 @@ public static class ItemsWiring
         feel.Add<BoxCollider>(c => { c.isTrigger = true; c.center = new Vector3(0, size.Y / 2, 0); c.size = Vector3.Max(size, new Vector3(0.04f)) + new Vector3(0.04f); });
         if (tag == Tags.arrow)
             feel.Add<arrowFalls>(f => { f.spawnObject = noise; f.ParentObject = t; f.ObjectLjud = land!; f.objectResetPos = reset; });
+        else if (tag == Tags.teddy)
+            feel.Add<teddyFalls>(f => f.objectResetPos = reset); // soft: it lands without a sound she could hear
         else
             feel.Add<HandObjectFalls>(f => { f.spawnObject = noise; f.ParentObject = t; f.ObjectLjud = land!; f.objectResetPos = reset; });
         return t;

@@ -106,6 +106,7 @@ public static class PuzzlesWiring
         var teddy = hand.newteddy;
         teddy.name = ObjectNames.Teddy;
         var ghost = PuzzleProps.Ghost(rt);
+        SoundWiring.WireGhost(rt, ghost.root);
         ghost.root.Add<tovessaAppear>(t =>
         {
             t.fadeSpeed = GhostFadeSpeed;

@@ -126,8 +126,15 @@ public static class SensesWiring
     static void Falls<T>(Runtime rt, string name, float mass, Action<T, GameObject> wire, bool flat = false) where T : Behaviour, new()
     {
         var body = rt.FindIncludingInactive(name);
-        var solid = body?.GetComponent<BoxCollider>();
-        if (body == null || solid == null) return;
+        if (body != null) Falls(rt, body, mass, wire, flat);
+    }
+
+    /// <summary>Gives a standing piece its body and the trigger that reaches the floor once it lies down.</summary>
+    internal static void Falls<T>(Runtime rt, GameObject body, float mass, Action<T, GameObject> wire, bool flat = false) where T : Behaviour, new()
+    {
+        string name = body.name;
+        var solid = body.GetComponent<BoxCollider>();
+        if (solid == null) return;
         body.Add<Rigidbody>(r => { r.mass = mass; r.angularDrag = 0.5f; });
         // A flat piece (a plate) meets the floor with its whole face; anything standing only with its top,
         // which lying down sits about half its width above the floor.

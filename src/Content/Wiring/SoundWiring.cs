@@ -108,17 +108,21 @@ public static class SoundWiring
         WireDoorways(rt, night, soundIn, soundOut);
         WireForest(rt, Clip("forestSound"));
 
-        // The ghost's cries, for her clips' events to call.
-        var ghost = rt.FindIncludingInactive("Tovessa");
-        if (ghost != null)
-        {
-            var gs = Source(ghost);
-            gs.spatialBlend = 1f;
-            Ensure<soundEffects2>(ghost, s => { s.sword = Clip("sword"); s.pain = Clip("pain"); s.die = Clip("die"); });
-        }
+        // The ghost's cries, for her clips' events to call (the puzzles build her later and call WireGhost).
+        var ghost = rt.FindIncludingInactive(GhostFigure.Name);
+        if (ghost != null) WireGhost(rt, ghost);
 
         var controller = rt.FindIncludingInactive(ObjectNames.GameController);
         if (controller != null) Ensure<StopAllSound>(controller);
+    }
+
+    /// <summary>The ghost girl's board of cries.</summary>
+    public static void WireGhost(Runtime rt, GameObject ghost)
+    {
+        var lib = rt.Holder<SoundLibrary>();
+        var gs = Source(ghost);
+        gs.spatialBlend = 1f;
+        Ensure<soundEffects2>(ghost, s => { s.sword = lib.Get("sword")!; s.pain = lib.Get("pain")!; s.die = lib.Get("die")!; });
     }
 
     /// <summary>The menu ("Menu"): the click holder of the buttons.</summary>

@@ -34,6 +34,9 @@ sealed class Tour
         new("10-landing.png", "Scene", new(15.2f, 3.2f + Eye, 2f), new(9f, 4f, 10f)),
         new("11-cellar-hall.png", "Scene", new(15f, -3.2f + Eye, 1.5f), new(10f, -2.6f, 10f)),
         new("12-backyard.png", "Scene", new(26f, Eye, 24f), new(12f, 0.6f, 34f)), // north of the root cellar
+        new("12b-attic-corner.png", "Scene", new(13.5f, 6.4f + 1.5f, 5.5f), new(12f, 6.7f, 2.6f)), // the box and the loose boards
+        new("12c-yard-crates.png", "Scene", new(-11f, Eye, 16f), new(-13.2f, 0.6f, 18.3f)),
+        new("12d-floor-vase.png", "Scene", new(4.5f, Eye, 12f), new(6.6f, 0.4f, 15.45f)),
         new("13-menu.png", "Menu", null, default, 150),
         new("14-endscene.png", "EndScene", null, default, 150),
         new("15-gameover.png", "gameOver", null, default, 150),

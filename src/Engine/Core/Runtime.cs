@@ -242,6 +242,9 @@ public sealed partial class Runtime : IDisposable
     /// <summary>A template of the current scene by name.</summary>
     public GameObject? FindTemplate(string name) => _templates.Find(t => t.name == name && !t.destroyed);
 
+    /// <summary>The templates of the current scene, in creation order.</summary>
+    public IReadOnlyList<GameObject> AllTemplates => _templates;
+
     /// <summary>Every live object, active or not, in creation order (templates excluded).</summary>
     public IReadOnlyList<GameObject> AllObjects => _objects;
 

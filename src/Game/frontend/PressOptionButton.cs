@@ -5,11 +5,12 @@ public partial class PressOptionButton : Behaviour
 {
     public GameObject optionMenu = null!;
     public GameObject joystick = null!;
-    public GameObject joystickRing = null!;
     public GameObject mapButton = null!;
-    public GameObject swordButton = null!;
-    public GameObject allapapperslappar = null!;
-    public GameObject pianoCollider = null!;
+    // HUD pieces a house may not have (ours has no ring round the stick, no sword, no notes, no piano)
+    public GameObject? joystickRing;
+    public GameObject? swordButton;
+    public GameObject? allapapperslappar;
+    public GameObject? pianoCollider;
 
     protected override void Awake() => FrontEnd.Control(this, PressStyle.Release);
 
