@@ -103,8 +103,6 @@ public static class WeaponsWiring
     {
         if (button.GetComponent<TouchControl>() == null)
             button.Add<TouchControl>(c => { c.style = PressStyle.TouchDown; c.action = InputAction.Shoot; });
-        var label = button.transform.Find(button.name + "Label")?.GetComponent<UiText>();
-        if (label != null) label.text = "Shoot\n[Mouse]";
         return button;
     }
 
@@ -167,7 +165,7 @@ public static class WeaponsWiring
         image.enabled = false;
         var label = rt.Obj("TrapButtonLabel", button.transform);
         label.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        label.Add<UiText>(t => { t.text = "Hold to free yourself\n[G]"; t.fontSize = 22f; t.color = new Color(1f, 0.92f, 0.85f, 1f); });
+        label.Add<UiText>(t => { t.text = "Free yourself"; t.fontSize = 22f; t.color = new Color(1f, 0.92f, 0.85f, 1f); });
         label.Add<EnabledFollow>(f => f.source = image);
         button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.action = InputAction.Free; });
 

@@ -34,6 +34,9 @@ public sealed class Joystick : Behaviour, IInputFeeder
 
     public int feedOrder => 0;
 
+    /// <summary>A finger (or the free mouse) holds the pad now; the keys do not count.</summary>
+    public bool fingerDown => isActiveAndEnabled && _finger >= 0;
+
     public bool IsFingerDown() => isActiveAndEnabled && (_finger >= 0 || _keyHolding);
 
     /// <summary>Switches the pad off for good (the end of a game): it stops reporting and hides.</summary>

@@ -63,6 +63,10 @@ public sealed class TouchControl : Behaviour, IInputFeeder
 
     // Bit n: binding n of the action's row holds this control; bits 6 and 7 the control's own key and mouse button.
     int _heldMask;
+    int _raised;
+
+    /// <summary>One press on the next input pass, as a finger would give: a key routed to the panel on top.</summary>
+    public void Raise() => _raised++;
     int _downs, _ups;
     bool _hold;
 
@@ -102,7 +106,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
         pressCount = 0;
         releasedThisFrame = false;
         wentDown = false;
-        if (!isActiveAndEnabled) return;
+        if (!isActiveAndEnabled) { _raised = 0; return; }
         ReadKeys(i);
         bool keyHold = _hold;
 
@@ -161,6 +165,12 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 held = now;
                 break;
             }
+        }
+        if (_raised > 0)
+        {
+            // A routed press acts once, whatever the style: a held control counts it as a tap.
+            pressCount += _raised;
+            _raised = 0;
         }
         for (int n = 0; n < pressCount; n++) onPress?.Invoke();
     }
