@@ -165,7 +165,15 @@ static class GameWindow
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
                 if (runtime.input.GetActionDown(InputAction.FullScreen)) RL.Raylib.ToggleBorderlessWindowed();
-                if (runtime.input.GetActionDown(InputAction.Screenshot)) shots.CaptureScreenshot();
+                if (runtime.input.GetActionDown(InputAction.Screenshot))
+                {
+                    if (shots.CaptureKeyShot(DateTime.Now) is string saved)
+                    {
+                        log.Info($"Screenshot saved to {saved}.");
+                        ui.ShowNotice($"Screenshot saved: {Path.GetFileName(saved)}");
+                    }
+                    else log.Warning("Screenshot not saved: there is no data folder to write it to.");
+                }
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (o.bench && frame == 0)
                     Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");

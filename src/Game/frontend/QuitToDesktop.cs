@@ -19,6 +19,7 @@ public partial class QuitToDesktop : Behaviour
     {
         SaveOnQuit.Save(runtime);
         FrontEnd.GameClick(soundHolder);
+        runtime.log.Info("Quit to desktop.");
         runtime.Quit();
     }
 }

@@ -243,4 +243,28 @@ public class DesktopControlsScenarioTests
         }
         finally { try { Directory.Delete(dir, true); } catch (IOException) { } }
     }
+
+    [Fact]
+    public void A_refusal_is_remembered_privacy_asks_again_and_on_Extreme_the_forced_boxes_show_ticked()
+    {
+        using var p = new MenuPlayer();
+        p.Click("RejectButton");
+        Assert.Equal((0, 1), (p.rt.prefs.GetInt(PrefKeys.GDPRoption), p.rt.prefs.GetInt(PrefKeys.GDPRanswered)));
+        p.host.Load(SceneNames.Menu); // back at the menu, as after a game
+        p.host.StepFrames(2);
+        Assert.False(p.Shown(FrontMenuWiring.GDPRmenu), "a refusal is an answer");
+        Assert.True(p.Shown("PlayButton"));
+        p.Click("PrivacyButton");
+        Assert.True(p.Shown(FrontMenuWiring.GDPRmenu));
+        p.Click("RejectButton");
+
+        p.Click("OptionsButton");
+        p.PickDifficulty(0); // Extreme: fog and every lock are forced on
+        foreach (var box in new[] { "FogBox", "TwoLocksBox" })
+        {
+            Assert.False(p.Shown(box));
+            Assert.True(p.Shown(box + "Grayed"));
+            Assert.Equal("BoxForcedOn", p.Get(box + "Grayed").GetComponent<UiImage>()!.texture!.name);
+        }
+    }
 }
