@@ -47,7 +47,8 @@ static class GameWindow
         }
 
         int status = 0;
-        var input = new RaylibInput(runtime);
+        using var rawClicks = new X11RawClicks(log);
+        var input = new RaylibInput(runtime, rawClicks);
         input.scriptedTaps.AddRange(o.taps);
         input.scriptedClicks.AddRange(o.clicks);
         input.scriptedHolds.AddRange(o.holds);
@@ -172,8 +173,16 @@ static class GameWindow
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
-                if (runtime.input.GetKeyDown(Key.F11)) RL.Raylib.ToggleBorderlessWindowed();
-                if (runtime.input.GetKeyDown(Key.F12)) shots.CaptureScreenshot();
+                if (runtime.input.GetActionDown(InputAction.FullScreen)) RL.Raylib.ToggleBorderlessWindowed();
+                if (runtime.input.GetActionDown(InputAction.Screenshot))
+                {
+                    if (shots.CaptureKeyShot(DateTime.Now) is string saved)
+                    {
+                        log.Info($"Screenshot saved to {saved}.");
+                        ui.ShowNotice($"Screenshot saved: {Path.GetFileName(saved)}");
+                    }
+                    else log.Warning("Screenshot not saved: there is no data folder to write it to.");
+                }
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (o.bench && frame == 0)
                     Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");

@@ -5,7 +5,7 @@ public class MenuWindowTests
 {
     // Screen points for clicks (origin bottom-left) at 1280 × 720.
     const string Accept = "460,250", OptionsButton = "160,60", Dropdown = "790,550", Extreme = "790,506", OptionsBack = "810,195", FogBox = "695,435";
-    const string Play = "640,430", NoThanks = "800,225", Enter = "640,280", CardClose = "640,210", BackToMenu = "810,220";
+    const string Play = "640,430", NoThanks = "800,225", Enter = "640,280", CardClose = "640,210", BackToMenu = "640,275";
 
     /// <summary>Mean difference of two pictures over a rectangle given in image rows (top-left origin).</summary>
     static double Diff((int w, int h, byte[] px) a, (int w, int h, byte[] px) b, int x0, int y0, int x1, int y1)
@@ -30,7 +30,7 @@ public class MenuWindowTests
             "--click", OptionsBack + "@120", "--click", Play + "@140", "--click", NoThanks + "@160",
             "--shot", Shot("loading") + "@175", "--click", Enter + "@180",
             // the ad break that opens a game can be closed after 3 s; the house waits behind it
-            "--click", CardClose + "@400",
+            "--click", CardClose + "@400", "--tap", "Enter@410", // the ad, then the first morning's controls card
             "--shot", Shot("house") + "@420", "--tap", "Escape@430", "--shot", Shot("paused") + "@450",
             "--click", BackToMenu + "@460",
             // back in the menu another break; its close button lies over the quit button, which stays untouched

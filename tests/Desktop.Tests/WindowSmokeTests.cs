@@ -99,7 +99,11 @@ public class WindowSmokeTests
         Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\n{run.output}");
         // A lit room has many tones, not a flat fill.
         Assert.True(WindowRun.ContentShare(shot, out _, out _) > 0.5, run.output);
-        Assert.True(File.Exists(Path.Combine(run.dataFolder, "screenshot.png")), run.output);
+        // a file named by the date and time, and the log names it
+        var saved = Directory.GetFiles(run.dataFolder, "Vardra *.png");
+        Assert.True(saved.Length == 1, run.output);
+        Assert.Matches(@"^Vardra \d{4}-\d{2}-\d{2} \d{2}-\d{2}-\d{2}\.png$", Path.GetFileName(saved[0]));
+        Assert.Contains("Screenshot saved to " + saved[0], File.ReadAllText(Path.Combine(run.dataFolder, "runtime.log")));
     }
 
     [XvfbFact]

@@ -20,6 +20,7 @@ public static class HouseScene
         FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
+        DesktopHud.Wire(rt);
         HudLayering.Wire(rt);
         RecapWiring.Wire(rt);
     }

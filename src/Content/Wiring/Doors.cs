@@ -176,7 +176,7 @@ public static class DoorsWiring
         label.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
         label.Add<UiText>(t => { t.text = "Open"; t.fontSize = 26f; t.color = new Color(0.1f, 0.1f, 0.1f, 0.9f); });
         // F on the desktop, or a click released over the button, is a finger lifted inside it.
-        button.Add<TouchControl>(c => { c.style = PressStyle.Release; c.key = Key.F; });
+        button.Add<TouchControl>(c => { c.style = PressStyle.Release; c.action = InputAction.Open; });
         button.Add<pressOpenDoor>(p => p.doorScriptHolder = ray);
     }
 

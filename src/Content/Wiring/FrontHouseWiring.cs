@@ -44,30 +44,59 @@ public static class FrontHouseWiring
             look.color = new Color(1f, 1f, 1f, 0.8f);
         }
         if (optionButton.transform.childCount == 0) Text(optionButton, "PauseGlyph", "II", Vector2.Zero, new Vector2(80, 80), 34f);
-        optionButton.With<TouchControl>(c => c.key = Key.Escape);
+        var pauseControl = optionButton.With<TouchControl>();
         optionButton.SetActive(true);
 
         // The panel covers the whole screen and keeps fingers off the controls of the game below it.
         var panel = Full(hud, OptionMenuIG, new Color(0.02f, 0.02f, 0.025f, 0.82f));
         panel.Add<UiBlocker>();
-        var board = Panel(panel, "PauseBoard", new Vector2(0, -20), new Vector2(760, 440));
-        Text(board, "PauseTitle", "Paused", new Vector2(0, 170), new Vector2(600, 60), 44f);
-        // The slider lays itself out on the screen: its top edge on the middle line.
-        Text(panel, "SensitivityLabel", "Look sensitivity", new Vector2(0, 30), new Vector2(400, 36), 24f, Dim);
-        var sensitivity = panel.Child("Sensitivity");
-        var slider = sensitivity.With<SensitivitySlider>();
-        sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
-        var shown = Text(panel, "SensitivityValue", "", new Vector2(245, -18), new Vector2(90, 40), 24f, Bone, TextAnchor.MiddleLeft);
-        shown.gameObject.Add<SliderNumber>(n => { n.slider = slider; n.text = shown; });
-        var resume = Button(board, "ResumeButton", "Resume", new Vector2(-170, -120), new Vector2(280, 60), 28f);
-        resume.With<TouchControl>(c => c.key = Key.Escape);
-        var back = Button(board, "BackToMenuButton", "Back to the menu", new Vector2(170, -120), new Vector2(280, 60), 26f);
+        var board = Panel(panel, "PauseBoard", new Vector2(0, 0), new Vector2(520, 560));
+        Text(board, "PauseTitle", "Paused", new Vector2(0, 215), new Vector2(460, 60), 44f);
+        var resume = Button(board, "ResumeButton", "Resume", new Vector2(0, 125), new Vector2(380, 58), 28f);
+        var optionsButton = Button(board, "PauseOptionsButton", "Options", new Vector2(0, 55), new Vector2(380, 58), 26f);
+        var controlsButton = Button(board, "PauseControlsButton", "Controls", new Vector2(0, -15), new Vector2(380, 58), 26f);
+        var back = Button(board, "BackToMenuButton", "Back to the menu", new Vector2(0, -85), new Vector2(380, 58), 26f);
+        var quit = Button(board, "QuitToDesktopButton", "Quit to desktop", new Vector2(0, -155), new Vector2(380, 58), 26f);
+        Text(board, "PauseHint", "Esc goes back", new Vector2(0, -225), new Vector2(460, 30), 19f, Dim);
+
+        // The whole options board, as in the menu; the level is chosen there before a game.
+        var options = Panel(panel, PauseOptions, new Vector2(0, 25), new Vector2(820, 530));
+        Text(options, "OptionsTitle", "Options", new Vector2(0, 222), new Vector2(700, 56), 40f);
+        var levelName = Text(options, "LevelName", "", new Vector2(0, 165), new Vector2(700, 44), 26f, Bone);
+        levelName.gameObject.Add<LevelName>(n => n.text = levelName);
+        // the music option reaches the house's music through the store, as the menu's does
+        var music = rt.FindIncludingInactive("OptionsMusic") ?? rt.Obj("OptionsMusic");
+        if (music.GetComponent<stopMusik>() == null) music.Add<stopMusik>();
+        OptionRows(options, music);
+        Text(options, "OptionsNote", "Fog changes from the next morning; the level and the extra locks from the next game.", new Vector2(0, -115), new Vector2(760, 60), 19f, Dim);
+        var optionsBack = Button(options, "PauseOptionsBack", "Back", new Vector2(0, -200), new Vector2(280, 56), 26f);
+        options.SetActive(false);
+
+        var controls = ControlsBoard(panel, PauseControls, out var controlsBack);
+        controls.SetActive(false);
         panel.SetActive(false);
 
         optionButton.Add<clickOptionButtonIG>(c => { c.optionMenu = panel; c.optionButton = optionButton; c.joystick = joystick; c.crouchButton = crouch; c.bedButtons = beds; c.soundHolder = soundHolder; });
         resume.Add<closeOptionMenuIG>(c => { c.optionMenu = panel; c.optionButton = optionButton; c.joystick = joystick; c.crouchButton = crouch; c.bedButtons = beds; c.soundHolder = soundHolder; });
         controller.Add<FetchAds>(f => { f.blackScreen = black; f.optionMenu = panel; f.vardra = vardra; });
         back.Add<BackToMenu>(b => { b.soundHolder = soundHolder; b.gameController = controller; });
+        quit.Add<QuitToDesktop>(q => q.soundHolder = soundHolder);
+        controller.Add<SaveOnQuit>();
+        void Swap(GameObject from, GameObject to) { from.SetActive(false); to.SetActive(true); FrontEnd.GameClick(soundHolder); }
+        Bind(optionsButton, () => Swap(board, options));
+        Bind(optionsBack, () => Swap(options, board));
+        Bind(controlsButton, () => Swap(board, controls));
+        Bind(controlsBack, () => Swap(controls, board));
+        // the pause panel opens on its first board
+        panel.Add<OnShown>(o => o.action = () => { board.SetActive(true); options.SetActive(false); controls.SetActive(false); });
+
+        // The first morning's controls card: any key or click puts it away.
+        var card = ControlsBoard(hud, ControlsCardName, out var cardClose);
+        var cardLabel = cardClose.transform.GetChild(0).GetComponent<UiText>()!;
+        cardLabel.text = "Any key to play";
+        card.SetActive(false);
+        var cardRule = controller.With<ControlsCard>(c => c.card = card);
+        Bind(cardClose, cardRule.Close);
 
         WireHints(rt, hud);
         HousePlanWiring.Wire(rt, hud, joystick);
@@ -77,6 +106,36 @@ public static class FrontHouseWiring
         var map = rt.FindIncludingInactive(HousePlanWiring.MapButton)!;
         foreach (var name in new[] { "CamIndoor", "CamOutdoor" })
             rt.FindIncludingInactive(name)?.Add<disableAllUI>(d => d.AllUI = new[] { joystick, crouch, optionButton, map });
+
+        // Esc acts on the panel on top; over the bare game it opens the pause panel.
+        var router = hud.With<KeyRouter>(r => r.action = InputAction.Pause);
+        TouchControl Close(string name) => rt.FindIncludingInactive(name)!.With<TouchControl>();
+        router.entries.Add((card, cardClose.With<TouchControl>()));
+        router.entries.Add((controls, controlsBack.With<TouchControl>()));
+        router.entries.Add((options, optionsBack.With<TouchControl>()));
+        router.entries.Add((panel, resume.With<TouchControl>()));
+        router.entries.Add((rt.FindIncludingInactive("PanelFailed")!, Close("FailedCloseButton")));
+        router.entries.Add((rt.FindIncludingInactive("PanelTips")!, Close("TipsCloseButton")));
+        router.entries.Add((rt.FindIncludingInactive(HousePlanWiring.PlanPanel)!, Close("PlanCloseButton")));
+        router.entries.Add((optionButton, pauseControl));
+        controller.Add<PauseOnFocusLoss>(f => { f.router = router; f.pauseButton = pauseControl; });
+    }
+
+    public const string PauseOptions = "PauseOptions";
+    public const string PauseControls = "PauseControls";
+    public const string ControlsCardName = "ControlsCard";
+
+    /// <summary>A board that lists the keys, from the key table, with a button at its foot.</summary>
+    static GameObject ControlsBoard(GameObject parent, string name, out GameObject close)
+    {
+        var board = Panel(parent, name, new Vector2(0, 10), new Vector2(900, 590));
+        Text(board, name + "Title", "Controls", new Vector2(0, 250), new Vector2(800, 56), 40f);
+        var keys = Text(board, name + "Keys", "", new Vector2(-235, 5), new Vector2(250, 420), 22f, Bone, TextAnchor.MiddleRight);
+        var does = Text(board, name + "Does", "", new Vector2(135, 5), new Vector2(470, 420), 22f, Dim, TextAnchor.MiddleLeft);
+        keys.wrap = does.wrap = false;
+        board.Add<ControlsList>(l => { l.keys = keys; l.does = does; });
+        close = Button(board, name + "Back", "Back", new Vector2(0, -250), new Vector2(280, 54), 24f);
+        return board;
     }
 
     static void WireHints(Runtime rt, GameObject hud)

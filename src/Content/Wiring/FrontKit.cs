@@ -175,6 +175,66 @@ static class FrontKit
         return button;
     }
 
+    /// <summary>
+    /// The rows of an options board (the menu's and the pause panel's): a line about the stored level,
+    /// music, fog and extra locks, and the look sensitivity with its value. On Extreme fog and every lock
+    /// are forced on, so the greyed boxes that stand in for those two then show ticked.
+    /// </summary>
+    public static (GameObject fog, GameObject fogGrey, GameObject locks, GameObject locksGrey) OptionRows(GameObject options, GameObject musicHolder)
+    {
+        // one line about the chosen level, switched by the label switcher
+        var lines = new[]
+        {
+            ("DiffEasyText", "She is slow and short-sighted."),
+            ("DiffNormalText", "She walks the house and hears what falls."),
+            ("DiffHardText", "She is quick, sees far, and day five is the last."),
+            ("DiffExtremeText", "Fog, every lock, and she runs."),
+        };
+        var labels = new GameObject[4];
+        for (int i = 0; i < 4; i++)
+        {
+            labels[i] = Text(options, lines[i].Item1, lines[i].Item2, new Vector2(0, 112), new Vector2(700, 34), 21f, Dim).gameObject;
+            labels[i].SetActive(false);
+        }
+
+        var on = Box(true, "BoxOn");
+        var off = Box(false, "BoxOff");
+        var forced = Box(true, "BoxForcedOn");
+        // one row of three: label, then its box
+        GameObject Check(string name, string label, float x, out GameObject greyed)
+        {
+            const float y = 50f;
+            Text(options, name + "Label", label, new Vector2(x - 45, y), new Vector2(170, 44), 26f, Bone, TextAnchor.MiddleRight);
+            var box = Rect(options, name, new Vector2(x + 65, y), new Vector2(44, 44), Color.white);
+            box.GetComponent<UiImage>()!.texture = off;
+            greyed = Rect(options, name + "Grayed", new Vector2(x + 65, y), new Vector2(44, 44), new Color(1, 1, 1, 0.35f));
+            greyed.GetComponent<UiImage>()!.texture = forced;
+            greyed.SetActive(false);
+            return box;
+        }
+        var musicBox = Check("MusicBox", "Music", -270, out _);
+        musicBox.Add<ClickOnOffMusic>(m => { m.OnOffButton = musicBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; m.musicOnOffHolder = musicHolder; });
+        var fogBox = Check("FogBox", "Fog", -10, out var fogGrey);
+        fogBox.Add<FogOnOff>(m => { m.OnOffButton = fogBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
+        var locksBox = Check("TwoLocksBox", "Extra locks", 250, out var locksGrey);
+        locksBox.Add<LocksOnOff>(m => { m.OnOffButton = locksBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
+        options.Add<DiffEasyTextCheck>(d =>
+        {
+            d.diffEasyText = labels[0]; d.diffNormalText = labels[1]; d.diffHardText = labels[2]; d.diffExtremeText = labels[3];
+            d.originalBock = fogBox; d.grayedBock = fogGrey; d.originalTwoLocksBock = locksBox; d.grayedtwoExtraLocks = locksGrey;
+        });
+
+        // The slider places itself from the screen's size: its top edge on the middle line, from
+        // 0.69 of the half width; its label sits to its left and its value to its right.
+        Text(options, "SensitivityLabel", "Look sensitivity", new Vector2(-300, -43), new Vector2(200, 40), 22f, Bone, TextAnchor.MiddleRight);
+        var sensitivity = options.Child("Sensitivity");
+        var slider = sensitivity.With<SensitivitySlider>();
+        sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
+        var shown = Text(options, "SensitivityValue", "", new Vector2(265, -43), new Vector2(90, 40), 24f, Bone, TextAnchor.MiddleLeft);
+        shown.gameObject.Add<SliderNumber>(n => { n.slider = slider; n.text = shown; });
+        return (fogBox, fogGrey, locksBox, locksGrey);
+    }
+
     /// <summary>A checkbox picture: a framed square, ticked or empty.</summary>
     public static Texture2D Box(bool ticked, string name)
     {

@@ -122,62 +122,12 @@ public static class FrontMenuWiring
         Text(options, "DifficultyLabel", "Difficulty", new Vector2(-220, 165), new Vector2(300, 44), 26f, Bone, TextAnchor.MiddleLeft);
         var dropdown = Rect(options, "DifficultyDropdown", new Vector2(150, 165), new Vector2(300, 44), new Color(0.12f, 0.1f, 0.1f, 0.95f));
         dropdown.Add<UiDropdown>(d => { d.options.AddRange(new[] { "Extreme", "Hard", "Normal", "Easy" }); d.value = 2; d.fontSize = 24f; });
-        // one line about the chosen level, switched by the label switcher
-        var lines = new[]
-        {
-            ("DiffEasyText", "She is slow and short-sighted."),
-            ("DiffNormalText", "She walks the house and hears what falls."),
-            ("DiffHardText", "She is quick, sees far, and day five is the last."),
-            ("DiffExtremeText", "Fog, every lock, and she runs."),
-        };
-        var labels = new GameObject[4];
-        for (int i = 0; i < 4; i++)
-        {
-            labels[i] = Text(options, lines[i].Item1, lines[i].Item2, new Vector2(0, 112), new Vector2(700, 34), 21f, Dim).gameObject;
-            labels[i].SetActive(false);
-        }
-
-        var on = Box(true, "BoxOn");
-        var off = Box(false, "BoxOff");
-        var greyBox = Box(false, "BoxGrey");
-        // one row of three: label, then its box
-        GameObject Check(string name, string label, float x, out GameObject greyed)
-        {
-            const float y = 50f;
-            Text(options, name + "Label", label, new Vector2(x - 45, y), new Vector2(170, 44), 26f, Bone, TextAnchor.MiddleRight);
-            var box = Rect(options, name, new Vector2(x + 65, y), new Vector2(44, 44), Color.white);
-            box.GetComponent<UiImage>()!.texture = off;
-            greyed = Rect(options, name + "Grayed", new Vector2(x + 65, y), new Vector2(44, 44), new Color(1, 1, 1, 0.35f));
-            greyed.GetComponent<UiImage>()!.texture = greyBox;
-            greyed.SetActive(false);
-            return box;
-        }
-        var musicBox = Check("MusicBox", "Music", -270, out _);
-        musicBox.Add<ClickOnOffMusic>(m => { m.OnOffButton = musicBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; m.musicOnOffHolder = music; });
-        var fogBox = Check("FogBox", "Fog", -10, out var fogGrey);
-        fogBox.Add<FogOnOff>(m => { m.OnOffButton = fogBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
-        var locksBox = Check("TwoLocksBox", "Extra locks", 250, out var locksGrey);
-        locksBox.Add<LocksOnOff>(m => { m.OnOffButton = locksBox.GetComponent<UiImage>()!; m.OnTexture = on; m.OffTexture = off; });
-
+        var rows = OptionRows(options, music);
         options.Add<dropDownOptions>(d =>
         {
-            d.dropdownOptions = dropdown; d.grayedBock = fogGrey; d.originalBock = fogBox;
-            d.twoLocksgrayedBock = locksGrey; d.twoLocksoriginalBock = locksBox;
+            d.dropdownOptions = dropdown; d.grayedBock = rows.fogGrey; d.originalBock = rows.fog;
+            d.twoLocksgrayedBock = rows.locksGrey; d.twoLocksoriginalBock = rows.locks;
         });
-        options.Add<DiffEasyTextCheck>(d =>
-        {
-            d.diffEasyText = labels[0]; d.diffNormalText = labels[1]; d.diffHardText = labels[2]; d.diffExtremeText = labels[3];
-            d.originalBock = fogBox; d.grayedBock = fogGrey; d.originalTwoLocksBock = locksBox; d.grayedtwoExtraLocks = locksGrey;
-        });
-
-        // The slider places itself from the screen's size: its top edge on the middle line, from
-        // 0.69 of the half width; its label sits to its left and its value to its right.
-        Text(options, "SensitivityLabel", "Look sensitivity", new Vector2(-300, -43), new Vector2(200, 40), 22f, Bone, TextAnchor.MiddleRight);
-        var sensitivity = options.Child("Sensitivity");
-        var slider = sensitivity.With<SensitivitySlider>();
-        sensitivity.Child("SensitivityTrack").Add<UiRect>().Add<UiSlider>(s => { s.minValue = 10; s.maxValue = 600; });
-        var shown = Text(options, "SensitivityValue", "", new Vector2(265, -43), new Vector2(90, 40), 24f, Bone, TextAnchor.MiddleLeft);
-        shown.gameObject.Add<SliderNumber>(n => { n.slider = slider; n.text = shown; });
 
         var noAds = Button(options, "NoAdsButton", "Turn ads off", new Vector2(-170, -190), new Vector2(280, 56), 24f);
         noAds.SetActive(false);

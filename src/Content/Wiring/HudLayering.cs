@@ -7,7 +7,7 @@ namespace Vardra.Content;
 /// </summary>
 public static class HudLayering
 {
-    public static readonly string[] Panels = { FrontHouseWiring.OptionMenuIG, "PanelTips", "PanelFailed" };
+    public static readonly string[] Panels = { FrontHouseWiring.ControlsCardName, FrontHouseWiring.OptionMenuIG, "PanelTips", "PanelFailed" };
 
     public static void Wire(Runtime rt)
     {

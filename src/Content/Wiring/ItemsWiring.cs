@@ -240,20 +240,20 @@ public static class ItemsWiring
         {
             var l = rt.Obj("PickUpButtonLabel", pick.transform);
             l.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-            l.Add<UiText>(t => { t.text = "Take / Use\n[E]"; t.fontSize = 20f; t.color = new Color(0.05f, 0.05f, 0.05f, 0.9f); });
+            l.Add<UiText>(t => { t.text = "Take"; t.fontSize = 20f; t.color = new Color(0.05f, 0.05f, 0.05f, 0.9f); });
         }
-        pick.Add<TouchControl>(c => { c.style = PressStyle.Release; c.key = Key.E; });
+        pick.Add<TouchControl>(c => { c.style = PressStyle.Release; c.action = InputAction.Take; });
         pick.Add<SeeObjects>(s => s.handHolder = holder);
         hand.pickUpButton = pick;
 
-        var drop = Pad(rt, hud.transform, "DropObjectButton", new Vector2(1, 0), new Vector2(-420, 270), new Vector2(110, 110), faint, "Drop\n[Q]");
-        drop.Add<TouchControl>(c => { c.style = PressStyle.Release; c.key = Key.Q; });
+        var drop = Pad(rt, hud.transform, "DropObjectButton", new Vector2(1, 0), new Vector2(-420, 270), new Vector2(110, 110), faint, "Drop");
+        drop.Add<TouchControl>(c => { c.style = PressStyle.Release; c.action = InputAction.Drop; });
         drop.Add<dropObjects>(d => d.handHolder = holder);
         drop.SetActive(false);
         hand.dropObjectButton = drop;
 
-        var place = Pad(rt, hud.transform, "PlaceObjectButton", new Vector2(1, 0), new Vector2(-420, 420), new Vector2(110, 110), faint, "Place\n[R]");
-        place.Add<TouchControl>(c => { c.style = PressStyle.TouchDown; c.key = Key.R; });
+        var place = Pad(rt, hud.transform, "PlaceObjectButton", new Vector2(1, 0), new Vector2(-420, 420), new Vector2(110, 110), faint, "Place");
+        place.Add<TouchControl>(c => { c.style = PressStyle.TouchDown; c.action = InputAction.Place; });
         place.Add<placePlankaHole>(p => p.handHolder = holder);
         place.SetActive(false);
         hand.placeObjectButton = place;

@@ -65,7 +65,7 @@ public static class PlayerWiring
         var enginePad = stickObj.With<Vardra.Engine.Joystick>(j =>
         {
             j.moveKeys = true;
-            j.tapKey = Key.Space;
+            j.tapAction = InputAction.Jump;
             j.onHeld = steps.walk;
             j.onReleased = steps.stopwalk;
         });
@@ -102,7 +102,7 @@ public static class PlayerWiring
         // The crouch button.
         var crouch = Req("CrouchButtonParent");
         var crouchImage = Req("PlayerHukarSigButton").GetComponent<UiImage>()!;
-        crouchImage.gameObject.Add<TouchControl>(t => { t.style = PressStyle.Release; t.key = Key.C; });
+        crouchImage.gameObject.Add<TouchControl>(t => { t.style = PressStyle.Release; t.action = InputAction.Crouch; });
         crouch.Add<playerCrawl>(c =>
         {
             c.player = player;
@@ -126,7 +126,7 @@ public static class PlayerWiring
                 b.Add<UiImage>(i => i.color = new Color(1, 1, 1, 0.5f));
                 b.SetActive(false);
             }
-            b.Add<TouchControl>(t => { t.style = PressStyle.Release; t.key = Key.H; });
+            b.Add<TouchControl>(t => { t.style = PressStyle.Release; t.action = InputAction.Hide; });
             return b;
         }
         GameObject Holder(string name)

@@ -142,8 +142,8 @@ public static class PuzzlesWiring
         // the crank turns about its axle while wound: a box round the axle keeps it in view all the way round
         var handle = Req(rt, "BrunnsvevInPlace");
         if (handle.GetComponent<BoxCollider>() is { } grip) { grip.center = new Vector3(0, 0, 0.06f); grip.size = new Vector3(0.8f, 0.8f, 0.25f); }
-        var button = rt.FindIncludingInactive("BrunnsvevButton") ?? Pad(rt, hud.transform, "BrunnsvevButton", new Vector2(-270, 270), "Crank\n[hold G]");
-        if (button.GetComponent<TouchControl>() == null) button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.key = Key.G; });
+        var button = rt.FindIncludingInactive("BrunnsvevButton") ?? Pad(rt, hud.transform, "BrunnsvevButton", new Vector2(-270, 270), "Crank");
+        if (button.GetComponent<TouchControl>() == null) button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.action = InputAction.Free; });
         button.SetActive(false);
         holder.Add<playerVevar>(c =>
         {

@@ -102,9 +102,7 @@ public static class WeaponsWiring
     static GameObject ShootButton(Runtime rt, GameObject button)
     {
         if (button.GetComponent<TouchControl>() == null)
-            button.Add<TouchControl>(c => { c.style = PressStyle.TouchDown; c.mouseButton = 0; });
-        var label = button.transform.Find(button.name + "Label")?.GetComponent<UiText>();
-        if (label != null) label.text = "Shoot\n[Mouse]";
+            button.Add<TouchControl>(c => { c.style = PressStyle.TouchDown; c.action = InputAction.Shoot; });
         return button;
     }
 
@@ -167,9 +165,9 @@ public static class WeaponsWiring
         image.enabled = false;
         var label = rt.Obj("TrapButtonLabel", button.transform);
         label.Add<UiRect>(r => { r.anchorMin = Vector2.Zero; r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        label.Add<UiText>(t => { t.text = "Hold to free yourself\n[G]"; t.fontSize = 22f; t.color = new Color(1f, 0.92f, 0.85f, 1f); });
+        label.Add<UiText>(t => { t.text = "Free yourself"; t.fontSize = 22f; t.color = new Color(1f, 0.92f, 0.85f, 1f); });
         label.Add<EnabledFollow>(f => f.source = image);
-        button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.key = Key.G; });
+        button.Add<TouchControl>(c => { c.style = PressStyle.Held; c.action = InputAction.Free; });
 
         var barHolder = rt.Obj("TrapBar", hud.transform);
         barHolder.Add<UiRect>(r => { r.anchorMin = r.anchorMax = new Vector2(0.5f, 0f); r.anchoredPosition = new Vector2(0, 45); r.sizeDelta = new Vector2(300, 18); });

@@ -29,7 +29,13 @@ sealed class RaylibInput : IInputSource
     /// <summary>Mouse motion per frame with the pointer taken as captured, as a player looking around.</summary>
     public readonly List<(long from, long to, Vector2 delta)> scriptedLooks = new();
 
-    public RaylibInput(Runtime rt) => _rt = rt;
+    readonly X11RawClicks? _raw;
+
+    public RaylibInput(Runtime rt, X11RawClicks? raw = null)
+    {
+        _rt = rt;
+        _raw = raw;
+    }
 
     public bool captured => _captured;
 
@@ -38,24 +44,40 @@ sealed class RaylibInput : IInputSource
         int w = Math.Max(1, RL.Raylib.GetScreenWidth()), h = Math.Max(1, RL.Raylib.GetScreenHeight());
         s.screenWidth = w;
         s.screenHeight = h;
-        foreach (var (key, rl) in Map) s.keys[(int)key] = RL.Raylib.IsKeyDown(rl);
+        // Held states once a frame, presses as events: the key queue holds every press since the last
+        // frame, also one already released again.
+        foreach (var (key, rl) in Map)
+        {
+            s.keys[(int)key] = RL.Raylib.IsKeyDown(rl);
+            if (RL.Raylib.IsKeyPressed(rl)) s.keyPresses[(int)key] = true;
+        }
+        for (int rl = RL.Raylib.GetKeyPressed(); rl != 0; rl = RL.Raylib.GetKeyPressed())
+            foreach (var (key, code) in Map) if ((int)code == rl) s.keyPresses[(int)key] = true;
+        bool focused = RL.Raylib.IsWindowFocused();
+        _raw?.Drain(focused && (_captured || RL.Raylib.IsCursorOnScreen()));
         var m = RL.Raylib.GetMousePosition();
         var mouse = new Vector2(m.X, h - m.Y);
         bool left = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
+        bool leftPress = RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) || _raw is { presses: [> 0, ..] };
 
-        if (_captured && (RL.Raylib.IsKeyPressed(RL.KeyboardKey.Escape) || !LookRigLive() || !RL.Raylib.IsWindowFocused()))
+        bool capturedNow = false;
+        if (_captured && (s.keyPresses[(int)Key.Escape] || !LookRigLive() || !focused))
             Release();
-        else if (!_captured && RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) && LookRigLive() && !OverControl(mouse))
+        else if (!_captured && leftPress && LookRigLive() && !OverControl(mouse))
         {
             RL.Raylib.DisableCursor();
             _captured = true;
             _swallowClick = true; // the click that captures does not also shoot
+            capturedNow = true;
         }
-        if (_swallowClick && !left) _swallowClick = false;
+        if (_swallowClick && !left && !capturedNow) _swallowClick = false;
 
         s.mouseButtons[0] = left && !_swallowClick;
         s.mouseButtons[1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
         s.mouseButtons[2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
+        s.mousePresses[0] = leftPress && !_swallowClick;
+        s.mousePresses[1] = RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Right) || _raw is { presses: [_, > 0, _] };
+        s.mousePresses[2] = RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Middle) || _raw is { presses: [_, _, > 0] };
         s.mousePosition = _captured ? new Vector2(w / 2f, h / 2f) : mouse;
         var d = RL.Raylib.GetMouseDelta();
         s.mouseDelta = _captured ? new Vector2(d.X, -d.Y) : Vector2.Zero;
@@ -63,6 +85,7 @@ sealed class RaylibInput : IInputSource
         s.pointerCaptured = _captured;
         // raylib's desktop touch points mirror the mouse, which is already our finger 0.
         s.touchPoints.Clear();
+        DeviceServices.Of(_rt).hasFocus = focused;
 
         long next = time.frameCount;
         foreach (var (frame, key) in scriptedTaps) if (frame == next) s.keys[(int)key] = true;

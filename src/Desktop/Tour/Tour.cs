@@ -114,6 +114,7 @@ sealed class Tour
             _kept.Add((key, rt.prefs.GetInt(key)));
             rt.prefs.SetInt(key, value);
         }
+        rt.time.timeScale = 1f; // a shot of the pause panel leaves the game paused; each shot starts afresh
         rt.LoadSceneNow(s.scene);
     }
 

@@ -57,7 +57,19 @@ static class TourScenes
             s.StandAt(new(-1.1f, 0f, sill.Z), sill);
             s.Tap(Key.F);
         }),
+        // the desktop controls: the first morning's card, the pause panel and its options, a door's prompt
+        new("controls-card.png", "Scene", null, default, 30, s => { s.Morning(); s.rt.FindIncludingInactive(FrontHouseWiring.ControlsCardName)!.SetActive(true); }),
+        new("pause.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); }),
+        new("options.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); Press(s, "PauseOptionsButton"); }),
+        new("prompts.png", "Scene", null, default, 30, s => { s.Morning(); s.StandAt(new(5.4f, 0f, 3.0f), InputPilot.Centre(s.rt.Find("door1")!)); }),
     };
+
+    /// <summary>A panel button pressed as its click would press it.</summary>
+    static void Press(TourStage s, string button)
+    {
+        (s.rt.Find(button) ?? throw new InvalidOperationException($"no {button} on the screen")).GetComponent<TouchControl>()!.Raise();
+        s.Frames(3);
+    }
 
     /// <summary>Steps up to the window from where it is offered and climbs through it with F.</summary>
     static void Window(TourStage s, string window)

@@ -37,6 +37,17 @@ sealed unsafe class UiRenderer : IDisposable
     static readonly byte[] SubtitleBytes = Utf8("Five days to get out");
     long _frame;
     int _height;
+    // The window's own notice (the screenshot key's file), over every scene for a few seconds.
+    const double NoticeSeconds = 4.0;
+    readonly object _noticeKey = new();
+    string? _notice;
+    long _noticeSince;
+
+    public void ShowNotice(string text)
+    {
+        _notice = text;
+        _noticeSince = System.Diagnostics.Stopwatch.GetTimestamp();
+    }
 
     public UiRenderer(Log log, SceneRenderer scene)
     {
@@ -128,6 +139,7 @@ sealed unsafe class UiRenderer : IDisposable
         foreach (var d in _openDropdowns) DrawDropdownList(d);
         _openDropdowns.Clear();
         if (drawn == 0 && rt.activeSceneName == "Menu") DrawPlaceholderTitle(width, height);
+        if (_notice != null) DrawNotice(width, height);
         if ((_frame & 255) == 0) PurgeLayouts();
     }
 
@@ -228,6 +240,17 @@ sealed unsafe class UiRenderer : IDisposable
             var caption = new ScreenRect(row.x + row.height * 0.3f, row.y, row.width - row.height * 0.6f, row.height);
             DrawText(d.options[i], caption, d.options[i], d.fontSize, d.textColor, TextAnchor.MiddleLeft, false);
         }
+    }
+
+    void DrawNotice(int width, int height)
+    {
+        double age = System.Diagnostics.Stopwatch.GetElapsedTime(_noticeSince).TotalSeconds;
+        if (age >= NoticeSeconds) { _notice = null; return; }
+        float a = (float)Math.Clamp((NoticeSeconds - age) / 0.5, 0.0, 1.0); // fades out over its last half second
+        float s = height / UiRect.ReferenceHeight;
+        var strip = new ScreenRect(width * 0.5f - 420f * s, height - 96f * s, 840f * s, 44f * s);
+        RL.Raylib.DrawRectangleRec(ToRaylib(strip), new RL.Color(8, 7, 8, (int)(200 * a)));
+        DrawText(_noticeKey, strip, _notice!, 22f, new Color(0.88f, 0.84f, 0.74f, a), TextAnchor.MiddleCenter, false);
     }
 
     void DrawPlaceholderTitle(int width, int height)

@@ -610,6 +610,9 @@ public sealed partial class Runtime : IDisposable
 
     public void Quit() => quitRequested = true;
 
+    /// <summary>Raised once as the runtime closes (the window closed, the game quit), before the preferences are saved.</summary>
+    public event Action? quitting;
+
     /// <summary>Runs one frame of the given real length; draw (if any) runs after LateUpdate.</summary>
     public void Step(float frameSeconds, Action? draw = null)
     {
@@ -767,6 +770,8 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        try { quitting?.Invoke(); }
+        catch (Exception ex) { log.Error($"Saving on the way out failed: {ex.Message}"); }
         foreach (var s in _systems)
         {
             try { s.Shutdown(); }

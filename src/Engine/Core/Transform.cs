@@ -51,6 +51,14 @@ public sealed class Transform : Component
         _parent.children.Add(this);
     }
 
+    /// <summary>Moves this to the start of its parent's children: drawn under its siblings.</summary>
+    public void SetAsFirstSibling()
+    {
+        if (_parent == null) return;
+        _parent.children.Remove(this);
+        _parent.children.Insert(0, this);
+    }
+
     /// <summary>Finds a direct child by name, or a descendant by a slash-separated path.</summary>
     public Transform? Find(string pathOrName)
     {

@@ -24,6 +24,13 @@ public sealed class InputSnapshot
 {
     public readonly bool[] keys = new bool[(int)Key.Count];
     public readonly bool[] mouseButtons = new bool[3];
+    /// <summary>Keys pressed at least once since the last poll, however short (a press and release between
+    /// two polls leaves <see cref="keys"/> up); the input makes each such press last one frame.</summary>
+    public readonly bool[] keyPresses = new bool[(int)Key.Count];
+    /// <summary>Mouse buttons pressed at least once since the last poll (a quick click or a trackpad tap).</summary>
+    public readonly bool[] mousePresses = new bool[3];
+    /// <summary>Gamepad buttons held (a pad source fills them; the key table binds them like keys).</summary>
+    public readonly bool[] padButtons = new bool[Input.PadButtonCount];
     /// <summary>Pointer in screen pixels, origin bottom-left (y up).</summary>
     public Vector2 mousePosition;
     /// <summary>Raw pointer motion this frame (also while the pointer is captured).</summary>
@@ -39,6 +46,9 @@ public sealed class InputSnapshot
     {
         Array.Clear(keys);
         Array.Clear(mouseButtons);
+        Array.Clear(keyPresses);
+        Array.Clear(mousePresses);
+        Array.Clear(padButtons);
         mouseDelta = Vector2.Zero;
         scroll = 0;
         touchPoints.Clear();
@@ -58,6 +68,12 @@ public sealed partial class Input
     readonly bool[] _prevKeys = new bool[(int)Key.Count];
     readonly bool[] _mouse = new bool[3];
     readonly bool[] _prevMouse = new bool[3];
+    // A press met while the key still read down from the frame before: it reads up now and down next frame.
+    readonly bool[] _carryKeys = new bool[(int)Key.Count];
+    readonly bool[] _carryMouse = new bool[3];
+    public const int PadButtonCount = 16;
+    readonly bool[] _pad = new bool[PadButtonCount];
+    readonly bool[] _prevPad = new bool[PadButtonCount];
     readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     internal readonly InputSnapshot snapshot = new();
@@ -77,11 +93,15 @@ public sealed partial class Input
     {
         Array.Copy(_keys, _prevKeys, _keys.Length);
         Array.Copy(_mouse, _prevMouse, _mouse.Length);
+        Array.Copy(_pad, _prevPad, _pad.Length);
         snapshot.mouseDelta = Vector2.Zero;
         snapshot.scroll = 0;
+        Array.Clear(snapshot.keyPresses);
+        Array.Clear(snapshot.mousePresses);
         source?.Poll(snapshot, time);
-        Array.Copy(snapshot.keys, _keys, _keys.Length);
-        Array.Copy(snapshot.mouseButtons, _mouse, _mouse.Length);
+        Merge(snapshot.keys, snapshot.keyPresses, _prevKeys, _carryKeys, _keys);
+        Merge(snapshot.mouseButtons, snapshot.mousePresses, _prevMouse, _carryMouse, _mouse);
+        Array.Copy(snapshot.padButtons, _pad, _pad.Length);
         mousePosition = snapshot.mousePosition;
         mouseDelta = snapshot.mouseDelta;
         mouseScroll = snapshot.scroll;
@@ -93,12 +113,64 @@ public sealed partial class Input
 
     partial void AfterPoll(Time time);
 
+    /// <summary>
+    /// Turns held states and press events into the frame's states, so that every press shows as one
+    /// down edge however short it was: a press released before the poll reads down for this frame and
+    /// up the next; a release and press again between two polls reads up now and down the next frame.
+    /// </summary>
+    static void Merge(bool[] held, bool[] presses, bool[] prev, bool[] carry, bool[] result)
+    {
+        for (int k = 0; k < result.Length; k++)
+        {
+            if (carry[k]) { result[k] = true; carry[k] = false; }
+            else if (presses[k] && prev[k]) { result[k] = false; carry[k] = true; }
+            else result[k] = held[k] || presses[k];
+        }
+    }
+
     public bool GetKey(Key k) => _keys[(int)k];
     public bool GetKeyDown(Key k) => _keys[(int)k] && !_prevKeys[(int)k];
     public bool GetKeyUp(Key k) => !_keys[(int)k] && _prevKeys[(int)k];
     public bool GetMouseButton(int b) => (uint)b < 3 && _mouse[b];
     public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mouse[b] && !_prevMouse[b];
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && !_mouse[b] && _prevMouse[b];
+
+    public bool GetPadButton(int b) => (uint)b < PadButtonCount && _pad[b];
+    public bool GetPadButtonDown(int b) => (uint)b < PadButtonCount && _pad[b] && !_prevPad[b];
+    public bool GetPadButtonUp(int b) => (uint)b < PadButtonCount && !_pad[b] && _prevPad[b];
+
+    /// <summary>The desktop controls: which keys, mouse and pad buttons raise which action.</summary>
+    public KeyTable keyTable { get; } = new();
+
+    // A mouse binding acts as a key only while the pointer is captured: a free pointer is a finger.
+    public bool Held(Binding b) => (b.key != Key.None && GetKey(b.key)) || (b.mouseButton >= 0 && pointerCaptured && GetMouseButton(b.mouseButton)) || GetPadButton(b.padButton);
+    public bool WentDown(Binding b) => (b.key != Key.None && GetKeyDown(b.key)) || (b.mouseButton >= 0 && pointerCaptured && GetMouseButtonDown(b.mouseButton)) || GetPadButtonDown(b.padButton);
+    public bool WentUp(Binding b) => (b.key != Key.None && GetKeyUp(b.key)) || (b.mouseButton >= 0 && GetMouseButtonUp(b.mouseButton)) || GetPadButtonUp(b.padButton);
+
+    /// <summary>Any binding of the action is held.</summary>
+    public bool GetAction(InputAction a)
+    {
+        foreach (var b in keyTable.Of(a)) if (Held(b)) return true;
+        return false;
+    }
+
+    /// <summary>Bindings of the action pressed this frame.</summary>
+    public int ActionDowns(InputAction a)
+    {
+        int n = 0;
+        foreach (var b in keyTable.Of(a)) if (WentDown(b)) n++;
+        return n;
+    }
+
+    /// <summary>Bindings of the action released this frame.</summary>
+    public int ActionUps(InputAction a)
+    {
+        int n = 0;
+        foreach (var b in keyTable.Of(a)) if (WentUp(b)) n++;
+        return n;
+    }
+
+    public bool GetActionDown(InputAction a) => ActionDowns(a) > 0;
 
     /// <summary>A named axis ("Horizontal", "Vertical", "Mouse X", "Mouse Y"); an unknown name reads 0.</summary>
     public float GetAxis(string axisName) => _axes.TryGetValue(axisName, out var v) ? v : 0f;

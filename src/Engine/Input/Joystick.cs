@@ -15,6 +15,8 @@ public sealed class Joystick : Behaviour, IInputFeeder
     public bool moveKeys;
     /// <summary>A key that taps the pad (Space for the double-tap jump).</summary>
     public Key tapKey = Key.None;
+    /// <summary>An action of the key table whose keys tap the pad (the jump).</summary>
+    public InputAction tapAction = InputAction.None;
     /// <summary>Called every frame a finger holds the pad, and once when it lets go (footsteps).</summary>
     public Action? onHeld;
     public Action? onReleased;
@@ -31,6 +33,9 @@ public sealed class Joystick : Behaviour, IInputFeeder
     double _lastTap = double.NegativeInfinity;
 
     public int feedOrder => 0;
+
+    /// <summary>A finger (or the free mouse) holds the pad now; the keys do not count.</summary>
+    public bool fingerDown => isActiveAndEnabled && _finger >= 0;
 
     public bool IsFingerDown() => isActiveAndEnabled && (_finger >= 0 || _keyHolding);
 
@@ -89,10 +94,10 @@ public sealed class Joystick : Behaviour, IInputFeeder
         }
         if (!fingerThisFrame) _finger = -1;
 
-        if (tapKey != Key.None)
+        if (tapKey != Key.None || tapAction != InputAction.None)
         {
-            if (i.GetKeyDown(tapKey)) Tap(now, 0);
-            _keyHolding = i.GetKey(tapKey);
+            for (int n = (tapKey != Key.None && i.GetKeyDown(tapKey) ? 1 : 0) + i.ActionDowns(tapAction); n > 0; n--) Tap(now, 0);
+            _keyHolding = (tapKey != Key.None && i.GetKey(tapKey)) || i.GetAction(tapAction);
         }
         if (_finger < 0 && moveKeys)
         {

@@ -21,6 +21,9 @@ public enum PressStyle
 public sealed class TouchControl : Behaviour, IInputFeeder
 {
     public PressStyle style = PressStyle.Release;
+    /// <summary>The action of the key table whose keys press this control ("E Take" and the like).</summary>
+    public InputAction action = InputAction.None;
+    /// <summary>A key of its own besides the action's (panel buttons: Enter and the like).</summary>
     public Key key = Key.None;
     /// <summary>Mouse button that acts as the key while the pointer is captured (-1 for none).</summary>
     public int mouseButton = -1;
@@ -39,7 +42,6 @@ public sealed class TouchControl : Behaviour, IInputFeeder
     /// <summary>Called once per press, during input, before any behaviour's step.</summary>
     public Action? onPress;
 
-    bool _keyHeld;
 
     public int feedOrder => 0;
     public UiImage? image => GetComponent<UiImage>();
@@ -48,7 +50,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
     protected internal override void OnDisable()
     {
         input.RemoveFeeder(this);
-        pressCount = 0; held = false; releasedThisFrame = false; isDown = false; wentDown = false; _keyHeld = false;
+        pressCount = 0; held = false; releasedThisFrame = false; isDown = false; wentDown = false; _heldMask = 0;
     }
 
     bool Hit(Vector2 p)
@@ -59,21 +61,54 @@ public sealed class TouchControl : Behaviour, IInputFeeder
         return r != null && r.HitTest(p);
     }
 
-    bool KeyDown(Input i) => (key != Key.None && i.GetKeyDown(key)) || (mouseButton >= 0 && i.pointerCaptured && i.GetMouseButtonDown(mouseButton));
-    bool KeyUp(Input i) => (key != Key.None && i.GetKeyUp(key)) || (mouseButton >= 0 && i.GetMouseButtonUp(mouseButton));
-    bool KeyHold(Input i) => (key != Key.None && i.GetKey(key)) || (mouseButton >= 0 && i.pointerCaptured && i.GetMouseButton(mouseButton));
+    // Bit n: binding n of the action's row holds this control; bits 6 and 7 the control's own key and mouse button.
+    int _heldMask;
+    int _raised;
+
+    /// <summary>One press on the next input pass, as a finger would give: a key routed to the panel on top.</summary>
+    public void Raise() => _raised++;
+    int _downs, _ups;
+    bool _hold;
+
+    Binding BindingAt(Input i, int n, out bool exists)
+    {
+        var row = i.keyTable.Of(action);
+        exists = true;
+        if (n < row.Length) return row[n];
+        if (n == 6 && key != Key.None) return new Binding(key);
+        if (n == 7 && mouseButton >= 0) return Binding.Mouse(mouseButton);
+        exists = false;
+        return default;
+    }
+
+    /// <summary>
+    /// This frame's key presses and releases of the control: one each per binding, and a release only
+    /// counts when its press reached this control (not while hidden or covered).
+    /// </summary>
+    void ReadKeys(Input i)
+    {
+        _downs = 0; _ups = 0; _hold = false;
+        bool claimed = i.AreKeysClaimedAgainst(gameObject);
+        for (int n = 0; n < 8; n++)
+        {
+            var b = BindingAt(i, n, out bool exists);
+            if (!exists) continue;
+            int bit = 1 << n;
+            if (i.WentDown(b) && !claimed) { _heldMask |= bit; _downs++; }
+            if ((_heldMask & bit) == 0) continue;
+            if (i.WentUp(b)) { _heldMask &= ~bit; _ups++; }
+            else if (i.Held(b)) _hold = true;
+        }
+    }
 
     public void Feed(Input i, Time t)
     {
         pressCount = 0;
         releasedThisFrame = false;
         wentDown = false;
-        if (!isActiveAndEnabled) return;
-        // The key's up only counts when its down reached this control (not while hidden or covered).
-        if (KeyDown(i) && !i.AreKeysClaimedAgainst(gameObject)) _keyHeld = true;
-        bool keyUp = _keyHeld && KeyUp(i);
-        bool keyHold = _keyHeld && KeyHold(i);
-        if (keyUp) _keyHeld = false;
+        if (!isActiveAndEnabled) { _raised = 0; return; }
+        ReadKeys(i);
+        bool keyHold = _hold;
 
         switch (style)
         {
@@ -83,7 +118,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                     var touch = i.GetTouch(n);
                     if (touch.phase == TouchPhase.Ended && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) pressCount++;
                 }
-                if (keyUp) pressCount++;
+                pressCount += _ups;
                 break;
             case PressStyle.TouchDown:
                 for (int n = 0; n < i.touchCount; n++)
@@ -91,7 +126,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                     var touch = i.GetTouch(n);
                     if (touch.phase == TouchPhase.Began && !i.IsClaimedAgainst(touch.fingerId, gameObject) && Hit(touch.position)) pressCount++;
                 }
-                if (KeyDown(i) && _keyHeld) pressCount++;
+                pressCount += _downs;
                 break;
             case PressStyle.PressAndRelease:
             {
@@ -130,6 +165,12 @@ public sealed class TouchControl : Behaviour, IInputFeeder
                 held = now;
                 break;
             }
+        }
+        if (_raised > 0)
+        {
+            // A routed press acts once, whatever the style: a held control counts it as a tap.
+            pressCount += _raised;
+            _raised = 0;
         }
         for (int n = 0; n < pressCount; n++) onPress?.Invoke();
     }

@@ -129,8 +129,8 @@ public sealed partial class Input
 
     void UpdateKeyAxes(Time time)
     {
-        float h = (GetKey(Key.D) || GetKey(Key.Right) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.Left) ? 1f : 0f);
-        float v = (GetKey(Key.W) || GetKey(Key.Up) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.Down) ? 1f : 0f);
+        float h = (GetAction(InputAction.MoveRight) ? 1f : 0f) - (GetAction(InputAction.MoveLeft) ? 1f : 0f);
+        float v = (GetAction(InputAction.MoveForward) ? 1f : 0f) - (GetAction(InputAction.MoveBack) ? 1f : 0f);
         SetAxis("Horizontal", h);
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.

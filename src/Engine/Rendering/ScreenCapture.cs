@@ -28,6 +28,26 @@ public sealed class ScreenCapture
         return Path.Combine(dataFolder, name);
     }
 
+    /// <summary>The last file the screenshot key wrote, and how many it wrote (the window's notice follows them).</summary>
+    public string? lastKeyShot { get; private set; }
+    public int keyShots { get; private set; }
+
+    /// <summary>
+    /// The screenshot key's file: a new one each time, named by the date and time ("Vardra 2027-01-02
+    /// 21-15-04.png"), with a number after it when one of that second is already there.
+    /// </summary>
+    public string? CaptureKeyShot(DateTime now)
+    {
+        if (string.IsNullOrEmpty(dataFolder) || capturer == null) return null;
+        string stem = "Vardra " + now.ToString("yyyy-MM-dd HH-mm-ss", System.Globalization.CultureInfo.InvariantCulture);
+        string path = Path.Combine(dataFolder, stem + ".png");
+        for (int n = 2; File.Exists(path) || path == lastKeyShot; n++) path = Path.Combine(dataFolder, $"{stem} ({n}).png");
+        capturer.Capture(path);
+        lastKeyShot = path;
+        keyShots++;
+        return path;
+    }
+
     /// <summary>Captures the screen into the data folder; returns the path, or null when nothing can be written.</summary>
     public string? CaptureScreenshot(string fileName = DefaultFileName)
     {

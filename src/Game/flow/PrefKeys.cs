@@ -14,6 +14,8 @@ public static class PrefKeys
     public const string teddyInPlace = "teddyInPlace";
     public const string ADSon = "ADSon";
     public const string GDPRoption = "GDPRoption";
+    /// <summary>1 once the consent question was answered either way ("GDPRoption" 0 alone cannot tell a refusal from not yet asked).</summary>
+    public const string GDPRanswered = "GDPRanswered";
     public const string rewardedHint = "rewardedHint";
     public const string vardraIndex = "vardraIndex";
     public const string indexButton = "indexButton";

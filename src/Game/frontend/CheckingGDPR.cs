@@ -17,6 +17,7 @@ public partial class CheckingGDPR : Behaviour
         FrontEnd.Show(menuButtons, true);
         FrontEnd.Show(optionMenu, true);
         prefs.SetInt(PrefKeys.GDPRoption, yes ? 1 : 0);
+        prefs.SetInt(PrefKeys.GDPRanswered, 1);
         var ads = FrontEnd.Ads(runtime);
         ads.SetConsent(yes);
         ads.InitializeService();

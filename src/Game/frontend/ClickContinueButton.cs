@@ -17,6 +17,7 @@ public partial class ClickContinueButton : Behaviour
     public void Press()
     {
         runtime.LoadScene(SceneNames.Scene);
+        GameStart.Of(runtime).fromMenu = true;
         FrontEnd.Show(LoadingScreen, true);
         FrontEnd.MenuClick(ljudHolder);
         FrontEnd.Show(button, false);

@@ -10,7 +10,8 @@ public partial class StartTheApp : Behaviour
     protected override void Start()
     {
         if (prefs.GetInt(PrefKeys.ADSon) != 0) return;
-        bool ask = prefs.GetInt(PrefKeys.GDPRoption) == 0;
+        // Asked once: a refusal is remembered as an answer, and Privacy offers the choice again.
+        bool ask = prefs.GetInt(PrefKeys.GDPRoption) == 0 && prefs.GetInt(PrefKeys.GDPRanswered) == 0;
         FrontEnd.Show(GDPRmenu, ask);
         FrontEnd.Show(menuButtons, !ask);
         FrontEnd.Show(optionMenu, !ask);

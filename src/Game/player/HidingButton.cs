@@ -22,8 +22,8 @@ public abstract class HidingButton : Behaviour
     public Texture2D hideTexture = null!;
     public Texture2D UnhideTexture = null!;
     public UiImage button = null!;
-    /// <summary>Keys that press the button on the desktop.</summary>
-    public Key[] keys = { Key.H };
+    /// <summary>The action whose keys press the button on the desktop.</summary>
+    public InputAction action = InputAction.Hide;
 
     /// <summary>The place's row of the hiding table.</summary>
     protected abstract HidingRow Row { get; }
@@ -36,7 +36,7 @@ public abstract class HidingButton : Behaviour
 
     protected override void Update()
     {
-        int presses = ScreenButton.Presses(input, button, keys);
+        int presses = ScreenButton.Presses(input, button, action);
         if (presses > 0)
         {
             var place = new HidingPlace.Place

@@ -18,6 +18,9 @@ public partial class Joystick : Behaviour
     /// <summary>How far the knob travels from the centre at full deflection, in reference units.</summary>
     public float knobTravel = 65f;
 
+    /// <summary>Pictures drawn only while a finger (or the mouse) drags the pad; the keys move it unseen.</summary>
+    public UiImage[] pictures = Array.Empty<UiImage>();
+
     Vardra.Engine.Joystick? Pad => pad ??= GetComponent<Vardra.Engine.Joystick>();
 
     public bool IsFingerDown() => isActiveAndEnabled && Pad is { } p && p.IsFingerDown();
@@ -49,5 +52,7 @@ public partial class Joystick : Behaviour
     {
         Sample();
         if (knob != null) knob.anchoredPosition = position * knobTravel;
+        bool dragged = Pad is { fingerDown: true };
+        for (int i = 0; i < pictures.Length; i++) if (pictures[i] != null) pictures[i].enabled = dragged;
     }
 }

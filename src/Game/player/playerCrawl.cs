@@ -10,8 +10,8 @@ public partial class playerCrawl : Behaviour
     public Texture2D standTexture = null!;
     public Texture2D crouchTexture = null!;
     public UiImage button = null!;
-    /// <summary>Keys that press the button on the desktop.</summary>
-    public Key[] keys = { Key.C, Key.LeftControl, Key.RightControl };
+    /// <summary>The action whose keys press the button on the desktop.</summary>
+    public InputAction action = InputAction.Crouch;
 
     public const float StandHeight = 2.76f, CrouchHeight = 1.8f;
     public static readonly Vector3 StandHead = new(0f, 0.786f, 0f), CrouchHead = new(0f, 0.016f, 0f);
@@ -21,7 +21,7 @@ public partial class playerCrawl : Behaviour
 
     protected override void Update()
     {
-        int presses = ScreenButton.Presses(input, button, keys);
+        int presses = ScreenButton.Presses(input, button, action);
         for (int n = 0; n < presses; n++) Posture(!PlayerHukarSig);
         if (button != null) button.texture = PlayerHukarSig ? crouchTexture : standTexture;
     }

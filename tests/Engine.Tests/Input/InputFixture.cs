@@ -10,6 +10,11 @@ internal sealed class FakeDevice : IInputSource
     public bool captured;
     public Vector2 pointer;
     public Vector2 delta;
+    /// <summary>Pressed and released again before the next poll.</summary>
+    public readonly HashSet<Key> quickKeys = new();
+    public bool quickClick;
+    /// <summary>A gamepad button held, or -1.</summary>
+    public int pad = -1;
 
     public void Poll(InputSnapshot s, Time time)
     {
@@ -22,6 +27,12 @@ internal sealed class FakeDevice : IInputSource
         s.screenWidth = 1280;
         s.screenHeight = 720;
         delta = Vector2.Zero;
+        foreach (var k in quickKeys) s.keyPresses[(int)k] = true;
+        quickKeys.Clear();
+        s.mousePresses[0] = quickClick;
+        Array.Clear(s.padButtons);
+        if (pad >= 0) s.padButtons[pad] = true;
+        quickClick = false;
     }
 }
 

@@ -362,7 +362,14 @@ public class MenuScenarioTests
         // the first morning hands the house over and the hint button comes up
         Assert.True(p.host.StepUntil(() => video.activeInHierarchy && rt.Find(ObjectNames.Player) != null, 30f));
 
-        // Esc opens the panel and stops the game; Esc again (the resume button's key) goes on
+        // the first morning's controls card lies on top: Esc puts it away and no more
+        Assert.True(p.Shown(FrontHouseWiring.ControlsCardName));
+        p.host.input.Tap(Key.Escape);
+        p.host.StepFrames(2);
+        Assert.False(p.Shown(FrontHouseWiring.ControlsCardName));
+        Assert.False(p.Shown(FrontHouseWiring.OptionMenuIG));
+
+        // Esc opens the panel and stops the game; Esc again (the panel on top: resume) goes on
         var panel = p.Get(FrontHouseWiring.OptionMenuIG);
         double t = rt.time.time;
         p.host.input.Tap(Key.Escape);
