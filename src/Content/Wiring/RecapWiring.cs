@@ -107,6 +107,8 @@ public static class RecapWiring
         recap.describe = Describe;
         recap.roomAt = RoomAt;
         Bind(close, recap.Close);
+        // Esc, like any key, goes to the card first while it shows.
+        if (rt.FindIncludingInactive("HUD")?.GetComponent<KeyRouter>() is { } router) router.entries.Insert(0, (shade, close.With<TouchControl>()));
         return recap;
     }
 
