@@ -80,7 +80,7 @@ public class HouseGeometryTests
     }
 
     [Fact]
-    public void Every_flight_joins_two_storeys_with_a_walkable_ramp_of_gentle_slope()
+    public void Every_flight_joins_two_storeys_with_a_walkable_ramp_below_the_climbing_limit()
     {
         using var host = LoadScene();
         var ramps = host.runtime.AllObjects.Where(o => o.name == "StairColliderC").ToList();
@@ -93,9 +93,10 @@ public class HouseGeometryTests
             var bottom = ramp.transform.TransformPoint(new Vector3(0, c.size.Y / 2, -c.size.Z / 2));
             Assert.Contains(Storeys, s => MathF.Abs(s - bottom.Y) < 0.15f);
             Assert.Contains(Storeys, s => MathF.Abs(s - top.Y) < 0.15f);
-            Assert.InRange(top.Y - bottom.Y, 3.0f, 3.4f);
+            Assert.InRange(top.Y - bottom.Y, HouseKit.Storey - 0.2f, HouseKit.Storey + 0.2f);
             float run = MathF.Sqrt((top.X - bottom.X) * (top.X - bottom.X) + (top.Z - bottom.Z) * (top.Z - bottom.Z));
-            Assert.InRange(MathF.Atan2(top.Y - bottom.Y, run) * Mathf.Rad2Deg, 15f, 35f);
+            // steep like an old house's stairs, but well under the 45 degrees both the capsule and her walk map climb
+            Assert.InRange(MathF.Atan2(top.Y - bottom.Y, run) * Mathf.Rad2Deg, 15f, 41f);
         }
     }
 
