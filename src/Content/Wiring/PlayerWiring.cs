@@ -93,7 +93,7 @@ public static class PlayerWiring
             c.soundHolder = sfx;
             c.FallsoundHolder = fall;
             c.vardra = vardra;
-            c.Player = cam;
+            c.Player = player; // carries the capture behaviour, whose fall routine ends the day
             c.checkGround = Req("CheckGround");
         });
         player.Add<InputController>(i => i.footstepScriptHolder = cam);
