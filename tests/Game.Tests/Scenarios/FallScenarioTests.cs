@@ -4,8 +4,8 @@ using Xunit.Abstractions;
 namespace Vardra.Game.Tests.Scenarios;
 
 /// <summary>
-/// Falls on the real house: out of the attic's loft hatch to the yard is deadly, a storey down through the
-/// nook's weak floor is not, and a jump indoors rises as high as one in the yard.
+/// Falls and jumps on the real house: out of the attic's loft hatch to the yard is deadly, a storey down
+/// through the nook's weak floor is not, and a jump in a room rises as high as one in the yard.
 /// </summary>
 public class FallScenarioTests(ITestOutputHelper output)
 {
@@ -162,5 +162,45 @@ public class FallScenarioTests(ITestOutputHelper output)
         a.Hold(Key.W, 1f);
         Assert.True(Vector3.Distance(landed, a.player.transform.position) > 0.5f, $"he cannot walk after the drop: at {a.player.transform.position}, speed {a.fps.forwardSpeed}, crouch {a.fps.playerCrouch}, stick {host.runtime.FindIncludingInactive("JoystickParent")!.activeSelf}");
         Assert.Equal(0, a.host.runtime.exceptionCount);
+    }
+
+    /// <summary>Jumps on the spot with Space twice; how high the capsule rose, the frames it hung within 5 mm of that, and the frames in the air.</summary>
+    static (float rise, int atTop, int inAir) JumpAt(Attic a, Vector3 floor)
+    {
+        var cc = a.player.GetComponent<CharacterController>()!;
+        a.player.transform.position = floor + new Vector3(0, a.standY + 0.02f, 0);
+        Assert.True(a.host.StepUntil(() => cc.isGrounded, 2f));
+        a.Watch(0.3f);
+        float y0 = a.player.transform.position.Y;
+        var ys = new List<float>();
+        a.host.input.Tap(Key.Space);
+        a.host.StepFrames(2);
+        a.host.input.Tap(Key.Space);
+        for (int i = 0; i < 150; i++)
+        {
+            a.host.Step();
+            ys.Add(a.player.transform.position.Y - y0);
+        }
+        float top = ys.Max();
+        return (top, ys.Count(y => y > top - 0.005f), ys.Count(y => y > 0.01f));
+    }
+
+    [Theory]
+    [InlineData("bedroom SR1", 4f, 0, 3.6f)]
+    [InlineData("hall", 12f, 0, 3f)]
+    [InlineData("bedroom SR2", 4f, 1, 4f)]
+    [InlineData("store room", 20f, 1, 12f)]
+    [InlineData("cellar hall", 12f, -1, 6f)]
+    [InlineData("sauna", 20f, -1, 13f)]
+    public void A_jump_in_a_room_rises_as_high_as_in_the_yard_and_does_not_stick_to_the_ceiling(string room, float x, int storey, float z)
+    {
+        using var a = new Attic();
+        var yard = JumpAt(a, new Vector3(-6f, 0f, 12f));
+        Assert.True(yard.rise > 0.8f, $"in the yard the jump rose only {yard.rise:F2} m");
+        var inside = JumpAt(a, new Vector3(x, storey * HouseKit.Storey, z));
+        Assert.False(a.died);
+        Assert.True(inside.rise > yard.rise - 0.01f, $"in the {room} the jump rose {inside.rise:F2} m, in the yard {yard.rise:F2} m");
+        Assert.True(inside.atTop <= yard.atTop + 1, $"in the {room} he hung at the top {inside.atTop} frames, in the yard {yard.atTop}");
+        Assert.InRange(inside.inAir, yard.inAir - 1, yard.inAir + 1);
     }
 }
