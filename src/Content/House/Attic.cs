@@ -1,7 +1,7 @@
 namespace Vardra.Content;
 
 /// <summary>
-/// The attic (y = 6.4) under the pitched roof: the open loft with the boarded window in the west gable,
+/// The attic (y = 8) under the pitched roof: the open loft with the boarded loft hatch in the west gable,
 /// the spinning fan and its cable, and the east nook behind a self-locking door, reached by the player
 /// only through the ventilation duct.
 /// </summary>

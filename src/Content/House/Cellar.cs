@@ -1,7 +1,7 @@
 namespace Vardra.Content;
 
 /// <summary>
-/// The cellar (y = -3.2): the long cellar hall (X 8..16) at the foot of the flight, the prison room
+/// The cellar (y = -4): the long cellar hall (X 8..16) at the foot of the flight, the prison room
 /// (south-west) with the barred cell, its camera and its bolted door, the guillotine room (north-west) with
 /// the house coffin, the wash room (south-east) with the cellar cable and the sauna switch, and the sauna
 /// (north-east) with its door and bar.
