@@ -1,7 +1,7 @@
 namespace Vardra.Content;
 
 /// <summary>
-/// The attic (y = 6.4) under the pitched roof: the open loft with the boarded window in the west gable,
+/// The attic (y = 8) under the pitched roof: the open loft with the boarded loft hatch in the west gable,
 /// the spinning fan and its cable, and the east nook behind a self-locking door, reached by the player
 /// only through the ventilation duct.
 /// </summary>
@@ -30,12 +30,14 @@ public static class Attic
         // No standing up inside the duct.
         HouseKit.Volume(duct.transform, "HideCrouchButton", new Vector3(20f, Y + 1f, 11.5f), new Vector3(1.4f, 2f, 1.0f));
 
-        // The boarded window: three planks nailed over the opening in the west gable.
+        // The boarded hatch: three planks nailed over the opening in the west gable, close enough that nobody
+        // squeezes between them; with them gone it lets a crouched body out over the yard, eight metres down.
         var window = rt.Obj("BoardedWindow", root).transform;
+        var hatch = HouseShell.LoftHatch;
         for (int i = 0; i < 3; i++)
         {
             string name = i == 0 ? "PlankaVind" : $"PlankaVind{i + 1}";
-            var plank = HouseKit.Solid(window, name, new Vector3(0.32f, Y + 1.2f + i * 0.3f, 8f), new Vector3(0.04f, 0.16f, 1.4f), mats.darkWood);
+            var plank = HouseKit.Solid(window, name, new Vector3(0.32f, Y + 0.75f + i * 0.6f, hatch.at), new Vector3(0.04f, 0.16f, hatch.width + 0.2f), mats.darkWood);
             plank.Euler(i * 4f - 4f, 0, 0);
             plank.tag = "plankavind";
         }

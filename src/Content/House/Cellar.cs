@@ -1,7 +1,7 @@
 namespace Vardra.Content;
 
 /// <summary>
-/// The cellar (y = -3.2): the long cellar hall (X 8..16) at the foot of the flight, the prison room
+/// The cellar (y = -4): the long cellar hall (X 8..16) at the foot of the flight, the prison room
 /// (south-west) with the barred cell, its camera and its bolted door, the guillotine room (north-west) with
 /// the house coffin, the wash room (south-east) with the cellar cable and the sauna switch, and the sauna
 /// (north-east) with its door and bar.
@@ -54,16 +54,21 @@ public static class Cellar
         // The cell: bars along x = 4 and z = 4; the cell door in the east bars.
         // The group stands at the origin: its bars and collider carry the cellar's height themselves.
         var galler = rt.Obj("PrisonGaller", room).At(0, 0, 0);
-        HouseKit.Prop(galler.transform, "GallerEast", new Vector3(4f, Y, 0.75f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, 3.0f)), mats.metal, solid: false);
-        HouseKit.Prop(galler.transform, "GallerEast2", new Vector3(4f, Y, 3.5f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, 3.0f)), mats.metal, solid: false);
-        HouseKit.Prop(galler.transform, "GallerNorth", new Vector3(2.1f, Y, 4f), 0f, HouseKit.Shared(rt, "bars38", () => Furniture.Bars(3.8f, 3.0f)), mats.metal, solid: false);
+        // floor to ceiling
+        const float bars = HouseKit.CeilingHeight - 0.02f;
+        HouseKit.Prop(galler.transform, "GallerEast", new Vector3(4f, Y, 0.75f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, bars)), mats.metal, solid: false);
+        HouseKit.Prop(galler.transform, "GallerEast2", new Vector3(4f, Y, 3.5f), 90f, HouseKit.Shared(rt, "bars1", () => Furniture.Bars(1.0f, bars)), mats.metal, solid: false);
+        HouseKit.Prop(galler.transform, "GallerNorth", new Vector3(2.1f, Y, 4f), 0f, HouseKit.Shared(rt, "bars38", () => Furniture.Bars(3.8f, bars)), mats.metal, solid: false);
+        // and over the cell door, up to the ceiling
+        const float doorTop = 2.45f;
+        HouseKit.Prop(galler.transform, "GallerOverDoor", new Vector3(4f, Y + doorTop, 2.0f), 90f, HouseKit.Shared(rt, "barsoverdoor", () => Furniture.Bars(1.5f, bars - doorTop)), mats.metal, solid: false);
         // The bars' own collider stays off until the cell is broken; the separate colliders block meanwhile.
-        var gallerCollider = galler.With<BoxCollider>(c => { c.center = new Vector3(4f, Y + 1.5f, 2f); c.size = new Vector3(0.1f, 3f, 3.8f); });
+        var gallerCollider = galler.With<BoxCollider>(c => { c.center = new Vector3(4f, Y + bars / 2, 2f); c.size = new Vector3(0.1f, bars, 3.8f); });
         gallerCollider.enabled = false;
         var blockers = rt.Obj("PrisonGallerColliders", room);
-        HouseKit.Volume(blockers.transform, "GallerBlockEast", new Vector3(4f, Y + 1.5f, 0.75f), new Vector3(0.1f, 3f, 1.0f)).GetComponent<BoxCollider>()!.isTrigger = false;
-        HouseKit.Volume(blockers.transform, "GallerBlockEast2", new Vector3(4f, Y + 1.5f, 3.5f), new Vector3(0.1f, 3f, 1.0f)).GetComponent<BoxCollider>()!.isTrigger = false;
-        HouseKit.Volume(blockers.transform, "GallerBlockNorth", new Vector3(2.1f, Y + 1.5f, 4f), new Vector3(3.8f, 3f, 0.1f)).GetComponent<BoxCollider>()!.isTrigger = false;
+        HouseKit.Volume(blockers.transform, "GallerBlockEast", new Vector3(4f, Y + bars / 2, 0.75f), new Vector3(0.1f, bars, 1.0f)).GetComponent<BoxCollider>()!.isTrigger = false;
+        HouseKit.Volume(blockers.transform, "GallerBlockEast2", new Vector3(4f, Y + bars / 2, 3.5f), new Vector3(0.1f, bars, 1.0f)).GetComponent<BoxCollider>()!.isTrigger = false;
+        HouseKit.Volume(blockers.transform, "GallerBlockNorth", new Vector3(2.1f, Y + bars / 2, 4f), new Vector3(3.8f, bars, 0.1f)).GetComponent<BoxCollider>()!.isTrigger = false;
 
         // The cell door hangs open at the start; it gets a mesh collider so that it can fall out later.
         var door = HouseDoors.Hinged(room, "PrisonDoor", DoorKind.Prison, new Vector3(4f, Y, 1.25f), -90f, 1.5f, 2.4f, mats.metal);

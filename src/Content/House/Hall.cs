@@ -36,12 +36,10 @@ public static class Hall
         LockFittings(rt, padlock.transform, bodyTop: 0.05f, front: 0.02f, mats.metal, dials: false);
 
         // Lamps by the door: red until their cables are cut (each has its own material, the game turns it green).
-        for (int i = 1; i <= 2; i++)
-        {
-            var lamp = HouseKit.Solid(hall, $"LampaDoor{i}", new Vector3(i == 1 ? 11.0f : 13.0f, 2.4f, 0.3f), new Vector3(0.14f, 0.14f, 0.1f),
-                new Material(new Color(0.9f, 0.05f, 0.05f), null, Shaders.Unlit) { name = $"LampaDoor{i}", emission = new Color(0.8f, 0f, 0f) });
-            lamp.Child($"LampaDoor{i}Glow").Add<Light>(l => { l.color = new Color(1f, 0.1f, 0.05f); l.intensity = 0.35f; l.range = 2.5f; });
-        }
+        // Lamp 1's cable runs to the store room upstairs, lamp 2's to the wash room in the cellar: their
+        // conduits run up into the ceiling and down into the floor.
+        DoorLamp(rt, hall, 1, 11.0f, up: true, mats);
+        DoorLamp(rt, hall, 2, 13.0f, up: false, mats);
 
         // Extra locks, hidden until the door set-up shows the ones the difficulty asks for.
         var codeLock = rt.Obj("extraLock", hall).At(11.5f, 1.3f, 0.45f).Inactive();
@@ -94,6 +92,43 @@ public static class Hall
 
         HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 1.6f, 8f);
         HouseKit.Lamp(hall, "HallLampDoor", new Vector3(12f, 2.5f, 0.8f), 0.9f, 4f);
+    }
+
+    /// <summary>
+    /// A signal lamp on the wall beside the exit door: a round metal plate, a glass dome behind a wire guard,
+    /// and the conduit its cable runs in. The dome is the named object, so its colour is the lamp's.
+    /// </summary>
+    static void DoorLamp(Runtime rt, Transform hall, int i, float x, bool up, HouseMaterials mats)
+    {
+        const float y = 2.4f, wall = HouseKit.OuterWallThickness;
+        var fitting = rt.Obj($"LampaDoor{i}Fitting", hall).At(x, y, wall).transform;
+        void Part(string name, Vector3 at, Vector3 euler, Mesh mesh, Material m) =>
+            rt.Obj($"LampaDoor{i}{name}", fitting).At(at).Euler(euler.X, euler.Y, euler.Z)
+                .Add<MeshRenderer>(r => { r.mesh = mesh; r.material = m; });
+        // cylinders stand along y; turned a quarter about x they stand out of the wall
+        var outOfWall = new Vector3(90f, 0, 0);
+        Part("Plate", new Vector3(0, 0, 0.012f), outOfWall, HouseKit.Shared(rt, "doorlampplate", () => Primitives.Cylinder(0.1f, 0.024f, 16, true, "DoorLampPlate")), mats.metal);
+        Part("Rim", new Vector3(0, 0, 0.035f), outOfWall, HouseKit.Shared(rt, "doorlamprim", () => Primitives.Cylinder(0.078f, 0.026f, 16, false, "DoorLampRim")), mats.black);
+        var bar = HouseKit.Shared(rt, "doorlampguard", () => Primitives.Box(new Vector3(0.01f, 0.17f, 0.01f), 1f, "DoorLampGuard"));
+        Part("GuardV", new Vector3(0, 0, 0.1f), Vector3.Zero, bar, mats.black);
+        Part("GuardH", new Vector3(0, 0, 0.1f), new Vector3(0, 0, 90f), bar, mats.black);
+        float ceiling = HouseKit.CeilingHeight;
+        float length = up ? ceiling - y - 0.1f : y - 0.1f;
+        float mid = up ? 0.1f + length / 2 : -0.1f - length / 2;
+        var conduit = rt.Obj($"LampaDoor{i}Conduit", fitting).At(0, mid, 0.02f);
+        conduit.Add<MeshRenderer>(r => { r.mesh = HouseKit.Shared(rt, "doorlampconduit", () => Primitives.Cylinder(0.014f, 1f, 6, false, "DoorLampConduit")); r.material = mats.metal; });
+        conduit.transform.localScale = new Vector3(1, length, 1);
+
+        var dome = rt.Obj($"LampaDoor{i}", fitting).At(0, 0, 0.045f);
+        dome.Add<MeshRenderer>(r =>
+        {
+            r.mesh = HouseKit.Shared(rt, "doorlampdome", () => Primitives.Sphere(0.065f, 14, 8, "DoorLampDome"));
+            r.material = new Material(new Color(0.9f, 0.05f, 0.05f), null, Shaders.Unlit) { name = $"LampaDoor{i}", emission = new Color(0.8f, 0f, 0f) };
+            r.castShadows = false;
+        });
+        // flattened against the plate: a dome standing 5 cm out of the rim
+        dome.transform.localScale = new Vector3(1f, 1f, 0.8f);
+        dome.Child($"LampaDoor{i}Glow").At(0, 0, 0.2f).Add<Light>(l => { l.color = new Color(1f, 0.1f, 0.05f); l.intensity = 0.35f; l.range = 2.5f; });
     }
 
     /// <summary>

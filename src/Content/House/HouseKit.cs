@@ -50,9 +50,10 @@ public readonly record struct Gap(float at, float width, float bottom, float top
 /// <summary>The building vocabulary of the house: solid boxes, floors, walls with openings, props, lamps, markers and volumes.</summary>
 public static class HouseKit
 {
-    public const float Storey = 3.2f;
-    public const float CeilingHeight = 3.0f;
+    /// <summary>Floor top to floor top: the standing capsule (2.76 m) and a full jump (0.94 m) fit under the slab above.</summary>
+    public const float Storey = 4.0f;
     public const float Slab = 0.2f;
+    public const float CeilingHeight = Storey - Slab;
     public const float WallThickness = 0.15f;
     public const float OuterWallThickness = 0.25f;
     /// <summary>Room doors clear the standing player's capsule (2.76 m); the exit door keeps its 2.2 m.</summary>
@@ -178,15 +179,20 @@ public static class HouseKit
         return go;
     }
 
-    /// <summary>A flight of stairs rising along the flight's forward axis: visual steps of 0.2 m with one walkable ramp collider named "StairColliderC".</summary>
+    /// <summary>Steps of a flight: sixteen treads of 0.3 m, so a flight is as long on every storey; the steps share its rise.</summary>
+    public const int FlightSteps = 16;
+    public const float StepRun = 0.3f;
+
+    /// <summary>A flight of stairs rising along the flight's forward axis: visual steps with one walkable ramp collider named "StairColliderC".</summary>
     public static GameObject Stairs(Transform parent, string name, Vector3 foot, float yaw, float rise, float width, Material m, bool railed = false)
     {
         var rt = parent.gameObject.runtime;
-        const float stepRise = 0.2f, run = 0.3f;
-        int count = (int)MathF.Round(MathF.Abs(rise) / stepRise);
+        const int count = FlightSteps;
+        const float run = StepRun;
+        float stepRise = MathF.Abs(rise) / count;
         float length = count * run;
         var go = parent.gameObject.Child(name).At(foot).Euler(0, yaw, 0);
-        go.Add<MeshRenderer>(r => { r.mesh = Shared(rt, $"steps{count}_{width}", () => Furniture.Steps(count, stepRise, run, width)); r.material = m; });
+        go.Add<MeshRenderer>(r => { r.mesh = Shared(rt, $"steps{count}_{stepRise}_{width}", () => Furniture.Steps(count, stepRise, run, width)); r.material = m; });
         float slope = MathF.Atan2(count * stepRise, length) * Mathf.Rad2Deg;
         float diag = MathF.Sqrt(length * length + (count * stepRise) * (count * stepRise));
         // The ramp rests on the step nosings so the capsule and the walkable surface glide instead of climbing.

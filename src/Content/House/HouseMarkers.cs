@@ -8,6 +8,8 @@ namespace Vardra.Content;
 /// </summary>
 public static class HouseMarkers
 {
+    const float U = HouseShell.UpperY, A = HouseShell.AtticY, C = HouseShell.CellarY;
+
     /// <summary>The sixteen waypoints: every floor she walks, plus two in the yard.</summary>
     public static readonly Vector3[] Waypoints =
     {
@@ -17,30 +19,30 @@ public static class HouseMarkers
         new(5.5f, 0f, 3.8f),   // Nav4 bedroom SR1
         new(19f, 0f, 12.5f),   // Nav5 bathroom
         new(15f, 0f, 12.5f),   // Nav6 stair hall
-        new(15f, 3.2f, 4f),    // Nav7 landing
-        new(4f, 3.2f, 4f),     // Nav8 bedroom SR2
-        new(5f, 3.2f, 10.5f),  // Nav9 bedroom SR3
-        new(20f, 3.2f, 5f),    // Nav10 room BV
-        new(19.5f, 3.2f, 12f), // Nav11 store room
-        new(6f, 6.4f, 10f),    // Nav12 attic
-        new(12f, -3.2f, 4f),   // Nav13 cellar hall
-        new(5f, -3.2f, 9.5f),  // Nav14 guillotine room
+        new(15f, U, 4f),    // Nav7 landing
+        new(4f, U, 4f),     // Nav8 bedroom SR2
+        new(5f, U, 10.5f),  // Nav9 bedroom SR3
+        new(20f, U, 5f),    // Nav10 room BV
+        new(19.5f, U, 12f), // Nav11 store room
+        new(6f, A, 10f),    // Nav12 attic
+        new(12f, C, 4f),   // Nav13 cellar hall
+        new(5f, C, 9.5f),  // Nav14 guillotine room
         new(-6f, 0f, 12f),     // Nav15 yard, west of the house
         new(12f, 0f, 24f),     // Nav16 yard, behind the house
     };
 
-    public static readonly Vector3 VardraStart = new(12.5f, -3.2f, 7.5f);
-    public static readonly Vector3[] ReturnPoints = { new(12.5f, -3.2f, 7.5f), new(18f, 6.4f, 12f), new(15f, 3.2f, 2f), new(20f, -3.2f, 6f) };
+    public static readonly Vector3 VardraStart = new(12.5f, C, 7.5f);
+    public static readonly Vector3[] ReturnPoints = { new(12.5f, C, 7.5f), new(18f, A, 12f), new(15f, U, 2f), new(20f, C, 6f) };
     public static readonly Vector3 ObjectReset = new(13f, 0.5f, 4f);
 
     /// <summary>Where loose items can lie: on furniture tops and floors across every storey.</summary>
     public static readonly Vector3[] ItemSpots =
     {
         new(4.4f, 0.62f, 0.6f), new(19.5f, 0.77f, 4.9f), new(23.4f, 0.92f, 3.0f), new(4.5f, 0.52f, 12.8f),
-        new(14.8f, 0.05f, 5.4f), new(21f, 0.05f, 11f), new(11f, 1.05f, 15.5f), new(5.0f, 3.72f, 12.0f),
-        new(2f, 3.25f, 3.5f), new(22f, 3.25f, 6f), new(18f, 3.25f, 10f), new(14.5f, 3.25f, 5.5f),
-        new(3f, 7.02f, 13f), new(15f, 6.45f, 13.5f), new(22.5f, 7.22f, 4f), new(14.8f, -2.58f, 1.2f),
-        new(15.6f, -1.18f, 8.5f), new(1.0f, -2.73f, 2.0f), new(5f, -3.15f, 14.5f), new(18f, -2.73f, 1.0f),
+        new(14.8f, 0.05f, 5.4f), new(21f, 0.05f, 11f), new(11f, 1.05f, 15.5f), new(5.0f, U + 0.52f, 12.0f),
+        new(2f, U + 0.05f, 3.5f), new(22f, U + 0.05f, 6f), new(18f, U + 0.05f, 10f), new(14.5f, U + 0.05f, 5.5f),
+        new(3f, A + 0.62f, 13f), new(15f, A + 0.05f, 13.5f), new(22.5f, A + 0.82f, 4f), new(14.8f, C + 0.62f, 1.2f),
+        new(15.6f, C + 2.02f, 8.5f), new(1.0f, C + 0.47f, 2.0f), new(5f, C + 0.05f, 14.5f), new(18f, C + 0.47f, 1.0f),
     };
 
     /// <summary>The items whose places change with the layout.</summary>
@@ -78,7 +80,7 @@ public static class HouseMarkers
 
         HouseKit.Marker(root, "VardraStartPos", VardraStart);
         for (int i = 0; i < ReturnPoints.Length; i++) HouseKit.Marker(root, $"VardraStartPos{i + 1}", ReturnPoints[i]);
-        HouseKit.Marker(root, "VardraEndPos", new Vector3(3.5f, -3.2f, 10.3f));
+        HouseKit.Marker(root, "VardraEndPos", new Vector3(3.5f, C, 10.3f));
         HouseKit.Marker(root, "ObjectResetPoint", ObjectReset);
 
         CreakingFloors(rt, root);
@@ -93,9 +95,9 @@ public static class HouseMarkers
         // Boards on the ground floor and in the cellar; Extreme adds the upper landing, the attic and the stair
         // hall's north-east corner (not the lane between the two flights: too narrow to step round a board in).
         var lower = rt.Obj("KnarrandeGolv", root).transform;
-        var lowerSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, -3.1f, 6f), new Vector3(19f, 0.1f, 2f) };
-        var extremeSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, -3.1f, 6f), new Vector3(19f, 0.1f, 2f),
-            new Vector3(13f, 3.3f, 11f), new Vector3(12f, 3.3f, 5f), new Vector3(8f, 6.5f, 11f), new Vector3(15.1f, 0.1f, 14.5f) };
+        var lowerSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, C + 0.1f, 6f), new Vector3(19f, 0.1f, 2f) };
+        var extremeSpots = new[] { new Vector3(12f, 0.1f, 7.5f), new Vector3(10f, 0.1f, 4f), new Vector3(4f, 0.1f, 8.5f), new Vector3(12f, C + 0.1f, 6f), new Vector3(19f, 0.1f, 2f),
+            new Vector3(13f, U + 0.1f, 11f), new Vector3(12f, U + 0.1f, 5f), new Vector3(8f, A + 0.1f, 11f), new Vector3(15.1f, 0.1f, 14.5f) };
         void Boards(Transform parent, Vector3[] spots, string prefix)
         {
             for (int i = 0; i < spots.Length; i++)
@@ -155,7 +157,7 @@ public static class HouseMarkers
         tavla.tag = "tavelbitar";
         HouseKit.Volume(tavla.transform, "TavlaTrigger", new Vector3(0, 0, 0.3f), new Vector3(1.2f, 1.0f, 0.6f));
         tavla.SetActive(false);
-        var spots = new[] { new Vector3(2f, 3.25f, 6.0f), new Vector3(17f, 0.05f, 1.0f), new Vector3(6f, -3.15f, 15f) };
+        var spots = new[] { new Vector3(2f, U + 0.05f, 6.0f), new Vector3(17f, 0.05f, 1.0f), new Vector3(6f, C + 0.05f, 15f) };
         for (int i = 0; i < 3; i++)
         {
             var place = rt.Obj($"tavelBitPlace{i + 1}", root);
@@ -168,13 +170,13 @@ public static class HouseMarkers
     {
         var items = rt.Obj("Items", root).transform;
         // The exit key waits in the safe, the old shotgun in the weapon cabinet.
-        Item(items, "ExitKey", "exitkey", new Vector3(23.3f, 3.5f, 14.8f), mats.metal, new Vector3(0.1f, 0.02f, 0.04f));
-        Item(items, "OldShotgun", "shotgun", new Vector3(23.45f, 4.2f, 10.5f), mats.darkWood, new Vector3(0.1f, 0.9f, 0.1f));
+        Item(items, "ExitKey", "exitkey", new Vector3(23.3f, U + 0.3f, 14.8f), mats.metal, new Vector3(0.1f, 0.02f, 0.04f));
+        Item(items, "OldShotgun", "shotgun", new Vector3(23.45f, U + 1f, 10.5f), mats.darkWood, new Vector3(0.1f, 0.9f, 0.1f));
         Item(items, "Vas", "vas", new Vector3(4.2f, 0.52f, 12.6f), mats.white, new Vector3(0.14f, 0.3f, 0.14f));
         Item(items, "Vas2", "vas2", new Vector3(8.95f, 0.87f, 1.2f), mats.white, new Vector3(0.14f, 0.3f, 0.14f));
 
         // The teddy sits in the attic nook; its home is where a dropped one is put back each morning.
-        var teddyPos = HouseKit.Marker(root, "TeddyPos", new Vector3(22.5f, 6.45f, 5.2f));
+        var teddyPos = HouseKit.Marker(root, "TeddyPos", new Vector3(22.5f, A + 0.05f, 5.2f));
         Item(items, "Teddy", "teddy", teddyPos.transform.position, mats.fabric, new Vector3(0.25f, 0.35f, 0.2f));
 
         // Clue spots of the extra locks: five for the padlock code, five for the battery, all hidden.

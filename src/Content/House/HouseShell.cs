@@ -7,7 +7,7 @@ namespace Vardra.Content;
 public static class HouseShell
 {
     public const float Width = 24f, Depth = 16f;
-    public const float CellarY = -3.2f, GroundY = 0f, UpperY = 3.2f, AtticY = 6.4f;
+    public const float CellarY = -HouseKit.Storey, GroundY = 0f, UpperY = HouseKit.Storey, AtticY = 2 * HouseKit.Storey;
 
     // Stair wells (x0, z0, x1, z1): the flights run along +X from x = 9.5 over 16 steps of 0.3 m.
     // The lower wells reach back to the wall at x = 8 (the attic one 0.9 m past the foot) and are as wide as the railing, so a player has headroom on
@@ -15,6 +15,9 @@ public static class HouseShell
     public static readonly (float x0, float z0, float x1, float z1) CellarWell = (8.1f, 10.15f, 14.3f, 11.65f);
     public static readonly (float x0, float z0, float x1, float z1) UpperWell = (8.1f, 13.25f, 14.3f, 14.75f);
     public static readonly (float x0, float z0, float x1, float z1) AtticWell = (8.6f, 7.22f, 14.3f, 8.78f);
+
+    /// <summary>The hatch in the attic's west gable, over the yard (along z, above the attic floor).</summary>
+    public static readonly Gap LoftHatch = new(8f, 1.2f, 0.25f, 2.35f);
 
     public static void Build(Runtime rt)
     {
@@ -41,10 +44,11 @@ public static class HouseShell
             HouseKit.Wall(shell, $"{s}WallEast", false, Width - t / 2, t, Depth - t, y, h, t, mat, Array.Empty<Gap>());
         }
 
-        // Attic: low knee walls along the eaves, gables east and west (the west one holds the boarded window), a pitched roof.
+        // Attic: low knee walls along the eaves, gables east and west, a pitched roof. The west gable holds the
+        // boarded loft hatch: low enough to step onto, and tall enough for a crouched body once the boards are off.
         HouseKit.Wall(shell, "AtticKneeSouth", true, t / 2, 0, Width, AtticY, 1.0f, t, mats.darkWood, Array.Empty<Gap>());
         HouseKit.Wall(shell, "AtticKneeNorth", true, Depth - t / 2, 0, Width, AtticY, 1.0f, t, mats.darkWood, Array.Empty<Gap>());
-        HouseKit.Wall(shell, "AtticGableWest", false, t / 2, t, Depth - t, AtticY, 3.6f, t, mats.darkWood, new[] { new Gap(8f, 1.0f, 1.0f, 2.0f) });
+        HouseKit.Wall(shell, "AtticGableWest", false, t / 2, t, Depth - t, AtticY, 3.6f, t, mats.darkWood, new[] { LoftHatch });
         HouseKit.Wall(shell, "AtticGableEast", false, Width - t / 2, t, Depth - t, AtticY, 3.6f, t, mats.darkWood, Array.Empty<Gap>());
         float ridge = AtticY + 3.6f, eave = AtticY + 1.0f;
         float pitch = MathF.Atan2(ridge - eave, Depth / 2) * Mathf.Rad2Deg;

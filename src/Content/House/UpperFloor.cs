@@ -1,7 +1,7 @@
 namespace Vardra.Content;
 
 /// <summary>
-/// The upper floor (y = 3.2): the landing (X 8..16) with the small paintings and the enclosed flight to the
+/// The upper floor (y = 4): the landing (X 8..16) with the small paintings and the enclosed flight to the
 /// attic, bedrooms SR2 (south-west, with the wardrobe) and SR3 (north-west), the children's room RumBV
 /// (south-east, with the cradle) and the store room (north-east, safe and weapon cabinet).
 /// </summary>

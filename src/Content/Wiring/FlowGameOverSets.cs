@@ -3,13 +3,13 @@ using Vardra.Content.Generation.Audio;
 namespace Vardra.Content;
 
 /// <summary>
-/// The two game-over sets in the cellar's guillotine room (X 0..8, Z 7..16, floor -3.2). The first: a camera in
+/// The two game-over sets in the cellar's guillotine room (X 0..8, Z 7..16, on the cellar floor). The first: a camera in
 /// the doorway sees her at her end pose, then the player's own view from the floor as she bends over him. The
 /// second: the view from the guillotine's neck board, her at the lever, the blade coming down.
 /// </summary>
 public static class FlowGameOverSets
 {
-    const float Floor = -3.2f;
+    const float Floor = HouseShell.CellarY;
     /// <summary>Above every other camera of the house while switched on.</summary>
     public const float SequenceCameraDepth = 10f;
 

@@ -93,7 +93,7 @@ public static class PlayerWiring
             c.soundHolder = sfx;
             c.FallsoundHolder = fall;
             c.vardra = vardra;
-            c.Player = cam;
+            c.Player = player; // carries the capture behaviour, whose fall routine ends the day
             c.checkGround = Req("CheckGround");
         });
         player.Add<InputController>(i => i.footstepScriptHolder = cam);
@@ -218,9 +218,12 @@ public static class PlayerWiring
         if (bumper.GetComponent<Rigidbody>() == null) bumper.Add<Rigidbody>(b => b.isKinematic = true);
         bumper.Add<carbumberTrigger>();
 
-        // Out of the attic's west window the fall to the yard kills: the timer arms just outside it.
-        var drop = rt.Obj("StratFallTimer").At(-0.7f, 6.4f + 1.3f, 8f);
-        drop.Add<BoxCollider>(b => { b.size = new Vector3(1.2f, 2.6f, 1.8f); b.isTrigger = true; });
+        // Out of the attic's loft hatch the fall to the yard kills: the timer arms in the air just outside it,
+        // below the sill, so only a body already falling enters it (one leaning out and back in would carry an
+        // armed timer into his next jump), and high over the yard, so no one jumps into it from below.
+        var hatch = HouseShell.LoftHatch;
+        var drop = rt.Obj("StratFallTimer").At(-0.8f, HouseShell.AtticY - 0.7f, hatch.at);
+        drop.Add<BoxCollider>(b => { b.size = new Vector3(1.5f, 1.6f, hatch.width + 0.4f); b.isTrigger = true; });
         drop.Add<stratFallTimer>(f => { f.player = player; f.Sound1 = Req("SoundIn"); f.Sound2 = Req("SoundOut"); });
 
         // The window between the living room and the yard. Its landing marks lie on the floor; the player

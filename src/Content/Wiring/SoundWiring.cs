@@ -156,7 +156,7 @@ public static class SoundWiring
     static void WireBeds(Runtime rt, AudioClip caught)
     {
         // Where the beds stand, for a house built without them.
-        var fallback = new[] { new Vector3(3f, 0.5f, 1.4f), new Vector3(3f, 3.7f, 2f), new Vector3(3f, 3.7f, 10f) };
+        var fallback = new[] { new Vector3(3f, 0.5f, 1.4f), new Vector3(3f, HouseShell.UpperY + 0.5f, 2f), new Vector3(3f, HouseShell.UpperY + 0.5f, 10f) };
         for (int i = 1; i <= 3; i++)
         {
             var sound = rt.FindIncludingInactive(BedSound(i));

@@ -80,7 +80,7 @@ public class HouseGeometryTests
     }
 
     [Fact]
-    public void Every_flight_joins_two_storeys_with_a_walkable_ramp_of_gentle_slope()
+    public void Every_flight_joins_two_storeys_with_a_walkable_ramp_below_the_climbing_limit()
     {
         using var host = LoadScene();
         var ramps = host.runtime.AllObjects.Where(o => o.name == "StairColliderC").ToList();
@@ -93,9 +93,10 @@ public class HouseGeometryTests
             var bottom = ramp.transform.TransformPoint(new Vector3(0, c.size.Y / 2, -c.size.Z / 2));
             Assert.Contains(Storeys, s => MathF.Abs(s - bottom.Y) < 0.15f);
             Assert.Contains(Storeys, s => MathF.Abs(s - top.Y) < 0.15f);
-            Assert.InRange(top.Y - bottom.Y, 3.0f, 3.4f);
+            Assert.InRange(top.Y - bottom.Y, HouseKit.Storey - 0.2f, HouseKit.Storey + 0.2f);
             float run = MathF.Sqrt((top.X - bottom.X) * (top.X - bottom.X) + (top.Z - bottom.Z) * (top.Z - bottom.Z));
-            Assert.InRange(MathF.Atan2(top.Y - bottom.Y, run) * Mathf.Rad2Deg, 15f, 35f);
+            // steep like an old house's stairs, but well under the 45 degrees both the capsule and her walk map climb
+            Assert.InRange(MathF.Atan2(top.Y - bottom.Y, run) * Mathf.Rad2Deg, 15f, 41f);
         }
     }
 
@@ -145,5 +146,46 @@ public class HouseGeometryTests
             if (centre.Y < low || centre.Y > high) off.Add($"{go.path} at {centre}");
         }
         Assert.True(off.Count == 0, string.Join("\n", off));
+    }
+
+    static Box DrawnBox(GameObject go)
+    {
+        var mesh = go.GetComponent<MeshRenderer>()!.mesh!;
+        var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? mesh.boundsMin.X : mesh.boundsMax.X, (i & 2) == 0 ? mesh.boundsMin.Y : mesh.boundsMax.Y, (i & 4) == 0 ? mesh.boundsMin.Z : mesh.boundsMax.Z);
+            var w = go.transform.TransformPoint(corner);
+            min = Vector3.Min(min, w); max = Vector3.Max(max, w);
+        }
+        return new Box(min, max, go);
+    }
+
+    /// <summary>The lamps of the two cable locks read as lamps: a dome on a plate on the wall, their cable's conduit running off.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_lamps_by_the_exit_door_are_domes_on_wall_plates_with_their_cables_conduit(int lamp, bool conduitUp)
+    {
+        using var host = LoadScene();
+        var rt = host.runtime;
+        float wall = HouseKit.OuterWallThickness; // the south wall's inner face
+        var dome = rt.Find($"LampaDoor{lamp}")!;
+        var glow = DrawnBox(dome);
+        Assert.True(dome.GetComponent<MeshRenderer>()!.mesh!.vertices.Length > 24, "the lamp is a box, not a dome");
+        Assert.InRange(glow.min.Y, 2f, 2.6f);
+
+        var renderers = new List<MeshRenderer>();
+        dome.transform.parent!.gameObject.GetComponentsInChildren(renderers, includeInactive: true);
+        var parts = renderers.Select(r => r.gameObject).Where(g => g != dome).ToList();
+        // a plate flat on the wall, wider than the dome, which sits in it
+        var plate = parts.Select(DrawnBox).Where(b => MathF.Abs(b.min.Z - wall) < 0.01f && b.max.Z < 0.05f + wall && glow.min.Z < b.max.Z).ToList();
+        Assert.True(plate.Any(b => b.max.X - b.min.X > glow.max.X - glow.min.X), "no plate holds the lamp on the wall");
+        // the conduit of its cable runs along the wall from the plate into the ceiling or the floor
+        var conduit = parts.Select(DrawnBox).Where(b => b.max.Y - b.min.Y > 1f).ToList();
+        Assert.Single(conduit);
+        Assert.True(conduitUp ? MathF.Abs(conduit[0].max.Y - HouseKit.CeilingHeight) < 0.02f : MathF.Abs(conduit[0].min.Y) < 0.02f,
+            $"the conduit runs from {conduit[0].min.Y:F2} to {conduit[0].max.Y:F2} m");
+        Assert.InRange((conduit[0].min.X + conduit[0].max.X) / 2, glow.min.X, glow.max.X);
     }
 }

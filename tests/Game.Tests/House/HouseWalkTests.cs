@@ -18,11 +18,11 @@ public class HouseWalkTests
         ("bedroom SR1", new(4, 0, 3.6f)), ("hall", new(12, 0, 3)), ("corridor", new(12, 0, 7.5f)),
         ("living room", new(4, 0, 11)), ("kitchen", new(20, 0, 4.5f)), ("bathroom", new(20, 0, 12.5f)),
         ("stair hall", new(12, 0, 12.5f)),
-        ("landing", new(12, 3.2f, 4)), ("bedroom SR2", new(4, 3.2f, 4)), ("bedroom SR3", new(4, 3.2f, 12)),
-        ("children's room", new(20, 3.2f, 4)), ("store room", new(20, 3.2f, 12)),
-        ("loft", new(5, 6.4f, 8)), ("nook", new(22, 6.4f, 8)),
-        ("cellar hall", new(12, -3.2f, 6)), ("prison room", new(6, -3.2f, 5)), ("prison cell", new(2, -3.2f, 2)),
-        ("guillotine room", new(5.5f, -3.2f, 14)), ("wash room", new(20, -3.2f, 5)), ("sauna", new(20, -3.2f, 13)),
+        ("landing", new(12, HouseShell.UpperY, 4)), ("bedroom SR2", new(4, HouseShell.UpperY, 4)), ("bedroom SR3", new(4, HouseShell.UpperY, 12)),
+        ("children's room", new(20, HouseShell.UpperY, 4)), ("store room", new(20, HouseShell.UpperY, 12)),
+        ("loft", new(5, HouseShell.AtticY, 8)), ("nook", new(22, HouseShell.AtticY, 8)),
+        ("cellar hall", new(12, HouseShell.CellarY, 6)), ("prison room", new(6, HouseShell.CellarY, 5)), ("prison cell", new(2, HouseShell.CellarY, 2)),
+        ("guillotine room", new(5.5f, HouseShell.CellarY, 14)), ("wash room", new(20, HouseShell.CellarY, 5)), ("sauna", new(20, HouseShell.CellarY, 13)),
         ("yard by the car", new(-6, 0, 12)), ("backyard", new(12, 0, 24)), ("east yard", new(30, 0, 20)),
     };
 

@@ -130,6 +130,13 @@ public class ItemsEscapeScenarioTests(ITestOutputHelper output)
         p.Use(p.rt.Find("BlueKabel")!);
         p.Use(p.rt.Find("BlueKabelCellar")!);
         Assert.True(p.door.lampa1ok && p.door.lampa2ok);
+        // both lamps by the door, and their light, show green
+        foreach (var lamp in new[] { "LampaDoor1", "LampaDoor2" })
+        {
+            var dome = p.rt.Find(lamp)!;
+            Assert.Equal(new Color(0f, 1f, 0f, 1f), dome.GetComponent<MeshRenderer>()!.material.color);
+            Assert.Equal(new Color(0f, 1f, 0f, 1f), dome.GetComponentInChildren<Light>(true)!.color);
+        }
 
         p.Take(Tags.hammer);
         Assert.Equal(Tags.avbitare, p.rt.FindGameObjectsWithTag(Tags.avbitare).Single(o => o.name == "newAvbitare(Clone)").tag);

@@ -68,7 +68,7 @@ public class LaidTrapTests
         using var host = new HeadlessHost();
         host.Load(SceneNames.Scene);
         var rt = host.runtime;
-        // halfway down the cellar flight, which rises 3.2 m over 4.8 m eastwards from x 9.5
+        // halfway down the cellar flight, which rises a storey over 4.8 m eastwards from x 9.5
         float tread = HouseShell.CellarY + (12f - 9.5f) / 4.8f * HouseKit.Storey;
         var trap = rt.Instantiate(rt.FindTemplate("BearTrap")!, new Vector3(12f, tread + 0.1f, 10.9f), Quat.Euler(0, 90f, 0));
         var bear = trap.GetComponent<BearTrap>()!;
@@ -77,8 +77,8 @@ public class LaidTrapTests
         host.StepSeconds(3f);
         Assert.True(Vector3.Distance(at, trap.transform.position) < 1e-4f, "the set trap moved on");
         Assert.InRange(at.X, 11.6f, 12.4f);
-        // tilted with the flight (about 34 degrees), not flat through the steps
+        // tilted with the flight (about 40 degrees), not flat through the steps
         var up = Vector3.Transform(Vector3.UnitY, trap.transform.rotation);
-        Assert.InRange(MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI, 25f, 40f);
+        Assert.InRange(MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI, 30f, 46f);
     }
 }

@@ -332,7 +332,7 @@ public class PlayerScenarioTests
         var brain = rt.FindIncludingInactive("VardraParent")!.GetComponent<EnemyAIVardra>()!;
         var volume = rt.FindIncludingInactive($"BedTrigger{bed}")!.transform.position;
         // Upstairs by the stairs and doors; here he is set down beside the bed.
-        player.transform.position = new Vector3(volume.X + 1.7f, 3.2f + 1.4f, volume.Z);
+        player.transform.position = new Vector3(volume.X + 1.7f, HouseShell.UpperY + 1.4f, volume.Z);
         Assert.True(host.StepUntil(() => player.GetComponent<CharacterController>()!.isGrounded, 2f));
         WalkTo(host, player, new Vector3(volume.X + 1.1f, 0, volume.Z), 1f);
         Assert.True(rt.FindIncludingInactive($"BedButton{bed}")!.activeInHierarchy);

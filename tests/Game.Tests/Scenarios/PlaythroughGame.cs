@@ -195,7 +195,7 @@ internal sealed class PlaythroughGame : IDisposable
     {
         get
         {
-            float y = Her.Y / 3.2f;
+            float y = Her.Y / HouseKit.Storey;
             return MathF.Abs(y - MathF.Round(y)) > 0.08f;
         }
     }
@@ -322,7 +322,7 @@ internal sealed class PlaythroughGame : IDisposable
     {
         if (_spots.Count > 0) return _spots;
         var nav = rt.GetSystem<NavigationSystem>();
-        foreach (float y in new[] { -3.2f, 0f, 3.2f, 6.4f })
+        foreach (float y in new[] { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY })
             for (float x = 0.75f; x < 24f; x += 1.5f)
                 for (float z = 0.75f; z < 16f; z += 1.5f)
                     if (nav.SamplePosition(new Vector3(x, y, z), out var p, 0.7f) && MathF.Abs(p.Y - y) < 0.5f && !InPrisonRoom(p) && !InNook(p)) _spots.Add(p);

@@ -184,16 +184,19 @@ public class SensesScenarios
     {
         using var h = new House();
         var door = h.rt.Find("PrisonDoor")!;
-        h.Place(new Vector3(6f, -3.2f + 1.45f, 2f));
+        h.Place(new Vector3(6f, HouseShell.CellarY + 1.45f, 2f));
         h.WalkTo(new Vector3(1.8f, 0f, 1.8f));
 
         Assert.True(h.ai.playerInPrison);
         Assert.True(h.ai.playerHiding);
-        Assert.True(door.GetComponent<Animation>()!.IsPlaying(ClipNames.prisondoorClose));
+        // swinging shut, or already shut if the walk ended as the swing did
+        var close = door.GetComponent<Animation>()![ClipNames.prisondoorClose]!;
+        var shut = Quat.Euler(close.clip!.tracks[0].rotations![^1].Item2);
+        Assert.True(close.enabled || Quaternion.Dot(shut, door.transform.localRotation) > 0.9999f, $"the cell door stands at {door.transform.localEulerAngles}");
         Assert.True(h.rt.FindIncludingInactive("VardraClosePrisondoor")!.activeSelf);
         Assert.True(h.host.StepUntil(() => h.ai.vardraHearObject, 3f), "the first tin never landed");
         var first = h.rt.Find(ObjectNames.TempNavObjects)!;
-        Assert.InRange(first.transform.position.Y, -3.4f, -2.5f);
+        Assert.InRange(first.transform.position.Y, HouseShell.CellarY - 0.2f, HouseShell.CellarY + 0.7f);
 
         h.ai.vardraHearObject = false;
         h.host.StepSeconds(12f);

@@ -87,10 +87,10 @@ public class StalkerFairnessScenarios
         var player = rt.Find(ObjectNames.Player)!;
         host.StepFrames(3);
         // on the landing, south of the open-sided flight, looking north across it at him
-        var at = new Vector3(x, 3.2f, 5.5f);
+        var at = new Vector3(x, HouseShell.UpperY, 5.5f);
         vardra.transform.SetPositionAndRotation(at, Quat.Euler(0, 0, 0));
         vardra.GetComponent<NavMeshAgent>()!.Warp(at);
-        player.transform.position = new Vector3(x, 3.2f + 1.4f, 10.5f);
+        player.transform.position = new Vector3(x, HouseShell.UpperY + 1.4f, 10.5f);
         host.StepFrames(3);
         Assert.Equal(seen, ai.seePlayer);
         Assert.Equal(0, rt.exceptionCount);
