@@ -17,7 +17,8 @@ public static class Program
     /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D stored as the player's choice, 0 Normal to 3 Extreme),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
-    /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
+    /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens (no display
+    /// or no OpenGL), 4 when the display was lost while the game ran, 128 + the signal on SIGTERM, SIGINT or SIGHUP.
     /// </summary>
     public static int Main(string[] args)
     {
