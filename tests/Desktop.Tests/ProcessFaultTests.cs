@@ -219,7 +219,7 @@ public class ProcessFaultTests
     [XServerFact]
     public void A_display_lost_under_the_running_game_saves_and_ends_with_its_own_status()
     {
-        var x = new XServer();
+        using var x = new XServer();
         using var game = new GameProcess();
         game.Start(x.display, "--play", Path.Combine(game.dataHome, "shots"), "--difficulty", "3", "--seconds", "600");
         game.WaitForTheMenu();
