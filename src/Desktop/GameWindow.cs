@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Vardra.Content;
 using Vardra.Content.Generation.Audio;
 using RL = Raylib_cs;
@@ -8,11 +9,25 @@ namespace Vardra.Desktop;
 /// <summary>The window's life: open, run frames of the runtime with real frame times, close.</summary>
 static class GameWindow
 {
+    /// <summary>The end when the display went away under the running game (settings saved).</summary>
+    public const int DisplayLostStatus = 4;
+
     public static int Run(WindowOptions o)
     {
+        // A stop asked by the system ends the frames in order, so the settings are saved as at a normal end.
+        int stopSignal = 0;
+        void Stop(PosixSignalContext c)
+        {
+            c.Cancel = true;
+            if (stopSignal == 0) stopSignal = c.Signal switch { PosixSignal.SIGHUP => 1, PosixSignal.SIGINT => 2, _ => 15 };
+        }
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        using var onInt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onHup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, Stop);
+
         string prefsPath = PreferenceStore.DefaultPath();
         string dataFolder = Path.GetDirectoryName(prefsPath)!;
-        using var sink = new FileLogSink(Path.Combine(dataFolder, "runtime.log"));
+        using var sink = new FileLogSink(Path.Combine(dataFolder, FileLogSink.FileName));
         var runtime = GameScenes.CreateRuntime(new RuntimeOptions { prefsPath = prefsPath, logSink = sink });
         // The house's sounds are made while the menu shows, so entering the house does not wait for them.
         runtime.Holder<SoundLibrary>().WarmUpInBackground();
@@ -37,13 +52,21 @@ static class GameWindow
             }
         }
 
-        // Without a display raylib's window start takes the whole process down instead of failing.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        // Without a display or OpenGL raylib's window start takes the whole process down instead of failing.
+        if (OperatingSystem.IsLinux())
         {
-            log.Error("The window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set).");
-            runtime.Dispose();
-            return 3;
+            if (X11Display.Problem() is string missing)
+            {
+                log.Error($"The window could not be opened: {missing}.");
+                runtime.Dispose();
+                return 3;
+            }
+            X11Display.OnLost(() =>
+            {
+                bool saved = runtime.prefs.Save();
+                log.Error($"The display was lost under the running game; {(saved ? "the settings are saved" : "the settings could not be saved")} (status {DisplayLostStatus}).");
+                sink.Dispose();
+            }, DisplayLostStatus);
         }
 
         int status = 0;
@@ -134,14 +157,14 @@ static class GameWindow
             else
             {
                 loading!.GetAwaiter().GetResult(); // a failed build surfaces here, as the game's own error
-                if (o.bench) Console.WriteLine($"{$"load: scene \"{o.scene}\" built",-58} {loadMs,11:F0} ms   target <= 1000 ms");
+                if (o.bench) sink.Print($"{$"load: scene \"{o.scene}\" built",-58} {loadMs,11:F0} ms   target <= 1000 ms");
             }
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;
             int warmup = o.bench ? Math.Min(o.warmup ?? 120, o.frames!.Value - 2) : 0;
             for (long frame = 0; ; frame++)
             {
-                if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
+                if (RL.Raylib.WindowShouldClose() || runtime.quitRequested || stopSignal != 0) break;
                 if (o.frames is int max && frame >= max) break;
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
                 if (o.frames is int last && frame == last - 1)
@@ -185,12 +208,12 @@ static class GameWindow
                 }
                 if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 if (o.bench && frame == 0)
-                    Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
+                    sink.Print($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
             }
             if (o.bench)
             {
-                ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
-                Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
+                ReportBench(sink, o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
+                sink.Print($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
             }
             if (tour is { failed.Count: > 0 })
             {
@@ -204,11 +227,17 @@ static class GameWindow
                 log.Error($"Screenshots not written: {capture.failures} failed, {missed} of the scripted ones missing.");
                 status = 1;
             }
-            if (play != null) Console.WriteLine($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");
+            if (play != null) sink.Print($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");
             if (runtime.exceptionCount > 0 || drawFailures > 0)
             {
                 log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");
                 status = 1;
+            }
+            if (stopSignal != 0)
+            {
+                bool saved = runtime.prefs.Save();
+                log.Info($"Stopped by {(stopSignal == 1 ? "SIGHUP" : stopSignal == 2 ? "SIGINT" : "SIGTERM")}; {(saved ? "the settings are saved" : "the settings could not be saved")}.");
+                status = 128 + stopSignal;
             }
         }
         catch (Exception ex)
@@ -229,7 +258,7 @@ static class GameWindow
         return status;
     }
 
-    static void ReportBench(string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
+    static void ReportBench(FileLogSink output, string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
     {
         var measured = samples.ToArray();
         Array.Sort(measured);
@@ -237,8 +266,8 @@ static class GameWindow
         double p95 = measured[(int)(measured.Length * 0.95)];
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         string what = name == TestRoom.SceneName ? "lit room" : $"\"{name}\"";
-        Console.WriteLine($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
-        Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
-        Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
+        output.Print($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
+        output.Print($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
+        output.Print($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
     }
 }

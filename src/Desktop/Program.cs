@@ -5,7 +5,8 @@ public static class Program
     /// <summary>
     /// Opens the game window on "Menu"; the options script runs for tests and benchmarks (see --help, and
     /// WindowCommandLine). Exits 0 on success, 1 when the run failed (the game raised exceptions, or a
-    /// screenshot could not be written), 2 on bad options, 3 when no window opens.
+    /// screenshot could not be written), 2 on bad options, 3 when no window opens (no display or no OpenGL),
+    /// 4 when the display was lost while the game ran, 128 + the signal on SIGTERM, SIGINT or SIGHUP.
     /// </summary>
     public static int Main(string[] args)
     {

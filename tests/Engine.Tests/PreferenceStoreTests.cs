@@ -96,12 +96,15 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_runtime_saves_changes_within_a_second_and_on_dispose()
+    public void The_runtime_saves_changes_within_a_few_hundred_milliseconds_and_on_dispose()
     {
         var rt = new Runtime(new RuntimeOptions { prefsPath = FilePath, logSink = new MemoryLogSink() });
         rt.prefs.SetInt("musikOnOff", 1);
-        rt.StepSeconds(1.1f);
+        rt.StepSeconds(0.05f);
         Assert.Equal(1, new PreferenceStore(FilePath).GetInt("musikOnOff"));
+        rt.prefs.SetInt("musikOnOff", 2); // soon after a save: waits for the interval, no longer
+        rt.StepSeconds(0.3f);
+        Assert.Equal(2, new PreferenceStore(FilePath).GetInt("musikOnOff"));
         rt.prefs.SetInt("musikOnOff", 0);
         rt.Dispose();
         Assert.Equal(0, new PreferenceStore(FilePath).GetInt("musikOnOff"));

@@ -65,36 +65,3 @@ sealed class RaylibCapture : IScreenCapturer
         _pending.Clear();
     }
 }
-
-/// <summary>Log lines to the console and to runtime.log in the data folder.</summary>
-sealed class FileLogSink : ILogSink, IDisposable
-{
-    readonly StreamWriter? _file;
-
-    public FileLogSink(string? path)
-    {
-        if (path == null) return;
-        try
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(path, append: false) { AutoFlush = true };
-        }
-        catch (Exception ex) { Console.Error.WriteLine($"[warning] runtime.log cannot be written ({ex.Message}); logging to the console only."); }
-    }
-
-    // The first scene is built on a worker while the window opens, and either side may log meanwhile.
-    readonly object _gate = new();
-
-    public void Write(LogLevel level, string message)
-    {
-        string line = $"[{level.ToString().ToLowerInvariant()}] {message}";
-        if (level == LogLevel.Info) Console.WriteLine(line); else Console.Error.WriteLine(line);
-        lock (_gate)
-        {
-            try { _file?.WriteLine($"{DateTime.UtcNow:HH:mm:ss.fff} {line}"); }
-            catch (Exception) { }
-        }
-    }
-
-    public void Dispose() => _file?.Dispose();
-}

@@ -50,7 +50,9 @@ public sealed partial class Runtime : IDisposable
     readonly List<GameObject> _suspendedRoots = new();
     string? _pendingScene;
     double _fixedAccumulator;
-    double _lastPrefsSave;
+    double _nextPrefsSave;
+    /// <summary>A change reaches the file this soon; a failed save is tried again after the longer wait.</summary>
+    public const double PrefsSaveInterval = 0.25, PrefsRetryInterval = 2.0;
     bool _disposed;
 
     public SceneDefinition? activeScene { get; private set; }
@@ -737,11 +739,8 @@ public sealed partial class Runtime : IDisposable
             _pendingScene = null;
             if (def != null) PerformLoad(def);
         }
-        if (prefs.IsDirty && time.unscaledTime - _lastPrefsSave >= 1.0)
-        {
-            _lastPrefsSave = time.unscaledTime;
-            prefs.Save();
-        }
+        if (prefs.IsDirty && time.unscaledTime >= _nextPrefsSave)
+            _nextPrefsSave = time.unscaledTime + (prefs.Save() ? PrefsSaveInterval : PrefsRetryInterval);
     }
 
     void CompactBehaviourLists()

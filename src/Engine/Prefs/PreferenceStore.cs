@@ -5,14 +5,17 @@ namespace Vardra.Engine;
 
 /// <summary>
 /// Ints, floats and strings by key. Reads come from an in-memory table (no I/O); writes mark the
-/// table dirty and the runtime saves it at most once a second and at shutdown. The file is written
-/// to a temporary file and renamed, so an interrupted write leaves the previous file intact.
-/// A corrupt or unreadable file is moved aside and the store starts from defaults.
+/// table dirty and the runtime saves it within a quarter of a second and at shutdown. The file is written
+/// to a temporary file of a fresh name and renamed, so an interrupted write leaves the previous file intact.
+/// A corrupt or unreadable file, or anything at its place that is not a regular file, is moved aside and
+/// the store starts from defaults. A save that fails keeps the table dirty, so it is tried again.
 /// </summary>
 public sealed class PreferenceStore
 {
     const string Header = "vardra-prefs 1";
     const string Trailer = "end";
+    /// <summary>Largest file read back; the table is a few hundred bytes, so anything bigger is not ours.</summary>
+    public const int MaxFileBytes = 1 << 20;
 
     readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -81,35 +84,50 @@ public sealed class PreferenceStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the table if it changed. A failure is logged once and the store keeps working in memory.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the table if it changed; true when it is on disk (or kept only in memory by design). A failure
+    /// is logged once, the table stays dirty for the next try, and the store keeps working in memory.
+    /// </summary>
+    public bool Save()
     {
-        if (!IsDirty) return;
-        IsDirty = false;
-        if (FilePath == null) return;
-        string tmp = FilePath + ".tmp";
+        if (!IsDirty) return true;
+        if (FilePath == null) { IsDirty = false; return true; }
+        // A fresh name, made exclusively: nothing already in the folder (a link named like it, say) is written through.
+        string tmp = $"{FilePath}.{Guid.NewGuid():N}.tmp";
+        bool made = false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var w = new StreamWriter(fs, new UTF8Encoding(false)))
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                w.Write(Serialize());
-                w.Flush();
+                made = true;
+                fs.Write(new UTF8Encoding(false).GetBytes(Serialize()));
                 fs.Flush(true);
             }
-            File.Move(tmp, FilePath, overwrite: true);
+            File.Move(tmp, FilePath, overwrite: true); // a rename: a link at the file's place is replaced, not followed
+            IsDirty = false;
+            if (_writeFailedLogged)
+            {
+                _writeFailedLogged = false;
+                _log?.Info($"Preferences saved to {FilePath} again.");
+            }
+            return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
+        catch (Exception ex) when (IsFileFault(ex))
         {
             if (!_writeFailedLogged)
             {
                 _writeFailedLogged = true;
-                _log?.Warning($"Preferences could not be saved to {FilePath} ({ex.Message}); keeping them in memory.");
+                _log?.Warning($"Preferences could not be saved to {FilePath} ({ex.Message}); keeping them in memory and trying again.");
             }
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            if (made) try { File.Delete(tmp); } catch (Exception e) when (IsFileFault(e)) { }
+            return false;
         }
     }
+
+    // What the file system can throw at a read or a write (a full disk or a file too large comes as an argument fault).
+    static bool IsFileFault(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException;
 
     internal string Serialize()
     {
@@ -128,23 +146,48 @@ public sealed class PreferenceStore
     void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
-        string text;
-        try { text = File.ReadAllText(path, Encoding.UTF8); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        RemoveLeftoverTemporaries(path);
+        var kind = DataFiles.Inspect(path);
+        if (kind == DataFileKind.Missing) return;
+        if (kind != DataFileKind.Regular)
         {
-            _log?.Warning($"Preferences at {path} could not be read ({ex.Message}); starting from defaults.");
-            MoveAside(path);
+            SetAside(path, $"are {DataFiles.Describe(kind)}, not a regular file");
             return;
         }
-        if (!TryParse(text))
+        var bytes = DataFiles.ReadRegular(path, MaxFileBytes, out string refusal);
+        if (bytes == null)
+        {
+            if (refusal == "missing") return; // gone since it was seen
+            SetAside(path, $"could not be read ({refusal})");
+            return;
+        }
+        if (!TryParse(Encoding.UTF8.GetString(bytes)))
         {
             _ints.Clear();
             _floats.Clear();
             _strings.Clear();
-            _log?.Warning($"Preferences at {path} are damaged; moved aside, starting from defaults.");
-            MoveAside(path);
+            SetAside(path, "are damaged");
         }
+    }
+
+    void SetAside(string path, string what)
+    {
+        string? aside = MoveAside(path, out string why);
+        if (aside != null) _log?.Warning($"Preferences at {path} {what}; moved aside as {Path.GetFileName(aside)}, starting from defaults.");
+        else _log?.Warning($"Preferences at {path} {what}; they could not be moved aside ({why}), so they are ignored and the game starts from defaults.");
+    }
+
+    // A write cut off by a crash leaves its temporary file; the next start clears them away.
+    static void RemoveLeftoverTemporaries(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(path) + ".*tmp"))
+                if (DataFiles.Inspect(f) is DataFileKind.Regular or DataFileKind.Link) File.Delete(f); // a link goes, never its target
+        }
+        catch (Exception ex) when (IsFileFault(ex)) { }
     }
 
     bool TryParse(string text)
@@ -180,18 +223,9 @@ public sealed class PreferenceStore
         return false; // no trailer: truncated
     }
 
-    void MoveAside(string path)
-    {
-        try
-        {
-            string aside = path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            File.Move(path, aside, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            _log?.Warning($"Could not move the damaged preferences aside ({ex.Message}).");
-        }
-    }
+    // Each copy set aside gets a name of its own, even when two are set aside within one second.
+    static string? MoveAside(string path, out string why) =>
+        DataFiles.MoveToFreeName(path, path + ".broken-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture), out why);
 
     static string Escape(string s)
     {

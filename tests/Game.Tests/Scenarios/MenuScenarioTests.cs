@@ -9,9 +9,9 @@ sealed class MenuPlayer : IDisposable
     public Runtime rt => host.runtime;
     public AdStandIn ads => rt.GetSystem<AdStandIn>();
 
-    public MenuPlayer(string? prefsPath = null)
+    public MenuPlayer(string? prefsPath = null, ILogSink? logSink = null)
     {
-        host = new HeadlessHost(seed: 11, prefsPath: prefsPath);
+        host = new HeadlessHost(seed: 11, prefsPath: prefsPath, logSink: logSink);
         // no network here: every download fails at once, as when the machine is offline
         DeviceServices.Of(rt).downloader = new OfflineDownloads();
         host.Load(SceneNames.Menu);
