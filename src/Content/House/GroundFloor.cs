@@ -105,7 +105,9 @@ public static class GroundFloor
         var room = rt.Obj("Kitchen", root).transform;
         HouseKit.WallZ(room, "KitchenWallWest", 16f, 6f, 9f, Y, HouseKit.Storey, mats.tiles, Gap.Door(7.5f));
         HouseKit.WallX(room, "KitchenWallNorth", 9f, 16f, 23.75f, Y, HouseKit.Storey, mats.tiles);
-        HouseDoors.Hinged(room, "KitchenHallDoor", DoorKind.Inner, new Vector3(16f, Y, 2.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood);
+        // It opens into the kitchen: swung into the hall, its leaf crossed the clock and shoved whoever opened it
+        // into the strip between the coat stand and the wall, too narrow to walk out of.
+        HouseDoors.Hinged(room, "KitchenHallDoor", DoorKind.Inner, new Vector3(16f, Y, 2.4f), -90f, 1.2f, HouseKit.DoorHeight, mats.darkWood, opensLeft: true);
 
         // Counters along the east wall with six cupboard doors and two rows of drawers.
         var counter = HouseKit.Prop(room, "KitchenCounter", new Vector3(23.4f, Y, 4.5f), -90f, HouseKit.Shared(rt, "counter4", () => Furniture.Counter(4.2f)), mats.darkWood);

@@ -88,6 +88,9 @@ public static class Hall
         var pendulum = new AnimationClip("Klocka", 2f) { wrapMode = WrapMode.Once };
         pendulum.tracks.Add(new AnimationTrack { rotations = new[] { (0f, Vector3.Zero), (0.5f, new Vector3(0, 0, 2f)), (1.5f, new Vector3(0, 0, -2f)), (2f, Vector3.Zero) } });
         clock.With<Animation>().AddClip(pendulum);
+        // Its clip sways it, so the bake leaves it out: it carves its own place out of the walk map instead.
+        var clockBox = clock.GetComponent<BoxCollider>()!;
+        clock.Add<NavMeshObstacle>(o => { o.center = clockBox.center; o.size = clockBox.size; o.carving = true; });
         clock.Add<AudioSource>(s => s.spatialBlend = 1f);
 
         HouseKit.Lamp(hall, "HallLamp", new Vector3(12f, 2.7f, 3f), 1.6f, 8f);

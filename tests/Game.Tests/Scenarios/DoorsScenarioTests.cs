@@ -96,6 +96,52 @@ public class DoorsScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
+    /// <summary>
+    /// A room door swings towards the one who opens it and shoves him along its arc: wherever it leaves him,
+    /// he walks back to where he stood. (The kitchen door once opened into the hall and swept him into the
+    /// strip behind the coat stand, narrower than he is, where he stayed for good.)
+    /// </summary>
+    [Theory]
+    [InlineData("door1")] [InlineData("door2")] [InlineData("door3")] [InlineData("door4")]
+    [InlineData("KitchenHallDoor")] [InlineData("BathroomDoor")] [InlineData("BVDoor")] [InlineData("StoreDoor")]
+    [InlineData("PrisonRoomDoor")] [InlineData("GuillotineRoomDoor")] [InlineData("WashRoomDoor")] [InlineData("BastuDoor")]
+    public void Opened_from_the_side_it_swings_to_a_room_door_leaves_the_player_free_to_walk_on(string name)
+    {
+        var (host, player, _) = Scene();
+        using var _h = host;
+        var rt = host.runtime;
+        rt.FindIncludingInactive("CamSeeTrigger")?.SetActive(false); // the cell trap stays out of this
+        var door = rt.Find(name)!;
+        var frame = door.transform.parent!;
+        float width = door.GetComponents().OfType<BoxCollider>().First(c => !c.isTrigger).size.X;
+        var along = frame.TransformDirection(Vector3.UnitX);
+        var toward = door.transform.position - frame.position;
+        toward = Vector3.Normalize(new Vector3(toward.X, 0, toward.Z)); // the leaf sits on the face it swings to
+        var pilot = new InputPilot(host);
+        var nav = rt.GetSystem<NavigationSystem>();
+        nav.SamplePosition(player.transform.position, out var floor, 3f);
+        float lift = player.transform.position.Y - floor.Y;
+        foreach (float f in new[] { 0.5f, 0.75f })
+        {
+            // In front of the shut doorway, inside the leaf's arc, facing the door.
+            Assert.Equal("innerdoorClosed", door.tag);
+            Assert.True(nav.SamplePosition(frame.position + along * (width * f) + toward * 0.6f, out var spot, 0.5f), $"no floor in front of {name}");
+            player.transform.position = spot + new Vector3(0, lift, 0); // on the door's own storey
+            Stand(host, player, spot.X, spot.Z, MathF.Atan2(-toward.X, -toward.Z) * 180f / MathF.PI);
+            Assert.True(pilot.LookAt(InputPilot.Centre(door), 3f, 2f));
+            host.input.Tap(Key.F);
+            host.StepSeconds(1.5f);
+            Assert.Equal("innerdoorOpen", door.tag);
+            var left = player.transform.position;
+            Assert.True(pilot.WalkTo(spot, 0.4f, 20f), $"{name} at {f:F2} of its width: swept to {left}, stuck at {player.transform.position}");
+            // shut it again for the next spot
+            Assert.True(pilot.LookAt(InputPilot.Centre(door), 3f, 2f));
+            host.input.Tap(Key.F);
+            host.StepSeconds(1.5f);
+        }
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
     [Fact]
     public void The_back_door_rattles_for_the_player_and_stays_locked()
     {
