@@ -68,9 +68,15 @@ public static class FrontHouseWiring
         var music = rt.FindIncludingInactive("OptionsMusic") ?? rt.Obj("OptionsMusic");
         if (music.GetComponent<stopMusik>() == null) music.Add<stopMusik>();
         OptionRows(options, music);
-        Text(options, "OptionsNote", "Fog changes from the next morning; the level and the extra locks from the next game.", new Vector2(0, -115), new Vector2(760, 60), 19f, Dim);
-        var optionsBack = Button(options, "PauseOptionsBack", "Back", new Vector2(0, -200), new Vector2(280, 56), 26f);
+        Text(options, "OptionsNote", "Fog changes from the next morning; the level and the extra locks from the next game.", new Vector2(0, -152), new Vector2(760, 36), 18f, Dim);
+        var settingsButton = Button(options, "PauseSettingsButton", "Settings", new Vector2(-160, -102), new Vector2(280, 50), 24f);
+        var keysButton = Button(options, "PauseKeysButton", "Keys", new Vector2(160, -102), new Vector2(280, 50), 24f);
+        var optionsBack = Button(options, "PauseOptionsBack", "Back", new Vector2(0, -208), new Vector2(280, 52), 26f);
         options.SetActive(false);
+        var settings = SettingsWiring.Settings(panel, soundHolder, out var settingsBack, out var settingsKeys);
+        var keys = SettingsWiring.Keys(panel, soundHolder, out var keysBack);
+        settings.SetActive(false);
+        keys.SetActive(false);
 
         var controls = ControlsBoard(panel, PauseControls, out var controlsBack);
         controls.SetActive(false);
@@ -87,8 +93,13 @@ public static class FrontHouseWiring
         Bind(optionsBack, () => Swap(options, board));
         Bind(controlsButton, () => Swap(board, controls));
         Bind(controlsBack, () => Swap(controls, board));
+        Bind(settingsButton, () => Swap(options, settings));
+        Bind(keysButton, () => Swap(options, keys));
+        Bind(settingsKeys, () => Swap(settings, keys));
+        Bind(settingsBack, () => Swap(settings, options));
+        Bind(keysBack, () => Swap(keys, options));
         // the pause panel opens on its first board
-        panel.Add<OnShown>(o => o.action = () => { board.SetActive(true); options.SetActive(false); controls.SetActive(false); });
+        panel.Add<OnShown>(o => o.action = () => { board.SetActive(true); options.SetActive(false); controls.SetActive(false); settings.SetActive(false); keys.SetActive(false); });
 
         // The first morning's controls card: any key or click puts it away.
         var card = ControlsBoard(hud, ControlsCardName, out var cardClose);
@@ -112,6 +123,8 @@ public static class FrontHouseWiring
         TouchControl Close(string name) => rt.FindIncludingInactive(name)!.With<TouchControl>();
         router.entries.Add((card, cardClose.With<TouchControl>()));
         router.entries.Add((controls, controlsBack.With<TouchControl>()));
+        router.entries.Add((keys, keysBack.With<TouchControl>()));
+        router.entries.Add((settings, settingsBack.With<TouchControl>()));
         router.entries.Add((options, optionsBack.With<TouchControl>()));
         router.entries.Add((panel, resume.With<TouchControl>()));
         router.entries.Add((rt.FindIncludingInactive("PanelFailed")!, Close("FailedCloseButton")));
