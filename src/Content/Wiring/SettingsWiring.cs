@@ -61,7 +61,7 @@ public static class SettingsWiring
         Text(board, name + "Label", label, new Vector2(-345, y), new Vector2(170, 40), 24f, Bone, TextAnchor.MiddleRight);
         var track = Rect(board, name + "Slider", new Vector2(-140, y), new Vector2(210, 30));
         var slider = track.With<UiSlider>(s => { s.minValue = range.min; s.maxValue = range.max; s.wholeNumbers = true; s.value = range.fallback; });
-        var value = Text(board, name + "Value", "", new Vector2(0, y), new Vector2(80, 40), 22f, Bone, TextAnchor.MiddleLeft);
+        var value = Text(board, name + "Value", "", new Vector2(35, y), new Vector2(80, 40), 22f, Bone, TextAnchor.MiddleLeft);
         track.Add<SettingSlider>(s => { s.range = range; s.slider = slider; s.value = value; s.format = format; });
     }
 
@@ -82,17 +82,17 @@ public static class SettingsWiring
         for (int i = 0; i < Rebindable.Length; i++)
         {
             var action = Rebindable[i];
-            float x = i < 8 ? -235f : 235f, y = 200f - (i % 8) * 50f;
+            float x = i < 8 ? -235f : 235f, y = 212f - (i % 8) * 46f;
             Text(board, $"Key{action}Label", KeyTable.ActionName(action), new Vector2(x - 110, y), new Vector2(210, 40), 22f, Bone, TextAnchor.MiddleRight);
             var button = Button(board, $"Key{action}Button", "", new Vector2(x + 95, y), new Vector2(180, 42), 21f);
             var label = button.transform.GetChild(0).GetComponent<UiText>()!;
             var control = button.With<TouchControl>();
             rebinder.rows.Add((action, label, control));
         }
-        var message = Text(board, "KeysMessage", Rebinder.Idle, new Vector2(0, -200), new Vector2(860, 40), 21f, Bone);
+        var message = Text(board, "KeysMessage", Rebinder.Idle, new Vector2(0, -207), new Vector2(860, 36), 21f, Bone);
         rebinder.message = message;
         Text(board, "KeysPad", "Pad: left stick walks, right stick looks; A jump, B crouch, X take, Y open, LB drop, RB place, D-pad down hide, RT shoot, LT free, Start pause.",
-            new Vector2(0, -150), new Vector2(880, 50), 18f, Dim);
+            new Vector2(0, -160), new Vector2(880, 50), 18f, Dim);
         var defaults = Button(board, "KeysDefaults", "Defaults", new Vector2(-160, -255), new Vector2(260, 54), 26f);
         rebinder.defaults = defaults.With<TouchControl>();
         back = Button(board, "KeysBack", "Back", new Vector2(160, -255), new Vector2(260, 54), 26f);
@@ -110,7 +110,7 @@ public static class SettingsWiring
         var slider = track.With<UiSlider>(s => { var r = GameSettings.Brightness; s.minValue = r.min; s.maxValue = r.max; s.wholeNumbers = true; s.value = r.fallback; });
         var value = Text(board, "FirstBrightnessValue", "", new Vector2(325, 12), new Vector2(90, 36), 22f, Bone, TextAnchor.MiddleLeft);
         track.Add<SettingSlider>(s => { s.range = GameSettings.Brightness; s.slider = slider; s.value = value; s.format = "{0} %"; });
-        Text(board, "FirstCaptionsLabel", "Captions for every sound (who cannot hear her can read her)", new Vector2(40, -50), new Vector2(560, 36), 20f, Dim, TextAnchor.MiddleRight);
+        Text(board, "FirstCaptionsLabel", "Captions: words on the screen for every sound", new Vector2(40, -50), new Vector2(560, 36), 20f, Dim, TextAnchor.MiddleRight);
         var box = Rect(board, "FirstCaptionsBox", new Vector2(355, -50), new Vector2(40, 40), Color.white);
         var image = box.GetComponent<UiImage>()!;
         box.Add<SettingSwitch>(s => { s.key = PrefKeys.captionsOn; s.box = image; s.on = Box(true, "FirstOn"); s.off = Box(false, "FirstOff"); s.soundHolder = soundHolder; });
@@ -129,7 +129,7 @@ public static class SettingsWiring
         var t = new Texture2D(w, h, "BrightnessTest") { repeat = false, smooth = true };
         var black = new Color(0f, 0f, 0f, 1f);
         // a level a dark room's corner is drawn at: lost on a dim screen, plain on a washed-out one
-        var mark = new Color(0.045f, 0.042f, 0.04f, 1f);
+        var mark = new Color(0.035f, 0.033f, 0.031f, 1f);
         var rim = new Color(0.5f, 0.47f, 0.42f, 1f);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)

@@ -159,7 +159,9 @@ public sealed class Rebinder : Behaviour, IInputFeeder
             foreach (var b in table.Of(action))
             {
                 if (b.isPad) continue;
-                shown = shown.Length == 0 ? KeyTable.Name(b) : $"{shown} / {KeyTable.Name(b)}";
+                string name = KeyTable.Name(b);
+                if (shown.Split(" / ").Contains(name)) continue; // the two Ctrl keys read as one
+                shown = shown.Length == 0 ? name : $"{shown} / {name}";
             }
             key.text = shown.Length == 0 ? "(none)" : shown;
         }
