@@ -12,6 +12,8 @@ public enum InputAction
 /// <summary>One way to raise an action: a key, a mouse button (0 left, 1 right, 2 middle) or a gamepad button.</summary>
 public readonly record struct Binding(Key key = Key.None, int mouseButton = -1, int padButton = -1)
 {
+    /// <summary>No way at all (a bare default has mouse and pad button 0, which are real buttons).</summary>
+    public static readonly Binding None = new(Key.None, -1, -1);
     public static Binding K(Key key) => new(key);
     public static Binding Mouse(int button) => new(Key.None, button);
     public static Binding Pad(int button) => new(Key.None, -1, button);
@@ -112,7 +114,7 @@ public sealed class KeyTable
             return new(false, InputAction.None, "Esc is kept for the pause; choose another key.");
         var row = new List<Binding>(_bindings[(int)action]);
         int first = row.FindIndex(x => !x.isPad);
-        var old = first >= 0 ? row[first] : default;
+        var old = first >= 0 ? row[first] : Binding.None;
         if (old == b) return new(true, InputAction.None, $"{ActionName(action)} stays on {Name(b)}.");
 
         // whoever had the key gives it up, and takes this action's old key if it has nothing else
@@ -150,7 +152,7 @@ public sealed class KeyTable
     Binding FirstDesk(InputAction a)
     {
         foreach (var b in Of(a)) if (!b.isPad) return b;
-        return default;
+        return Binding.None;
     }
 
     /// <summary>The table's keys and mouse buttons as a line of text ("MoveForward=W,Up;..."); pad buttons keep their places.</summary>
@@ -198,7 +200,9 @@ public sealed class KeyTable
             foreach (var code in part[(eq + 1)..].Split(',', StringSplitOptions.RemoveEmptyEntries))
             {
                 if (!TryCode(code, out var b)) { problems.Add($"key '{code}' of {action}"); continue; }
-                if ((Reserved(b) && action != InputAction.Pause) || taken.ContainsKey(b) || list.Count >= MaxBindings - 1)
+                int pads = 0;
+                foreach (var d in _bindings[(int)action]) if (d.isPad) pads++;
+                if ((Reserved(b) && action != InputAction.Pause) || taken.ContainsKey(b) || list.Count >= MaxBindings - pads)
                 {
                     problems.Add($"{code} on {action}");
                     continue;
@@ -229,7 +233,7 @@ public sealed class KeyTable
     static bool TryCode(string code, out Binding b)
     {
         code = code.Trim();
-        b = code switch { "LMB" => Binding.Mouse(0), "RMB" => Binding.Mouse(1), "MMB" => Binding.Mouse(2), _ => default };
+        b = code switch { "LMB" => Binding.Mouse(0), "RMB" => Binding.Mouse(1), "MMB" => Binding.Mouse(2), _ => Binding.None };
         if (!b.isNone) return true;
         if (code.Length > 0 && char.IsLetter(code[0]) && Enum.TryParse<Key>(code, out var k) && k > Key.None && k < Key.Count)
         {

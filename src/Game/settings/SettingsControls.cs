@@ -122,7 +122,7 @@ public sealed class Rebinder : Behaviour, IInputFeeder
             _armed = true;
             return;
         }
-        var chosen = default(Binding);
+        var chosen = Binding.None;
         for (int k = 1; k < (int)Key.Count && chosen.isNone; k++)
             if (i.GetKeyDown((Key)k)) chosen = Binding.K((Key)k);
         for (int m = 0; m < 3 && chosen.isNone; m++)
