@@ -141,7 +141,12 @@ public sealed class ControlsList : Behaviour
     static string All(KeyTable t, InputAction a)
     {
         var names = new List<string>();
-        foreach (var b in t.Of(a)) { var n = KeyTable.Name(b); if (n.Length > 0 && !names.Contains(n)) names.Add(n); }
+        foreach (var b in t.Of(a))
+        {
+            if (b.isPad != (t.shownDevice == InputDevice.Pad)) continue;
+            var n = KeyTable.Name(b);
+            if (n.Length > 0 && !names.Contains(n)) names.Add(n);
+        }
         return string.Join(" / ", names);
     }
 

@@ -15,11 +15,11 @@ public static class GameSettings
     public static readonly Range EffectsVolume = new(PrefKeys.effectsVolume, 0, 100, 100, 5);
     public static readonly Range InterfaceScale = new(PrefKeys.interfaceScale, 75, 150, 100, 5);
 
-    /// <summary>The switches and their defaults (1 on).</summary>
-    public static readonly (string key, int fallback)[] Switches =
+    /// <summary>The switches' defaults: vertical sync, the recap and the crouch toggle are on, the rest off.</summary>
+    public static int Fallback(string key) => key switch
     {
-        (PrefKeys.invertLook, 0), (PrefKeys.fullScreen, 0), (PrefKeys.vsync, 1), (PrefKeys.captionsOn, 0),
-        (PrefKeys.recapOn, 1), (PrefKeys.crouchToggle, 1), (PrefKeys.holdToggle, 0),
+        PrefKeys.vsync or PrefKeys.recapOn or PrefKeys.crouchToggle => 1,
+        _ => 0,
     };
 
     public static int Get(PreferenceStore prefs, Range r) => Math.Clamp(prefs.GetInt(r.key, r.fallback), r.min, r.max);
@@ -34,11 +34,7 @@ public static class GameSettings
         return v;
     }
 
-    public static bool On(PreferenceStore prefs, string key)
-    {
-        foreach (var (k, fallback) in Switches) if (k == key) return prefs.GetInt(key, fallback) != 0;
-        return prefs.GetInt(key) != 0;
-    }
+    public static bool On(PreferenceStore prefs, string key) => prefs.GetInt(key, Fallback(key)) != 0;
 
     public static void SetOn(PreferenceStore prefs, string key, bool on) => prefs.SetInt(key, on ? 1 : 0);
 
