@@ -37,7 +37,7 @@ void main()
     RL.RenderTexture2D _target;
     int _tw, _th;
     bool _drawing;
-    int _vsync = -1;
+    int _vsync = -1, _full = -1;
 
     /// <param name="window">False for scripted and benchmark runs, whose window mode and timing are their own.</param>
     public DisplaySettings(Log log, bool window)
@@ -52,8 +52,13 @@ void main()
     public void ApplyWindow(PreferenceStore prefs)
     {
         if (!_window) return;
-        bool full = GameSettings.On(prefs, PrefKeys.fullScreen);
-        if (full != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
+        // on a change only: a display that cannot go full screen is not asked again every frame
+        int full = GameSettings.On(prefs, PrefKeys.fullScreen) ? 1 : 0;
+        if (full != _full)
+        {
+            _full = full;
+            if ((full == 1) != RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode)) RL.Raylib.ToggleBorderlessWindowed();
+        }
         int vsync = GameSettings.On(prefs, PrefKeys.vsync) ? 1 : 0;
         if (vsync == _vsync) return;
         _vsync = vsync;
