@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Vardra.Content;
 using Vardra.Content.Generation.Audio;
+using Vardra.Game;
 using RL = Raylib_cs;
 
 namespace Vardra.Desktop;
@@ -114,6 +115,7 @@ static class GameWindow
         var scene = new SceneRenderer(log);
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
+        var display = new DisplaySettings(log, o.tour == null && o.watch == null && o.play == null && !o.bench && o.frames == null);
         int drawFailures = 0;
         Tour? tour = null;
         Watch? watch = null;
@@ -124,8 +126,13 @@ static class GameWindow
             try
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
-                scene.Draw(runtime, w, h);
-                if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
+                display.Begin(runtime.prefs, w, h);
+                try
+                {
+                    scene.Draw(runtime, w, h);
+                    if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
+                }
+                finally { display.End(); }
                 capture.WritePending();
             }
             catch (Exception ex)
@@ -196,7 +203,13 @@ static class GameWindow
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
-                if (runtime.input.GetActionDown(InputAction.FullScreen)) RL.Raylib.ToggleBorderlessWindowed();
+                if (runtime.input.GetActionDown(InputAction.FullScreen))
+                {
+                    // a played window keeps the choice as its setting; a scripted one just toggles
+                    if (display.followsSettings) GameSettings.SetOn(runtime.prefs, PrefKeys.fullScreen, !GameSettings.On(runtime.prefs, PrefKeys.fullScreen));
+                    else RL.Raylib.ToggleBorderlessWindowed();
+                }
+                display.ApplyWindow(runtime.prefs);
                 if (runtime.input.GetActionDown(InputAction.Screenshot))
                 {
                     if (shots.CaptureKeyShot(DateTime.Now) is string saved)
@@ -253,6 +266,7 @@ static class GameWindow
         // GPU and audio resources go before the window and its context close.
         ui.Dispose();
         scene.Dispose();
+        display.Dispose();
         audio.Dispose();
         RL.Raylib.CloseWindow();
         return status;

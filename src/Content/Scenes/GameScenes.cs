@@ -16,6 +16,8 @@ public static class GameScenes
     {
         build(rt);
         CaptionWiring.Wire(rt, floors);
+        InterfaceScale.Mark(rt);
+        GameSettings.Apply(rt);
     };
 
     /// <summary>A runtime that knows the game's scenes.</summary>
@@ -23,6 +25,8 @@ public static class GameScenes
     {
         options ??= new RuntimeOptions();
         options.scenes = Registry();
-        return new Runtime(options);
+        var rt = new Runtime(options);
+        GameSettings.Apply(rt);
+        return rt;
     }
 }

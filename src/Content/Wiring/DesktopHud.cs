@@ -123,8 +123,8 @@ public sealed class ControlsList : Behaviour
 
     public static readonly (Func<KeyTable, string> keys, string does)[] Rows =
     {
-        (t => $"{t.Name(InputAction.MoveForward)} {t.Name(InputAction.MoveLeft)} {t.Name(InputAction.MoveBack)} {t.Name(InputAction.MoveRight)}", "walk (the arrow keys too)"),
-        (_ => "Mouse", "look around (click the view first)"),
+        (t => t.shownDevice == InputDevice.Pad ? "Left stick" : $"{t.Name(InputAction.MoveForward)} {t.Name(InputAction.MoveLeft)} {t.Name(InputAction.MoveBack)} {t.Name(InputAction.MoveRight)}", "walk (the arrow keys too)"),
+        (t => t.shownDevice == InputDevice.Pad ? "Right stick" : "Mouse", "look around (click the view first)"),
         (t => $"{t.Name(InputAction.Jump)} twice", "jump"),
         (t => t.Name(InputAction.Take), "take, or use what you hold on it"),
         (t => t.Name(InputAction.Open), "open or close a door, drawer or lid"),
@@ -132,7 +132,7 @@ public sealed class ControlsList : Behaviour
         (t => All(t, InputAction.Crouch), "crouch, crawl through low holes"),
         (t => t.Name(InputAction.Hide), "hide where you stand, come out"),
         (t => t.Name(InputAction.Shoot), "fire the weapon in your hand"),
-        (t => $"Hold {t.Name(InputAction.Free)}", "free yourself, turn a crank"),
+        (t => t.IsToggle(InputAction.Free) ? t.Name(InputAction.Free) : $"Hold {t.Name(InputAction.Free)}", "free yourself, turn a crank"),
         (t => t.Name(InputAction.Pause), "pause; close the panel on top"),
         (t => $"{t.Name(InputAction.FullScreen)} / {t.Name(InputAction.Screenshot)}", "full screen / screenshot"),
     };
@@ -141,7 +141,12 @@ public sealed class ControlsList : Behaviour
     static string All(KeyTable t, InputAction a)
     {
         var names = new List<string>();
-        foreach (var b in t.Of(a)) { var n = KeyTable.Name(b); if (n.Length > 0 && !names.Contains(n)) names.Add(n); }
+        foreach (var b in t.Of(a))
+        {
+            if (b.isPad != (t.shownDevice == InputDevice.Pad)) continue;
+            var n = KeyTable.Name(b);
+            if (n.Length > 0 && !names.Contains(n)) names.Add(n);
+        }
         return string.Join(" / ", names);
     }
 

@@ -68,9 +68,15 @@ public static class FrontHouseWiring
         var music = rt.FindIncludingInactive("OptionsMusic") ?? rt.Obj("OptionsMusic");
         if (music.GetComponent<stopMusik>() == null) music.Add<stopMusik>();
         OptionRows(options, music);
-        Text(options, "OptionsNote", "Fog changes from the next morning; the level and the extra locks from the next game.", new Vector2(0, -115), new Vector2(760, 60), 19f, Dim);
-        var optionsBack = Button(options, "PauseOptionsBack", "Back", new Vector2(0, -200), new Vector2(280, 56), 26f);
+        Text(options, "OptionsNote", "Fog changes from the next morning; the level and the extra locks from the next game.", new Vector2(0, -152), new Vector2(760, 36), 18f, Dim);
+        var settingsButton = Button(options, "PauseSettingsButton", "Settings", new Vector2(-160, -102), new Vector2(280, 50), 24f);
+        var keysButton = Button(options, "PauseKeysButton", "Keys", new Vector2(160, -102), new Vector2(280, 50), 24f);
+        var optionsBack = Button(options, "PauseOptionsBack", "Back", new Vector2(0, -208), new Vector2(280, 52), 26f);
         options.SetActive(false);
+        var settings = SettingsWiring.Settings(panel, soundHolder, out var settingsBack, out var settingsKeys);
+        var keys = SettingsWiring.Keys(panel, soundHolder, out var keysBack);
+        settings.SetActive(false);
+        keys.SetActive(false);
 
         var controls = ControlsBoard(panel, PauseControls, out var controlsBack);
         controls.SetActive(false);
@@ -87,8 +93,13 @@ public static class FrontHouseWiring
         Bind(optionsBack, () => Swap(options, board));
         Bind(controlsButton, () => Swap(board, controls));
         Bind(controlsBack, () => Swap(controls, board));
+        Bind(settingsButton, () => Swap(options, settings));
+        Bind(keysButton, () => Swap(options, keys));
+        Bind(settingsKeys, () => Swap(settings, keys));
+        Bind(settingsBack, () => Swap(settings, options));
+        Bind(keysBack, () => Swap(keys, options));
         // the pause panel opens on its first board
-        panel.Add<OnShown>(o => o.action = () => { board.SetActive(true); options.SetActive(false); controls.SetActive(false); });
+        panel.Add<OnShown>(o => o.action = () => { board.SetActive(true); options.SetActive(false); controls.SetActive(false); settings.SetActive(false); keys.SetActive(false); });
 
         // The first morning's controls card: any key or click puts it away.
         var card = ControlsBoard(hud, ControlsCardName, out var cardClose);
@@ -112,6 +123,8 @@ public static class FrontHouseWiring
         TouchControl Close(string name) => rt.FindIncludingInactive(name)!.With<TouchControl>();
         router.entries.Add((card, cardClose.With<TouchControl>()));
         router.entries.Add((controls, controlsBack.With<TouchControl>()));
+        router.entries.Add((keys, keysBack.With<TouchControl>()));
+        router.entries.Add((settings, settingsBack.With<TouchControl>()));
         router.entries.Add((options, optionsBack.With<TouchControl>()));
         router.entries.Add((panel, resume.With<TouchControl>()));
         router.entries.Add((rt.FindIncludingInactive("PanelFailed")!, Close("FailedCloseButton")));
@@ -155,6 +168,7 @@ public static class FrontHouseWiring
             var (floor, x, z, words) = HintSeries[i];
             var pic = Rect(tipBoard, "Hint" + i, new Vector2(0, 15), new Vector2(510, 340), Color.white);
             pic.GetComponent<UiImage>()!.texture = Plan(x, z, "HintPlan" + i);
+            RoomNames(pic, 1);
             Text(pic, "HintFloor", floor, new Vector2(0, 190), new Vector2(540, 30), 20f, Dim);
             Text(pic, "HintText", words, new Vector2(0, -200), new Vector2(760, 60), 22f);
             pic.SetActive(false);
@@ -182,8 +196,42 @@ public static class FrontHouseWiring
         (8, 0, 16, 6), (0, 0, 8, 6), (8, 6, 16, 9), (0, 6, 8, 16), (16, 0, 24, 9), (16, 9, 24, 16), (8, 9, 16, 16),
     };
 
+    const int PlanW = 360, PlanH = 240, PlanMargin = 12;
+    /// <summary>How large a plan shows on its board.</summary>
+    public static readonly Vector2 PlanSize = new(510, 340);
+
+    /// <summary>A point of the house (metres) on a shown plan, from its centre in reference units; off the sheet it is held at the edge.</summary>
+    public static (Vector2 at, bool inside) ToPlan(float x, float z)
+    {
+        bool inside = x is >= 0f and <= 24f && z is >= 0f and <= 16f;
+        x = Math.Clamp(x, -0.6f, 24.6f);
+        z = Math.Clamp(z, -0.6f, 16.6f);
+        float px = PlanMargin + x * (PlanW - 2 * PlanMargin) / 24f, pz = PlanMargin + z * (PlanH - 2 * PlanMargin) / 16f;
+        return (new Vector2((px / PlanW - 0.5f) * PlanSize.X, (pz / PlanH - 0.5f) * PlanSize.Y), inside);
+    }
+
+    /// <summary>The rooms' names on a shown plan of the floor (0 cellar ... 3 attic).</summary>
+    public static void RoomNames(GameObject picture, int floor)
+    {
+        foreach (var r in RecapWiring.Rooms[floor])
+        {
+            var (at, _) = ToPlan((r.x0 + r.x1) / 2f, (r.z0 + r.z1) / 2f);
+            float width = (r.x1 - r.x0) / 24f * PlanSize.X * 0.9f;
+            Text(picture, "Room " + r.name, r.name, at, new Vector2(width, 24), 16f, new Color(0.25f, 0.2f, 0.15f, 1f));
+        }
+    }
+
+    /// <summary>A plan of another floor, its rooms in ink, no spot.</summary>
+    public static Texture2D Plan(int floor, string name)
+    {
+        var rooms = RecapWiring.Rooms[floor].Select(r => (r.x0, r.z0, r.x1, r.z1)).ToArray();
+        return Plan(rooms, float.NaN, float.NaN, name);
+    }
+
     /// <summary>A plan of the ground floor, 24 × 16 m, with the spot ringed in red.</summary>
-    public static Texture2D Plan(float spotX, float spotZ, string name)
+    public static Texture2D Plan(float spotX, float spotZ, string name) => Plan(Rooms, spotX, spotZ, name);
+
+    static Texture2D Plan((float x0, float z0, float x1, float z1)[] rooms, float spotX, float spotZ, string name)
     {
         const int w = 360, h = 240;
         float sx = (w - 24) / 24f, sz = (h - 24) / 16f;
@@ -208,7 +256,8 @@ public static class FrontHouseWiring
                 for (int dx = -1; dx <= 1; dx++) for (int dy = -1; dy <= 1; dy++) t.SetPixel(px + dx, py + dy, ink);
             }
         }
-        foreach (var (x0, z0, x1, z1) in Rooms) { Line(x0, z0, x1, z0); Line(x1, z0, x1, z1); Line(x1, z1, x0, z1); Line(x0, z1, x0, z0); }
+        foreach (var (x0, z0, x1, z1) in rooms) { Line(x0, z0, x1, z0); Line(x1, z0, x1, z1); Line(x1, z1, x0, z1); Line(x0, z1, x0, z0); }
+        if (float.IsNaN(spotX)) return t.Apply();
         int cx = 12 + (int)(spotX * sx), cy = 12 + (int)(spotZ * sz);
         for (int y = -16; y <= 16; y++)
             for (int x = -16; x <= 16; x++)

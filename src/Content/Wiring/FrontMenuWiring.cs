@@ -111,6 +111,7 @@ public static class FrontMenuWiring
         Bind(accept, consent.AcceptGdprButton);
         Bind(reject, consent.RejectGdprButton);
         gdpr.SetActive(false);
+        SettingsWiring.FirstStart(canvas, gdpr, title, ljud);
         privacyButton.Add<clickPrivacyOption>(p => { p.GDPRmenu = gdpr; p.menuButtons = buttons; p.optionMenu = optionMenu; });
         canvas.Add<StartTheApp>(s => { s.GDPRmenu = gdpr; s.menuButtons = buttons; s.optionMenu = optionMenu; });
 
@@ -134,6 +135,20 @@ public static class FrontMenuWiring
         var noMoreAds = options.With<NoMoreAds>(n => n.noAdsButton = noAds);
         Bind(noAds, noMoreAds.PlayerHaveNoAds);
         var close = Button(options, "CloseOptionsButton", "Back", new Vector2(170, -190), new Vector2(280, 56), 26f);
+
+        // Settings and keys, a page each; back returns to the options.
+        var settingsButton = Button(options, "SettingsButton", "Settings", new Vector2(-170, -118), new Vector2(280, 52), 24f);
+        var keysButton = Button(options, "KeysButton", "Keys", new Vector2(170, -118), new Vector2(280, 52), 24f);
+        var settings = SettingsWiring.Settings(canvas, ljud, out var settingsBack, out var settingsKeys);
+        var keys = SettingsWiring.Keys(canvas, ljud, out var keysBack);
+        settings.SetActive(false);
+        keys.SetActive(false);
+        void Page(GameObject from, GameObject to) { from.SetActive(false); to.SetActive(true); FrontEnd.MenuClick(ljud); }
+        Bind(settingsButton, () => Page(options, settings));
+        Bind(keysButton, () => Page(options, keys));
+        Bind(settingsKeys, () => Page(settings, keys));
+        Bind(settingsBack, () => Page(settings, options));
+        Bind(keysBack, () => Page(keys, options));
         close.Add<ClickCloseButton>(c => { c.OptionsMenu = options; c.MenuButtons = buttons; c.ljudHolder = ljud; });
         optionsButton.Add<ClickOptionButton>(c => { c.ljudHolder = ljud; c.OptionsMenu = options; c.MenuButtons = buttons; c.noAdsButton = noAds; });
 

@@ -13,6 +13,20 @@ public static class HousePlanWiring
     public const string PlanPanel = "HousePlan";
     public const string MapButton = "MapButton";
 
+    /// <summary>A red dot with a pale rim, so it reads on the sheet and on the ink.</summary>
+    static Texture2D Dot()
+    {
+        const int n = 32;
+        var t = new Texture2D(n, n, "YouAreHereDot") { repeat = false, smooth = true };
+        for (int y = 0; y < n; y++)
+            for (int x = 0; x < n; x++)
+            {
+                float d = MathF.Sqrt((x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f));
+                t.SetPixel(x, y, d < 11f ? new Color(0.75f, 0.06f, 0.04f, 1f) : d < 15f ? new Color(0.95f, 0.9f, 0.8f, 1f) : new Color(0f, 0f, 0f, 0f));
+            }
+        return t.Apply();
+    }
+
     public static void Wire(Runtime rt, GameObject hud, GameObject joystick)
     {
         var button = Rect(hud, MapButton, new Vector2(-160, -60), new Vector2(80, 80), new Color(1f, 1f, 1f, 0.8f), new Vector2(1, 1));
@@ -24,10 +38,32 @@ public static class HousePlanWiring
         panel.Add<UiBlocker>();
         panel.Add<KeysToPanel>();
         var board = Panel(panel, "PlanBoard", Vector2.Zero, new Vector2(820, 560));
-        Text(board, "PlanTitle", "Ground floor", new Vector2(0, 245), new Vector2(600, 50), 36f);
-        var plan = Rect(board, "PlanPicture", new Vector2(0, 15), new Vector2(510, 340), Color.white);
-        plan.GetComponent<UiImage>()!.texture = FrontHouseWiring.Plan(12f, 0.3f, "HousePlanPicture");
-        Text(board, "PlanText", "The front door, ringed, is the way out.", new Vector2(0, -185), new Vector2(760, 40), 22f);
+        var title = Text(board, "PlanTitle", "Ground floor", new Vector2(0, 245), new Vector2(600, 50), 36f);
+        // a sheet for each floor, the rooms named; the one he stands on shows, with his mark
+        var floors = new GameObject[RecapWiring.Rooms.Length];
+        for (int f = 0; f < floors.Length; f++)
+        {
+            var plan = Rect(board, "PlanPicture" + (f == 1 ? "" : f.ToString(System.Globalization.CultureInfo.InvariantCulture)), new Vector2(0, 15), FrontHouseWiring.PlanSize, Color.white);
+            plan.GetComponent<UiImage>()!.texture = f == 1 ? FrontHouseWiring.Plan(12f, 0.3f, "HousePlanPicture") : FrontHouseWiring.Plan(f, "HousePlanPicture" + f);
+            FrontHouseWiring.RoomNames(plan, f);
+            floors[f] = plan;
+        }
+        var mark = Rect(floors[1], "YouAreHere", Vector2.Zero, new Vector2(22, 22), Color.white);
+        mark.GetComponent<UiImage>()!.texture = Dot();
+        mark.GetComponent<UiImage>()!.raycastTarget = false;
+        Text(mark, "YouAreHereText", "you are here", new Vector2(0, 22), new Vector2(150, 22), 16f, new Color(0.6f, 0.05f, 0.04f, 1f));
+        var words = Text(board, "PlanText", "The front door, ringed, is the way out.", new Vector2(0, -185), new Vector2(760, 40), 21f);
+        board.Add<YouAreHere>(y =>
+        {
+            y.player = rt.FindIncludingInactive(ObjectNames.Player)?.transform;
+            y.floors = floors;
+            y.floorNames = RecapWiring.FloorNames;
+            y.floorLevels = new[] { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY };
+            y.title = title;
+            y.words = words;
+            y.mark = mark.GetComponent<UiRect>();
+            y.toPicture = FrontHouseWiring.ToPlan;
+        });
         var close = Button(board, "PlanCloseButton", "Back to the house (Tab)", new Vector2(0, -245), new Vector2(360, 50), 24f);
         close.With<TouchControl>(c => c.key = Key.Tab);
         panel.SetActive(false);

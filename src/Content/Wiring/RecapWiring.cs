@@ -66,7 +66,7 @@ public static class RecapWiring
         var shade = Full(canvas, "RecapShade", new Color(0f, 0f, 0f, 0.9f));
         shade.Add<UiBlocker>();
         var board = Panel(shade, "RecapBoard", Vector2.Zero, new Vector2(1240f, 690f));
-        Text(board, "RecapTitle", "The last minute", new Vector2(0f, 312f), new Vector2(700f, 50f), 36f);
+        Text(board, "RecapTitle", "The last minute", new Vector2(410f, 300f), new Vector2(380f, 50f), 36f);
 
         var plans = new UiImage[4];
         var paper = new Texture2D[4];
@@ -86,11 +86,11 @@ public static class RecapWiring
             {
                 var centre = new Vector2((r.x0 + r.x1) / 2f, (r.z0 + r.z1) / 2f);
                 var px = new Vector2((centre.X - Area.X) / (Area.Z - Area.X) - 0.5f, (centre.Y - Area.Y) / (Area.W - Area.Y) - 0.5f);
-                Text(pic, "Room " + r.name, r.name, new Vector2(px.X * 400f, px.Y * 300f), new Vector2(110f, 18f), 11f, new Color(0.25f, 0.2f, 0.15f, 1f));
+                Text(pic, "Room " + r.name, r.name, new Vector2(px.X * 400f, px.Y * 300f), new Vector2(110f, 18f), 12f, new Color(0.25f, 0.2f, 0.15f, 1f));
             }
         }
-        var words = Text(board, "RecapWords", "", new Vector2(410f, 10f), new Vector2(380f, 560f), 19f, Bone, TextAnchor.UpperLeft);
-        Text(board, "RecapKey", "red: her route   blue: yours   amber: noises she heard\nX: where she first saw you   box: where you hid", new Vector2(-200f, -318f), new Vector2(800f, 40f), 14f, Dim);
+        var words = Text(board, "RecapWords", "", new Vector2(410f, 20f), new Vector2(380f, 480f), 19f, Bone, TextAnchor.UpperLeft);
+        Text(board, "RecapKey", "red: her route   blue: yours\namber: noises she heard\nX: where she first saw you   box: where you hid", new Vector2(410f, -205f), new Vector2(380f, 60f), 15f, Dim);
         var close = Button(board, CloseButton, "Go on", new Vector2(410f, -290f), new Vector2(220f, 52f), 24f);
         canvas.SetActive(true);
 

@@ -18,7 +18,23 @@ sealed class RaylibInput : IInputSource
         (Key.LeftControl, RL.KeyboardKey.LeftControl), (Key.RightControl, RL.KeyboardKey.RightControl),
         (Key.Escape, RL.KeyboardKey.Escape), (Key.Enter, RL.KeyboardKey.Enter), (Key.Tab, RL.KeyboardKey.Tab),
         (Key.LeftShift, RL.KeyboardKey.LeftShift), (Key.F11, RL.KeyboardKey.F11), (Key.F12, RL.KeyboardKey.F12),
+        (Key.B, RL.KeyboardKey.B), (Key.I, RL.KeyboardKey.I), (Key.J, RL.KeyboardKey.J), (Key.K, RL.KeyboardKey.K),
+        (Key.L, RL.KeyboardKey.L), (Key.M, RL.KeyboardKey.M), (Key.N, RL.KeyboardKey.N), (Key.O, RL.KeyboardKey.O),
+        (Key.P, RL.KeyboardKey.P), (Key.T, RL.KeyboardKey.T), (Key.U, RL.KeyboardKey.U), (Key.V, RL.KeyboardKey.V),
+        (Key.X, RL.KeyboardKey.X), (Key.Y, RL.KeyboardKey.Y), (Key.Z, RL.KeyboardKey.Z),
+        (Key.Alpha0, RL.KeyboardKey.Zero), (Key.Alpha1, RL.KeyboardKey.One), (Key.Alpha2, RL.KeyboardKey.Two),
+        (Key.Alpha3, RL.KeyboardKey.Three), (Key.Alpha4, RL.KeyboardKey.Four), (Key.Alpha5, RL.KeyboardKey.Five),
+        (Key.Alpha6, RL.KeyboardKey.Six), (Key.Alpha7, RL.KeyboardKey.Seven), (Key.Alpha8, RL.KeyboardKey.Eight),
+        (Key.Alpha9, RL.KeyboardKey.Nine), (Key.RightShift, RL.KeyboardKey.RightShift), (Key.LeftAlt, RL.KeyboardKey.LeftAlt),
+        (Key.RightAlt, RL.KeyboardKey.RightAlt), (Key.Backspace, RL.KeyboardKey.Backspace), (Key.Insert, RL.KeyboardKey.Insert),
+        (Key.Delete, RL.KeyboardKey.Delete), (Key.Home, RL.KeyboardKey.Home), (Key.End, RL.KeyboardKey.End),
+        (Key.PageUp, RL.KeyboardKey.PageUp), (Key.PageDown, RL.KeyboardKey.PageDown),
     };
+
+    // Whether each trigger has been seen at rest: raylib reads a resting trigger as -1, and a pad that
+    // never moved one reads 0, which would otherwise be half a pull.
+    readonly bool[] _triggerSeen = new bool[2];
+    int _pad = -1;
 
     readonly Runtime _rt;
     bool _captured;
@@ -83,6 +99,7 @@ sealed class RaylibInput : IInputSource
         s.mouseDelta = _captured ? new Vector2(d.X, -d.Y) : Vector2.Zero;
         s.scroll = RL.Raylib.GetMouseWheelMove();
         s.pointerCaptured = _captured;
+        PollPad(s);
         // raylib's desktop touch points mirror the mouse, which is already our finger 0.
         s.touchPoints.Clear();
         DeviceServices.Of(_rt).hasFocus = focused;
@@ -97,6 +114,36 @@ sealed class RaylibInput : IInputSource
             // Down on the frame given, up on the next one.
             if (frame == next || frame == next - 1) { s.mousePosition = point; s.mouseButtons[0] = frame == next; }
         }
+    }
+
+    /// <summary>The first pad plugged in; one pulled out leaves nothing held, one plugged in mid-game is taken up the next frame.</summary>
+    void PollPad(InputSnapshot s)
+    {
+        Array.Clear(s.padButtons);
+        Array.Clear(s.padAxes);
+        if (_pad < 0 || !RL.Raylib.IsGamepadAvailable(_pad))
+        {
+            _pad = -1;
+            _triggerSeen[0] = _triggerSeen[1] = false;
+            for (int g = 0; g < 4 && _pad < 0; g++) if (RL.Raylib.IsGamepadAvailable(g)) _pad = g;
+        }
+        s.padConnected = _pad >= 0;
+        if (_pad < 0) return;
+        for (int b = 0; b < s.padButtons.Length; b++)
+            s.padButtons[b] = RL.Raylib.IsGamepadButtonDown(_pad, (RL.GamepadButton)(b + 1));
+        // raylib's sticks read down and left as positive y and negative x; ours read up positive
+        s.padAxes[(int)PadAxis.LeftX] = RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.LeftX);
+        s.padAxes[(int)PadAxis.LeftY] = -RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.LeftY);
+        s.padAxes[(int)PadAxis.RightX] = RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.RightX);
+        s.padAxes[(int)PadAxis.RightY] = -RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.RightY);
+        s.padAxes[(int)PadAxis.LeftTrigger] = Trigger(0, RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.LeftTrigger));
+        s.padAxes[(int)PadAxis.RightTrigger] = Trigger(1, RL.Raylib.GetGamepadAxisMovement(_pad, RL.GamepadAxis.RightTrigger));
+    }
+
+    float Trigger(int which, float raw)
+    {
+        if (raw < -0.5f) _triggerSeen[which] = true;
+        return _triggerSeen[which] ? Math.Clamp((raw + 1f) * 0.5f, 0f, 1f) : 0f;
     }
 
     public void Release()

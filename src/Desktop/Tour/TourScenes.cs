@@ -62,7 +62,45 @@ static class TourScenes
         new("pause.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); }),
         new("options.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); Press(s, "PauseOptionsButton"); }),
         new("prompts.png", "Scene", null, default, 30, s => { s.Morning(); s.StandAt(new(5.4f, 0f, 3.0f), InputPilot.Centre(s.rt.Find("door1")!)); }),
+        // the settings: the pause panel's page and the keys, the first start's brightness board, captions, the capture card
+        new("settings.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); Press(s, "PauseOptionsButton"); Press(s, "PauseSettingsButton"); }),
+        new("keys.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); Press(s, "PauseOptionsButton"); Press(s, "PauseKeysButton"); }),
+        new("brightness.png", "Menu", null, default, 60, null, FirstStart),
+        new("captions.png", "Scene", null, default, 20, Captions, new[] { (PrefKeys.captionsOn, 1) }),
+        new("plan.png", "Scene", null, default, 20, s => { s.Morning(); s.StandAt(new(19.5f, 0f, 5.5f), new(22f, 1f, 3f)); s.Tap(Key.Tab); }),
+        new("recap.png", "Scene", null, default, 20, Recap, new[] { (PrefKeys.ADSon, 1) }),
     };
+
+    static readonly (string, int)[] FirstStart = { (PrefKeys.calibrated, 0), (PrefKeys.GDPRanswered, 0), (PrefKeys.GDPRoption, 0), (PrefKeys.ADSon, 0) };
+
+    /// <summary>In the kitchen a plate falls off the table while a door is opened near him: two sounds, two lines.</summary>
+    static void Captions(TourStage s)
+    {
+        s.Morning();
+        s.LookAt(s.rt.Find("KitchenHallDoor") ?? throw new InvalidOperationException("no kitchen door"));
+        var plate = s.rt.Find(ObjectNames.Tallrik1)!;
+        plate.transform.position = new Vector3(18.2f, 1.0f, 4.6f);
+        plate.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -0.5f, 0f);
+        s.Tap(Key.F, 12);
+    }
+
+    /// <summary>A plate falls in the kitchen, she comes to the noise and catches him: the card after it.</summary>
+    static void Recap(TourStage s)
+    {
+        s.Morning(stalker: true);
+        s.StandAt(new(19.5f, 0f, 5.5f), new(22f, 1f, 3f));
+        var plate = s.rt.Find(ObjectNames.Tallrik1)!;
+        plate.transform.position = new Vector3(18.2f, 1.0f, 4.6f);
+        plate.GetComponent<Rigidbody>()!.velocity = new Vector3(0f, -0.5f, 0f);
+        var ai = s.brain ?? throw new InvalidOperationException("no stalker");
+        if (!s.Until(() => ai.vardraHearObject, 3f)) throw new InvalidOperationException("she heard no plate");
+        s.Frames(480);
+        var end = s.rt.Find(ObjectNames.GameController)!.GetComponent<endDay>()!;
+        ai.GetComponent<NavMeshAgent>()!.Warp(s.player.transform.position + new Vector3(-1.5f, 0f, 0f));
+        if (!s.Until(() => { ai.seePlayer = true; return end.enDayStart; }, 6f)) throw new InvalidOperationException("she never caught him");
+        var card = s.rt.FindIncludingInactive(RecapWiring.Card)!.GetComponent<CaptureRecap>()!;
+        if (!s.Until(() => card.showing, 12f)) throw new InvalidOperationException("no card after the capture");
+    }
 
     /// <summary>A panel button pressed as its click would press it.</summary>
     static void Press(TourStage s, string button)

@@ -154,7 +154,13 @@ sealed unsafe class UiRenderer : IDisposable
             switch (comps[i])
             {
                 case UiImage img when img.enabled && img.rect != null: DrawImage(img); drawn++; break;
-                case UiText txt when txt.enabled && go.GetComponent<UiRect>() is { } r: DrawText(txt, r.GetScreenRect(), txt.text, txt.fontSize, txt.color, txt.alignment, txt.wrap); drawn++; break;
+                case UiText txt when txt.enabled && go.GetComponent<UiRect>() is { } r:
+                {
+                    var box = r.GetScreenRect(out float scale);
+                    DrawText(txt, box, txt.text, txt.fontSize * scale * UiRect.ReferenceHeight / MathF.Max(1, _height), txt.color, txt.alignment, txt.wrap);
+                    drawn++;
+                    break;
+                }
                 case UiSlider s when s.enabled && go.GetComponent<UiRect>() != null: DrawSlider(s); drawn++; break;
                 case UiDropdown d when d.enabled && go.GetComponent<UiRect>() != null: DrawDropdown(d); drawn++; break;
             }

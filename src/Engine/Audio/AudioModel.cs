@@ -1,5 +1,8 @@
 namespace Vardra.Engine;
 
+/// <summary>The player's volume groups.</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>Sound samples made in code: mono or stereo floats in -1..1 at a sample rate.</summary>
 public sealed class AudioClip
 {
@@ -7,6 +10,8 @@ public sealed class AudioClip
     public readonly float[] samples;
     public readonly int channels;
     public readonly int frequency;
+    /// <summary>Which of the player's volumes it follows: the effects', or the music's.</summary>
+    public AudioChannel channel;
 
     public AudioClip(string name, float[] samples, int frequency = 44100, int channels = 1)
     {

@@ -40,6 +40,16 @@ public sealed partial class AudioSystem : RuntimeSystem, IAudioMixer
         set => _listenerVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    float _master = 1f, _music = 1f, _effects = 1f;
+    static float Unit(float v) => float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 1f;
+
+    /// <summary>The player's volumes, 0..1: all sound, and the music and effects groups under it.</summary>
+    public float masterVolume { get => _master; set => _master = Unit(value); }
+    public float musicVolume { get => _music; set => _music = Unit(value); }
+    public float effectsVolume { get => _effects; set => _effects = Unit(value); }
+
+    float Group(AudioClip clip) => clip.channel == AudioChannel.Music ? _music : _effects;
+
     /// <summary>Global pause: nothing advances or sounds while it is on; playing states are kept.</summary>
     public bool paused { get; set; }
 
@@ -261,16 +271,18 @@ public sealed partial class AudioSystem : RuntimeSystem, IAudioMixer
             var s = _sources[i];
             if (!s.playing || s.sourcePaused || s.destroyed || s.clip == null) continue;
             Gains(s, listener, out float l, out float r);
-            Render(s.clip, ref s.cursor, s.loop, s.pitch, l, r, interleavedStereo, frames, sampleRate);
+            float g = Group(s.clip);
+            Render(s.clip, ref s.cursor, s.loop, s.pitch, l * g, r * g, interleavedStereo, frames, sampleRate);
         }
         for (int i = 0; i < _oneShotCount; i++)
         {
             ref var o = ref _oneShots[i];
             if (o.paused || o.source.destroyed) continue;
             Gains(o.source, listener, out float l, out float r);
-            Render(o.clip, ref o.cursor, false, o.source.pitch, l * o.volume, r * o.volume, interleavedStereo, frames, sampleRate);
+            float g = o.volume * Group(o.clip);
+            Render(o.clip, ref o.cursor, false, o.source.pitch, l * g, r * g, interleavedStereo, frames, sampleRate);
         }
-        float master = _listenerVolume;
+        float master = _listenerVolume * _master;
         for (int i = 0; i < frames * 2; i++) interleavedStereo[i] = SoftClip(interleavedStereo[i] * master);
     }
 

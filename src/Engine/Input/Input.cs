@@ -4,8 +4,26 @@ namespace Vardra.Engine;
 public enum Key
 {
     None, W, A, S, D, Up, Down, Left, Right, Space, E, F, Q, R, C, G, H, LeftControl, RightControl,
-    Escape, Enter, Tab, LeftShift, F11, F12, Count
+    Escape, Enter, Tab, LeftShift, F11, F12,
+    // the rest of the keyboard a player may bind an action to
+    B, I, J, K, L, M, N, O, P, T, U, V, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    RightShift, LeftAlt, RightAlt, Backspace, Insert, Delete, Home, End, PageUp, PageDown,
+    Count
 }
+
+/// <summary>Gamepad buttons by place (south is A on one maker's pads, the cross on another's).</summary>
+public enum PadButton
+{
+    DpadUp, DpadRight, DpadDown, DpadLeft, North, East, South, West,
+    LeftBumper, LeftTrigger, RightBumper, RightTrigger, Back, Guide, Start, LeftStick, RightStick, Count
+}
+
+/// <summary>Gamepad axes, each -1..1 (triggers 0..1), with up and right positive.</summary>
+public enum PadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
+
+/// <summary>What the player used last: the prompts name its buttons.</summary>
+public enum InputDevice { KeyboardMouse, Pad }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
 
@@ -31,6 +49,10 @@ public sealed class InputSnapshot
     public readonly bool[] mousePresses = new bool[3];
     /// <summary>Gamepad buttons held (a pad source fills them; the key table binds them like keys).</summary>
     public readonly bool[] padButtons = new bool[Input.PadButtonCount];
+    /// <summary>Gamepad sticks and triggers, up and right positive; all 0 without a pad.</summary>
+    public readonly float[] padAxes = new float[(int)PadAxis.Count];
+    /// <summary>A pad is plugged in (one that goes away leaves its buttons up and sticks at rest).</summary>
+    public bool padConnected;
     /// <summary>Pointer in screen pixels, origin bottom-left (y up).</summary>
     public Vector2 mousePosition;
     /// <summary>Raw pointer motion this frame (also while the pointer is captured).</summary>
@@ -49,6 +71,8 @@ public sealed class InputSnapshot
         Array.Clear(keyPresses);
         Array.Clear(mousePresses);
         Array.Clear(padButtons);
+        Array.Clear(padAxes);
+        padConnected = false;
         mouseDelta = Vector2.Zero;
         scroll = 0;
         touchPoints.Clear();
@@ -71,9 +95,10 @@ public sealed partial class Input
     // A press met while the key still read down from the frame before: it reads up now and down next frame.
     readonly bool[] _carryKeys = new bool[(int)Key.Count];
     readonly bool[] _carryMouse = new bool[3];
-    public const int PadButtonCount = 16;
+    public const int PadButtonCount = (int)PadButton.Count;
     readonly bool[] _pad = new bool[PadButtonCount];
     readonly bool[] _prevPad = new bool[PadButtonCount];
+    readonly float[] _padAxes = new float[(int)PadAxis.Count];
     readonly Dictionary<string, float> _axes = new(StringComparer.Ordinal);
 
     internal readonly InputSnapshot snapshot = new();
@@ -102,6 +127,14 @@ public sealed partial class Input
         Merge(snapshot.keys, snapshot.keyPresses, _prevKeys, _carryKeys, _keys);
         Merge(snapshot.mouseButtons, snapshot.mousePresses, _prevMouse, _carryMouse, _mouse);
         Array.Copy(snapshot.padButtons, _pad, _pad.Length);
+        // a pad pulled out mid-game reads as one at rest, never as a stuck button or stick
+        if (!snapshot.padConnected) { Array.Clear(_pad); Array.Clear(_padAxes); }
+        else for (int a = 0; a < _padAxes.Length; a++) _padAxes[a] = float.IsFinite(snapshot.padAxes[a]) ? Math.Clamp(snapshot.padAxes[a], -1f, 1f) : 0f;
+        padConnected = snapshot.padConnected;
+        // a trigger pulled past a third of its travel holds its button (fire, hold to free)
+        if (_padAxes[(int)PadAxis.LeftTrigger] > TriggerPress) _pad[(int)PadButton.LeftTrigger] = true;
+        if (_padAxes[(int)PadAxis.RightTrigger] > TriggerPress) _pad[(int)PadButton.RightTrigger] = true;
+        NoteDevice();
         mousePosition = snapshot.mousePosition;
         mouseDelta = snapshot.mouseDelta;
         mouseScroll = snapshot.scroll;
@@ -112,6 +145,28 @@ public sealed partial class Input
     }
 
     partial void AfterPoll(Time time);
+
+    public const float TriggerPress = 0.35f;
+    /// <summary>Stick travel taken as rest: worn sticks do not sit at zero.</summary>
+    public const float PadDeadZone = 0.2f;
+
+    /// <summary>What the player touched last; the key table's prompts follow it.</summary>
+    public InputDevice lastDevice { get; private set; }
+
+    void NoteDevice()
+    {
+        bool pad = false, desk = false;
+        for (int b = 0; b < _pad.Length && !pad; b++) pad = _pad[b] && !_prevPad[b];
+        for (int a = 0; a < 4 && !pad; a++) pad = MathF.Abs(_padAxes[a]) > 0.5f;
+        for (int k = 1; k < _keys.Length && !desk; k++) desk = _keys[k] && !_prevKeys[k];
+        for (int m = 0; m < 3 && !desk; m++) desk = _mouse[m] && !_prevMouse[m];
+        if (!desk) desk = mouseDelta.LengthSquared() > 4f;
+        // both at once: the keyboard's press wins, as the one meant
+        if (desk) lastDevice = InputDevice.KeyboardMouse;
+        else if (pad) lastDevice = InputDevice.Pad;
+        else if (!padConnected) lastDevice = InputDevice.KeyboardMouse;
+        keyTable.shownDevice = lastDevice;
+    }
 
     /// <summary>
     /// Turns held states and press events into the frame's states, so that every press shows as one
@@ -135,9 +190,18 @@ public sealed partial class Input
     public bool GetMouseButtonDown(int b) => (uint)b < 3 && _mouse[b] && !_prevMouse[b];
     public bool GetMouseButtonUp(int b) => (uint)b < 3 && !_mouse[b] && _prevMouse[b];
 
+    /// <summary>A pad is plugged in now.</summary>
+    public bool padConnected { get; private set; }
+    /// <summary>A stick or trigger, dead zone not taken off.</summary>
+    public float GetPadAxis(PadAxis a) => (uint)a < (uint)_padAxes.Length ? _padAxes[(int)a] : 0f;
+    public bool GetPadButton(PadButton b) => GetPadButton((int)b);
+
     public bool GetPadButton(int b) => (uint)b < PadButtonCount && _pad[b];
     public bool GetPadButtonDown(int b) => (uint)b < PadButtonCount && _pad[b] && !_prevPad[b];
     public bool GetPadButtonUp(int b) => (uint)b < PadButtonCount && !_pad[b] && _prevPad[b];
+
+    /// <summary>The player's setting: the look's up and down turned round (mouse, pad and swipe alike).</summary>
+    public bool invertLook { get; set; }
 
     /// <summary>The desktop controls: which keys, mouse and pad buttons raise which action.</summary>
     public KeyTable keyTable { get; } = new();

@@ -39,6 +39,11 @@ public sealed class TouchControl : Behaviour, IInputFeeder
     public bool isDown { get; private set; }
     /// <summary>Press-and-release: the control went down this frame (the click sound).</summary>
     public bool wentDown { get; private set; }
+    /// <summary>This frame's presses and releases of the control's keys (a press only while it shows).</summary>
+    public int keyDowns => _downs;
+    public int keyUps => _ups;
+    /// <summary>Held style with the action set to toggle: a key press holds it until the next press.</summary>
+    public bool latched => _latched;
     /// <summary>Called once per press, during input, before any behaviour's step.</summary>
     public Action? onPress;
 
@@ -50,7 +55,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
     protected internal override void OnDisable()
     {
         input.RemoveFeeder(this);
-        pressCount = 0; held = false; releasedThisFrame = false; isDown = false; wentDown = false; _heldMask = 0;
+        pressCount = 0; held = false; releasedThisFrame = false; isDown = false; wentDown = false; _heldMask = 0; _latched = false;
     }
 
     bool Hit(Vector2 p)
@@ -68,7 +73,7 @@ public sealed class TouchControl : Behaviour, IInputFeeder
     /// <summary>One press on the next input pass, as a finger would give: a key routed to the panel on top.</summary>
     public void Raise() => _raised++;
     int _downs, _ups;
-    bool _hold;
+    bool _hold, _latched;
 
     Binding BindingAt(Input i, int n, out bool exists)
     {
@@ -154,6 +159,11 @@ public sealed class TouchControl : Behaviour, IInputFeeder
             }
             case PressStyle.Held:
             {
+                if (i.keyTable.IsToggle(action))
+                {
+                    for (int n = 0; n < _downs; n++) _latched = !_latched;
+                    keyHold = _latched;
+                }
                 bool now = keyHold;
                 for (int n = 0; n < i.touchCount && !now; n++)
                 {

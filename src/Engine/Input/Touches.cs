@@ -131,6 +131,10 @@ public sealed partial class Input
     {
         float h = (GetAction(InputAction.MoveRight) ? 1f : 0f) - (GetAction(InputAction.MoveLeft) ? 1f : 0f);
         float v = (GetAction(InputAction.MoveForward) ? 1f : 0f) - (GetAction(InputAction.MoveBack) ? 1f : 0f);
+        // the left stick walks as the keys do, the further the quicker
+        var stick = PadStick(PadAxis.LeftX, PadAxis.LeftY, 1f);
+        h = Math.Clamp(h + stick.X, -1f, 1f);
+        v = Math.Clamp(v + stick.Y, -1f, 1f);
         SetAxis("Horizontal", h);
         SetAxis("Vertical", v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
@@ -140,8 +144,24 @@ public sealed partial class Input
         float dt = time.frameDeltaTime;
         float perPixel = MouseAxisPerPixel * (dt > 1e-4f ? (1f / 60f) / dt : 1f);
         var look = pointerCaptured ? mouseDelta * perPixel : Vector2.Zero;
+        // The right stick turns at a rate, so the look's frame time makes it an angle; squared, so a
+        // small push aims finely and a full one turns quickly.
+        look += PadStick(PadAxis.RightX, PadAxis.RightY, 2f) * PadLookRate;
         SetAxis("Mouse X", look.X);
         SetAxis("Mouse Y", look.Y);
+    }
+
+    /// <summary>Look axes at a full push of the right stick (at the default sensitivity about 140 degrees a second).</summary>
+    public const float PadLookRate = 0.8f;
+
+    /// <summary>A stick with its dead zone taken off and the rest spread over 0..1, raised to the power given.</summary>
+    Vector2 PadStick(PadAxis x, PadAxis y, float power)
+    {
+        var p = new Vector2(GetPadAxis(x), GetPadAxis(y));
+        float len = p.Length();
+        if (len <= PadDeadZone) return Vector2.Zero;
+        float m = MathF.Min(1f, (len - PadDeadZone) / (1f - PadDeadZone));
+        return p / len * MathF.Pow(m, power);
     }
 
     void UpdateTouches()

@@ -21,16 +21,34 @@ public sealed class UiRect : Behaviour
     public Vector2 pivot = new(0.5f, 0.5f);
     public Vector2 anchoredPosition;
     public Vector2 sizeDelta = new(100f, 100f);
+    /// <summary>This element and what lies in it grow and shrink with the player's interface scale (the HUD, the captions).</summary>
+    public bool followsInterfaceScale;
 
     public static float Scale(Runtime rt) => rt.input.screenHeight / ReferenceHeight;
 
-    /// <summary>The rectangle on screen in pixels, after the parents' rectangles.</summary>
-    public ScreenRect GetScreenRect()
+    /// <summary>Pixels per reference unit of this element, the interface scale included where it follows it.</summary>
+    public float scale
     {
-        var parentRect = transform.parent?.gameObject.GetComponent<UiRect>() is { } p
-            ? p.GetScreenRect()
-            : new ScreenRect(0, 0, runtime.input.screenWidth, runtime.input.screenHeight);
-        float s = Scale(runtime);
+        get
+        {
+            float s = transform.parent?.gameObject.GetComponent<UiRect>() is { } p ? p.scale : Scale(runtime);
+            return followsInterfaceScale ? s * runtime.interfaceScale : s;
+        }
+    }
+
+    /// <summary>The rectangle on screen in pixels, after the parents' rectangles.</summary>
+    public ScreenRect GetScreenRect() => GetScreenRect(out _);
+
+    public ScreenRect GetScreenRect(out float s)
+    {
+        ScreenRect parentRect;
+        if (transform.parent?.gameObject.GetComponent<UiRect>() is { } p) parentRect = p.GetScreenRect(out s);
+        else
+        {
+            parentRect = new ScreenRect(0, 0, runtime.input.screenWidth, runtime.input.screenHeight);
+            s = Scale(runtime);
+        }
+        if (followsInterfaceScale) s *= runtime.interfaceScale;
         float ax0 = parentRect.x + parentRect.width * anchorMin.X;
         float ay0 = parentRect.y + parentRect.height * anchorMin.Y;
         float ax1 = parentRect.x + parentRect.width * anchorMax.X;
@@ -44,4 +62,16 @@ public sealed class UiRect : Behaviour
 
     /// <summary>True when the screen point lies inside this element and the element is shown.</summary>
     public bool HitTest(Vector2 screenPoint) => isActiveAndEnabled && GetScreenRect().Contains(screenPoint);
+}
+
+public sealed partial class Runtime
+{
+    float _interfaceScale = 1f;
+
+    /// <summary>The player's interface scale, 0.5..2, for the elements that follow it.</summary>
+    public float interfaceScale
+    {
+        get => _interfaceScale;
+        set => _interfaceScale = float.IsFinite(value) ? Math.Clamp(value, 0.5f, 2f) : 1f;
+    }
 }

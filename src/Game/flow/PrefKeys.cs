@@ -27,6 +27,29 @@ public static class PrefKeys
     /// <summary>0 switches off the card that tells the last minute after a capture; on otherwise.</summary>
     public const string recapOn = "recapOn";
 
+    /// <summary>Brightness in hundredths of the display's gamma (100 leaves the picture as drawn).</summary>
+    public const string brightness = "brightness";
+    /// <summary>Volumes 0..100: all sound, the music and the effects.</summary>
+    public const string masterVolume = "masterVolume";
+    public const string musicVolume = "musicVolume";
+    public const string effectsVolume = "effectsVolume";
+    /// <summary>1 turns the look's up and down round.</summary>
+    public const string invertLook = "invertLook";
+    /// <summary>The HUD's and the captions' size in percent.</summary>
+    public const string interfaceScale = "interfaceScale";
+    /// <summary>1 full screen, 0 a window.</summary>
+    public const string fullScreen = "fullScreen";
+    /// <summary>1 (the default) waits for the display's refresh.</summary>
+    public const string vsync = "vsync";
+    /// <summary>1 (the default): the crouch key flips the posture; 0 crouches while it is held.</summary>
+    public const string crouchToggle = "crouchToggle";
+    /// <summary>1: freeing from a trap and the crank run from one press to the next; 0 (the default) while held.</summary>
+    public const string holdToggle = "holdToggle";
+    /// <summary>The player's keys, as the key table writes them; empty is the game's own.</summary>
+    public const string keyBindings = "keyBindings";
+    /// <summary>1 once the first start's brightness and captions were set.</summary>
+    public const string calibrated = "calibrated";
+
     /// <summary>The unlock countdown's key: "timerNow" followed by the decimal value of "indexButton".</summary>
     public static string TimerNowKey(int indexButton) => timerNow + indexButton.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -29,7 +29,7 @@ public partial class CameraFollowExample : Behaviour
         YawSpeed = saveSensitivityData.Of(runtime).sliderValue;
         PitchSpeed = playerActive != null && playerActive.activeInHierarchy ? YawSpeed * 0.5f : 0f;
         float dt = time.deltaTime;
-        rotationx += input.GetAxis("Mouse Y") * PitchSpeed * LookGain * dt;
+        rotationx += (input.invertLook ? -1f : 1f) * input.GetAxis("Mouse Y") * PitchSpeed * LookGain * dt;
         float yaw = input.GetAxis("Mouse X") * YawSpeed * LookGain * dt;
         if (player != null && yaw != 0f) player.Rotate(0f, yaw, 0f, Space.World);
         rotationx = Mathf.Clamp(rotationx, -PitchLimit, PitchLimit);

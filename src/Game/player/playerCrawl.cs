@@ -1,6 +1,6 @@
 namespace Vardra.Game;
 
-/// <summary>The crouch button: toggles crouching and standing.</summary>
+/// <summary>The crouch button: toggles crouching and standing (or, set to hold, crouches while its key is held).</summary>
 public partial class playerCrawl : Behaviour
 {
     public GameObject player = null!;
@@ -21,8 +21,20 @@ public partial class playerCrawl : Behaviour
 
     protected override void Update()
     {
-        int presses = ScreenButton.Presses(input, button, action);
-        for (int n = 0; n < presses; n++) Posture(!PlayerHukarSig);
+        var control = button != null && button.isActiveAndEnabled ? button.GetComponent<TouchControl>() : null;
+        if (control != null && control.isActiveAndEnabled && control.action == action && !input.keyTable.IsToggle(action))
+        {
+            // Set to hold: he crouches while the key is down and stands when it comes up; a finger
+            // on the button still flips the posture, as on the phone.
+            for (int n = control.pressCount - control.keyUps; n > 0; n--) Posture(!PlayerHukarSig);
+            if (control.keyDowns > 0 && !PlayerHukarSig) Posture(true);
+            if (control.keyUps > 0 && PlayerHukarSig) Posture(false);
+        }
+        else
+        {
+            int presses = ScreenButton.Presses(input, button, action);
+            for (int n = 0; n < presses; n++) Posture(!PlayerHukarSig);
+        }
         if (button != null) button.texture = PlayerHukarSig ? crouchTexture : standTexture;
     }
 

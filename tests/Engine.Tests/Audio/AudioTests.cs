@@ -212,3 +212,40 @@ public class AudioTests
         sys.Mix(buf, 10_000, 44100); // more frames than the buffer holds
     }
 }
+
+public class AudioVolumeTests
+{
+    [Fact]
+    public void Music_and_effects_follow_their_own_volume_under_the_master()
+    {
+        using var w = new World();
+        var sys = w.rt.GetSystem<AudioSystem>();
+        float[] tone = Enumerable.Repeat(0.25f, 4410).ToArray();
+        var music = w.Obj("Music").AddComponent<AudioSource>();
+        music.clip = new AudioClip("score", tone) { channel = AudioChannel.Music };
+        music.loop = true;
+        var effect = w.Obj("Effect").AddComponent<AudioSource>();
+        effect.clip = new AudioClip("bang", (float[])tone.Clone());
+        effect.loop = true;
+        w.rt.Step(1f / 60f);
+        float Level()
+        {
+            var buf = new float[200];
+            sys.Mix(buf, 100, 44100);
+            return buf.Max(MathF.Abs);
+        }
+        music.Play();
+        float musicAlone = Level();
+        sys.musicVolume = 0f;
+        Assert.Equal(0f, Level());
+        effect.Play();
+        float effectAlone = Level();
+        Assert.True(effectAlone > 0.1f);
+        sys.effectsVolume = 0.5f;
+        Assert.InRange(Level(), effectAlone * 0.4f, effectAlone * 0.6f);
+        sys.musicVolume = 1f;
+        sys.masterVolume = 0f;
+        Assert.Equal(0f, Level());
+        Assert.True(musicAlone > 0.1f);
+    }
+}

@@ -15,6 +15,9 @@ internal sealed class FakeDevice : IInputSource
     public bool quickClick;
     /// <summary>A gamepad button held, or -1.</summary>
     public int pad = -1;
+    /// <summary>The pad's sticks and triggers, and whether it is plugged in at all.</summary>
+    public readonly float[] padAxes = new float[(int)PadAxis.Count];
+    public bool padConnected = true;
 
     public void Poll(InputSnapshot s, Time time)
     {
@@ -32,6 +35,8 @@ internal sealed class FakeDevice : IInputSource
         s.mousePresses[0] = quickClick;
         Array.Clear(s.padButtons);
         if (pad >= 0) s.padButtons[pad] = true;
+        Array.Copy(padAxes, s.padAxes, padAxes.Length);
+        s.padConnected = padConnected;
         quickClick = false;
     }
 }

@@ -223,8 +223,11 @@ public sealed class SoundLibrary
             if (!float.IsFinite(samples[i])) samples[i] = 0f;
         // One-shots end in silence so the last sample does not click; loops are cut to be seamless.
         if (!recipe.loop) Fade(samples, 0f, 0.01f);
-        return new AudioClip(name, samples, SampleRate);
+        return new AudioClip(name, samples, SampleRate) { channel = MusicClips.Contains(name) ? AudioChannel.Music : AudioChannel.Effects };
     }
+
+    /// <summary>The score, under the music volume; the music box and the air of the house are sounds of the world.</summary>
+    public static readonly string[] MusicClips = { "houseMusic", "menuMusic", "endMusic" };
 
     /// <summary>The clips of a numbered set ("footstepGrus" gives footstepGrus1, 2, …).</summary>
     public AudioClip[] Set(string prefix)
