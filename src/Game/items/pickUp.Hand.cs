@@ -215,7 +215,7 @@ public partial class pickUp
                 }
                 break;
             case RowTeddy:
-                if (Stalker() is { } ai) ai.playerHaveTeddy = true;
+                Stalker()?.PlayerHoldsTeddy(true);
                 break;
         }
         Play(PickUpClip(row));
@@ -273,7 +273,7 @@ public partial class pickUp
                 Show(shootRay, false);
                 break;
             case RowTeddy:
-                if (Stalker() is { } ai) ai.playerHaveTeddy = false;
+                Stalker()?.PlayerHoldsTeddy(false);
                 break;
             case RowPlanka:
                 placeObject = false;
