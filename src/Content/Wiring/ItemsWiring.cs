@@ -61,13 +61,10 @@ public static class ItemsWiring
         var noise = NoiseTarget(rt);
         var reset = rt.FindIncludingInactive("ObjectResetPoint")?.transform;
         var floorSound = sounds.Get("plockaUppObject");
-        for (int row = 0; row < pickUp.ItemTags.Length; row++)
+        foreach (var item in HandItems.Rows)
         {
-            string tag = pickUp.ItemTags[row];
-            var (handField, templateField) = FieldsOf(row);
-            var model = HandModel(rt, handRoot.transform, handField, tag);
-            SetField(hand, handField, model);
-            SetField(hand, templateField, Template(rt, templateField, tag, noise, reset, floorSound));
+            item.handModel(hand) = HandModel(rt, handRoot.transform, item.name, item.tag);
+            item.template(hand) = Template(rt, item.templateName, item.tag, noise, reset, floorSound);
         }
         hand.newArrow = Template(rt, "newArrow", Tags.arrow, noise, reset, floorSound);
         CrossbowParts(rt, hand);
@@ -125,22 +122,6 @@ public static class ItemsWiring
     }
 
     // ------------------------------------------------------------------ the hand and templates
-
-    /// <summary>Hand-model and template fields of each row, in the inventory's row order.</summary>
-    static readonly (string hand, string template)[] RowFields =
-    {
-        ("avbitare", "newAvbitare"), ("hammare", "newHammare"), ("vas", "newvas"), ("vas2", "newvas2"),
-        ("safeKey", "newsafeKey"), ("exitKey", "newexitKey"), ("hanglockKey", "newhanglockKey"),
-        ("padlockCode", "newpadlockCode"), ("armborst", "newarmborst"), ("weaponKey", "newweaponKey"),
-        ("screwdriver", "newscrewdriver"), ("planka", "newplanka"), ("battery", "newbattery"),
-        ("tb1", "newtb1"), ("tb2", "newtb2"), ("tb3", "newtb3"), ("tb4", "newtb4"),
-        ("playhouseKey", "newplayhouseKey"), ("melon", "newmelon"), ("teddy", "newteddy"),
-        ("kugg1", "newkugg1"), ("kugg2", "newkugg2"), ("message", "newmessage"), ("brunnsvev", "newbrunnsvev"),
-        ("oldShotgun", "newoldShotgun"), ("gunDel1", "newgunDel1"), ("gunDel2", "newgunDel2"),
-        ("gunDel3", "newgunDel3"), ("carKey", "newcarKey"),
-    };
-
-    static (string hand, string template) FieldsOf(int row) => RowFields[row];
 
     static GameObject HandModel(Runtime rt, Transform parent, string name, string tag)
     {
