@@ -58,7 +58,7 @@ public static class ItemsWiring
 
         // the hand: one model per item, none with a collider so the look ray passes them
         var handRoot = holder.Child("Hand").At(HandPlace);
-        var noise = NoiseTarget(rt);
+        var noise = SensesWiring.NoiseTemplate(rt).transform;
         var reset = rt.FindIncludingInactive("ObjectResetPoint")?.transform;
         var floorSound = sounds.Get("plockaUppObject");
         foreach (var item in HandItems.Rows)
@@ -155,18 +155,6 @@ public static class ItemsWiring
         else
             feel.Add<HandObjectFalls>(f => { f.spawnObject = noise; f.ParentObject = t; f.ObjectLjud = land!; f.objectResetPos = reset; });
         return t;
-    }
-
-    /// <summary>The noise-target template the stalker's hearing protocol copies; made here if the house has none yet.</summary>
-    static Transform NoiseTarget(Runtime rt)
-    {
-        var t = rt.FindTemplate("TempNavObjects");
-        if (t == null)
-        {
-            t = rt.CreateTemplate("TempNavObjects");
-            t.tag = Tags.noiseobject;
-        }
-        return t.transform;
     }
 
     static void CrossbowParts(Runtime rt, pickUp hand)
@@ -395,5 +383,5 @@ public static class ItemsWiring
     static GameObject? Find(Runtime rt, string name) => rt.FindIncludingInactive(name);
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The hand inventory needs '{name}' in the house.");
+        Lookup.Need(rt, name, "The hand inventory");
 }
