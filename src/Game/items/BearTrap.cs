@@ -193,5 +193,5 @@ public partial class BearTrap : Behaviour
         TrapNoise.PlayOnce(this, ObjectLjud);
     }
 
-    static T? On<T>(GameObject? go) where T : class => GameObject.IsAlive(go) ? go!.GetComponent<T>() : null;
+    static T? On<T>(GameObject? go) where T : class => Objects.On<T>(go);
 }

@@ -14,8 +14,5 @@ internal static class TrapNoise
 
     public static void PlayOnce(Behaviour b, AudioClip? clip) => NoiseTargets.PlayOnce(b, clip);
 
-    public static void Show(GameObject? obj, bool on)
-    {
-        if (GameObject.IsAlive(obj) && obj!.activeSelf != on) obj.SetActive(on);
-    }
+    public static void Show(GameObject? obj, bool on) => Objects.Show(obj, on);
 }

@@ -337,8 +337,5 @@ public partial class pickUp
         if (clip != null && _audio != null) _audio.PlayOneShot(clip);
     }
 
-    static void Show(GameObject? obj, bool on)
-    {
-        if (obj != null && !obj.destroyed && obj.activeSelf != on) obj.SetActive(on);
-    }
+    static void Show(GameObject? obj, bool on) => Objects.Show(obj, on);
 }
