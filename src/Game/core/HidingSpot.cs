@@ -103,6 +103,27 @@ public readonly struct HidingSpot
         pullOutAt = v => v.PlayerCarPos, pulledOutSound = s => s.CarOut(),
     };
 
+    /// <summary>
+    /// A place whose brain's half lives in <see cref="HidingObjects"/> rather than in fields of hers: the
+    /// wiring fills its entry, and a bed shares the beds' flag so that she looks under it like the others.
+    /// </summary>
+    public static HidingSpot Kept(int row, string name, string told, HidingKind kind, Vector3 cameraRotation, Vector3 leaveRotation,
+        Action<soundEffects> hideSound, Action<soundEffects> leaveSound, Action<GameObject>? viewTurnsToHer = null,
+        Vector3 lidThrown = default, Action<soundEffects>? pulledOutSound = null) => new()
+    {
+        name = name, told = told, kind = kind,
+        cameraRotation = cameraRotation, leaveRotation = leaveRotation, hideSound = hideSound, leaveSound = leaveSound,
+        group = kind == HidingKind.Bed ? v => ref v.playerHidingUnderBed : v => ref HidingObjects.Of(v, row).group,
+        at = v => ref HidingObjects.Of(v, row).at,
+        lookPoint = v => HidingObjects.Of(v, row).lookPoint,
+        view = v => HidingObjects.Of(v, row).view,
+        viewTurnsToHer = viewTurnsToHer,
+        sounds = kind == HidingKind.Bed ? v => HidingObjects.Of(v, row).sounds : null,
+        pullOutAt = kind == HidingKind.Bed ? null : v => HidingObjects.Of(v, row).pullOutAt,
+        lid = kind == HidingKind.Bed ? null : v => HidingObjects.Of(v, row).lid,
+        lidThrown = lidThrown, pulledOutSound = pulledOutSound,
+    };
+
     /// <summary>Every place, in the order her checks have always run (beds first).</summary>
     public static readonly ImmutableArray<HidingSpot> All = ImmutableArray.Create(Bed1, Bed2, Bed3, Coffin, CoffinBackyard, Car);
 
