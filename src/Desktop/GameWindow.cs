@@ -88,14 +88,9 @@ static class GameWindow
         // The first scene is built while the window, its shaders and the audio device start: neither needs
         // the other, and each takes a few hundred milliseconds. Until the build is done this thread keeps
         // off the runtime.
-        double loadMs = 0;
-        // A thread of its own: the pool's are busy making the sounds.
-        Task? loading = o.tour != null || o.watch != null || o.play != null ? null : Task.Factory.StartNew(() =>
-        {
-            long l0 = Stopwatch.GetTimestamp();
-            runtime.LoadSceneNow(o.scene);
-            loadMs = Stopwatch.GetElapsedTime(l0).TotalMilliseconds;
-        }, TaskCreationOptions.LongRunning);
+        var mode = WindowMode.For(o);
+        mode.output = sink;
+        mode.StartBuilding(runtime);
 
         var flags = RL.ConfigFlags.ResizableWindow;
         if (!o.bench) flags |= RL.ConfigFlags.VSyncHint;
@@ -105,7 +100,7 @@ static class GameWindow
         if (!RL.Raylib.IsWindowReady())
         {
             log.Error("The window could not be opened (no display?).");
-            try { loading?.Wait(); } catch (AggregateException) { } // the runtime goes only once the build has let go of it
+            mode.LetGo(); // the runtime goes only once the build has let go of it
             runtime.Dispose();
             return 3;
         }
@@ -117,9 +112,6 @@ static class GameWindow
         var audio = new AudioOutput(log);
         var display = new DisplaySettings(log, o.tour == null && o.watch == null && o.play == null && !o.bench && o.frames == null);
         int drawFailures = 0;
-        Tour? tour = null;
-        Watch? watch = null;
-        Play? play = null;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
@@ -130,7 +122,7 @@ static class GameWindow
                 try
                 {
                     scene.Draw(runtime, w, h);
-                    if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
+                    if (mode.showsScreen) ui.Draw(runtime, w, h);
                 }
                 finally { display.End(); }
                 capture.WritePending();
@@ -145,61 +137,19 @@ static class GameWindow
 
         try
         {
-            if (o.tour != null)
-            {
-                tour = new Tour(o.tour, o.only);
-                runtime.input.source = tour.input; // staged shots press the keys themselves
-            }
-            else if (o.watch != null)
-            {
-                watch = new Watch(o.watch);
-                runtime.LoadSceneNow("Scene");
-            }
-            else if (o.play != null)
-            {
-                play = new Play(runtime, o.play, o.playSeconds, o.seed, o.difficulty);
-                runtime.input.source = play.input; // he plays through the scripted keys and clicks, not the desk's
-                runtime.LoadSceneNow(o.scene);
-            }
-            else
-            {
-                loading!.GetAwaiter().GetResult(); // a failed build surfaces here, as the game's own error
-                if (o.bench) sink.Print($"{$"load: scene \"{o.scene}\" built",-58} {loadMs,11:F0} ms   target <= 1000 ms");
-            }
-            var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
-            long allocStart = 0, allocEnd = 0;
-            int warmup = o.bench ? Math.Min(o.warmup ?? 120, o.frames!.Value - 2) : 0;
+            mode.Begin(runtime);
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested || stopSignal != 0) break;
                 if (o.frames is int max && frame >= max) break;
-                if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
-                if (o.frames is int last && frame == last - 1)
-                {
-                    // The last frame may write a screenshot: it stays out of the figures.
-                    allocEnd = GC.GetAllocatedBytesForCurrentThread();
-                    if (o.screenshot != null) capture.Capture(o.screenshot);
-                }
-
-                if (watch != null)
-                {
-                    if (watch.BeforeFrame(runtime, frame) is string seen) capture.Capture(seen);
-                    if (watch.done) break;
-                }
-                if (play != null)
-                {
-                    if (play.BeforeFrame(runtime, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight()) is string moment) capture.Capture(moment);
-                    if (play.done) break;
-                }
-                if (tour != null)
-                {
-                    if (tour.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
-                    if (tour.done) break;
-                }
+                mode.FrameStarts(frame);
+                if (o.frames is int last && frame == last - 1 && o.screenshot != null) capture.Capture(o.screenshot);
+                if (mode.BeforeFrame(runtime, frame) is string shot) capture.Capture(shot);
+                if (mode.done) break;
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
-                float dt = o.bench || tour != null || watch != null || play != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
+                float dt = mode.fixedFrames || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
@@ -219,20 +169,9 @@ static class GameWindow
                     }
                     else log.Warning("Screenshot not saved: there is no data folder to write it to.");
                 }
-                if (o.bench) samples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
-                if (o.bench && frame == 0)
-                    sink.Print($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
+                mode.FrameTimed(runtime, frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
-            if (o.bench)
-            {
-                ReportBench(sink, o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
-                sink.Print($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
-            }
-            if (tour is { failed.Count: > 0 })
-            {
-                log.Error($"Tour shots not set up: {string.Join(", ", tour.failed)}.");
-                status = 1;
-            }
+            if (mode.Finish(log, scene) != 0) status = 1;
             // a scripted shot the run ended before is as missing as one the disk refused
             int missed = o.shots.Select(s => s.path).Append(o.screenshot).Count(p => p != null && !capture.Wrote(p));
             if (capture.failures > 0 || missed > 0)
@@ -240,7 +179,7 @@ static class GameWindow
                 log.Error($"Screenshots not written: {capture.failures} failed, {missed} of the scripted ones missing.");
                 status = 1;
             }
-            if (play != null) sink.Print($"play: {play.shots} shots; {string.Join(", ", play.actions.OrderBy(kv => kv.Key).Select(kv => $"{kv.Key} {kv.Value}"))}");
+            mode.Summary();
             if (runtime.exceptionCount > 0 || drawFailures > 0)
             {
                 log.Error($"Finished with {runtime.exceptionCount} exceptions in behaviours and {drawFailures} failed frames.");
@@ -270,18 +209,5 @@ static class GameWindow
         audio.Dispose();
         RL.Raylib.CloseWindow();
         return status;
-    }
-
-    static void ReportBench(FileLogSink output, string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
-    {
-        var measured = samples.ToArray();
-        Array.Sort(measured);
-        double median = measured[measured.Length / 2];
-        double p95 = measured[(int)(measured.Length * 0.95)];
-        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
-        string what = name == TestRoom.SceneName ? "lit room" : $"\"{name}\"";
-        output.Print($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
-        output.Print($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
-        output.Print($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
     }
 }

@@ -126,7 +126,7 @@ public class HidingViewTests
             coffinButtonBackyard c => (c.coffinLock, c.lockRotXNer),
             _ => throw new InvalidOperationException(button),
         };
-        var row = hider is coffinButton ? HidingRow.Coffin : HidingRow.CoffinBackyard;
+        var row = hider is coffinButton ? HidingSpot.Coffin : HidingSpot.CoffinBackyard;
         rt.FindIncludingInactive(view)!.SetActive(true);
         rt.FindIncludingInactive(viewCam)!.transform.localEulerAngles = row.cameraRotation;
         lid.transform.localEulerAngles = new Vector3(shut, 0, 0);

@@ -21,8 +21,20 @@ public class SceneWiringTests
         host.Load(scene);
         Assert.Equal(scene, host.runtime.activeSceneName);
         Assert.Empty(RequiredReferences.Check(host.runtime));
+        // a warning while building means a wiring found something missing and made do
+        Assert.Empty(host.log.Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.message));
         host.StepSeconds(2f);
         Assert.Equal(0, host.runtime.exceptionCount);
+    }
+
+    [Fact]
+    public void A_name_the_wiring_cannot_find_stops_the_build_naming_the_object_and_who_wanted_it()
+    {
+        using var host = new HeadlessHost();
+        host.runtime.CreateObject("Shed").SetActive(false);
+        Assert.Equal("Shed", Lookup.Need(host.runtime, "Shed", "The yard").name);
+        var e = Assert.Throws<InvalidOperationException>(() => Lookup.Need(host.runtime, "Barn", "The yard"));
+        Assert.Equal("The yard needs the object 'Barn'.", e.Message);
     }
 
     sealed class NeedsThings : Behaviour

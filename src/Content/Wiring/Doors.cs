@@ -111,7 +111,7 @@ public static class DoorsWiring
     }
 
     static GameObject Need(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The doors need the object '{name}'.");
+        Lookup.Need(rt, name, "The doors");
 
     /// <summary>The object carrying a behaviour of type T, or the named stand-in when that subsystem is not wired yet.</summary>
     static GameObject Carrier<T>(Runtime rt, string fallback) where T : class

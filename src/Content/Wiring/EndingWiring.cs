@@ -58,5 +58,5 @@ public static class EndingWiring
     }
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The ending needs '{name}' in its scene.");
+        Lookup.Need(rt, name, "The ending");
 }

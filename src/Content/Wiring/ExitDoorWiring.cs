@@ -88,5 +88,5 @@ public static class ExitDoorWiring
     static GameObject? Find(Runtime rt, string name) => rt.FindIncludingInactive(name);
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The exit door needs '{name}' in the house.");
+        Lookup.Need(rt, name, "The exit door");
 }

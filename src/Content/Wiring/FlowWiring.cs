@@ -290,21 +290,13 @@ public static partial class FlowWiring
         caught.gameController = controller;
     }
 
-    /// <summary>Looks objects up among the built sets; a missing one is made empty and logged, so the scene still runs.</summary>
+    /// <summary>Looks objects up among the built sets, by the wiring's one rule.</summary>
     internal sealed class Finder(Runtime rt)
     {
         public readonly Runtime rt = rt;
-        public Transform Hud => (rt.FindIncludingInactive("HUD") ?? Make("HUD", null)).transform;
+        public Transform Hud => Need("HUD").transform;
 
-        public GameObject Need(string name) => rt.FindIncludingInactive(name) ?? Make(name, null);
-
-        GameObject Make(string name, Transform? parent)
-        {
-            rt.log.Warning($"Day flow: the sets have no '{name}'; an empty stand-in is used.");
-            var go = rt.Obj(name, parent);
-            go.SetActive(false);
-            return go;
-        }
+        public GameObject Need(string name) => Lookup.Need(rt, name, "The day flow");
 
         /// <summary>The object carrying a behaviour of type T, or the named object where it is expected to go.</summary>
         public GameObject Carrier<T>(string fallback) where T : class

@@ -58,16 +58,13 @@ public static class ItemsWiring
 
         // the hand: one model per item, none with a collider so the look ray passes them
         var handRoot = holder.Child("Hand").At(HandPlace);
-        var noise = NoiseTarget(rt);
+        var noise = SensesWiring.NoiseTemplate(rt).transform;
         var reset = rt.FindIncludingInactive("ObjectResetPoint")?.transform;
         var floorSound = sounds.Get("plockaUppObject");
-        for (int row = 0; row < pickUp.ItemTags.Length; row++)
+        foreach (var item in HandItems.Rows)
         {
-            string tag = pickUp.ItemTags[row];
-            var (handField, templateField) = FieldsOf(row);
-            var model = HandModel(rt, handRoot.transform, handField, tag);
-            SetField(hand, handField, model);
-            SetField(hand, templateField, Template(rt, templateField, tag, noise, reset, floorSound));
+            item.handModel(hand) = HandModel(rt, handRoot.transform, item.name, item.tag);
+            item.template(hand) = Template(rt, item.templateName, item.tag, noise, reset, floorSound);
         }
         hand.newArrow = Template(rt, "newArrow", Tags.arrow, noise, reset, floorSound);
         CrossbowParts(rt, hand);
@@ -126,22 +123,6 @@ public static class ItemsWiring
 
     // ------------------------------------------------------------------ the hand and templates
 
-    /// <summary>Hand-model and template fields of each row, in the inventory's row order.</summary>
-    static readonly (string hand, string template)[] RowFields =
-    {
-        ("avbitare", "newAvbitare"), ("hammare", "newHammare"), ("vas", "newvas"), ("vas2", "newvas2"),
-        ("safeKey", "newsafeKey"), ("exitKey", "newexitKey"), ("hanglockKey", "newhanglockKey"),
-        ("padlockCode", "newpadlockCode"), ("armborst", "newarmborst"), ("weaponKey", "newweaponKey"),
-        ("screwdriver", "newscrewdriver"), ("planka", "newplanka"), ("battery", "newbattery"),
-        ("tb1", "newtb1"), ("tb2", "newtb2"), ("tb3", "newtb3"), ("tb4", "newtb4"),
-        ("playhouseKey", "newplayhouseKey"), ("melon", "newmelon"), ("teddy", "newteddy"),
-        ("kugg1", "newkugg1"), ("kugg2", "newkugg2"), ("message", "newmessage"), ("brunnsvev", "newbrunnsvev"),
-        ("oldShotgun", "newoldShotgun"), ("gunDel1", "newgunDel1"), ("gunDel2", "newgunDel2"),
-        ("gunDel3", "newgunDel3"), ("carKey", "newcarKey"),
-    };
-
-    static (string hand, string template) FieldsOf(int row) => RowFields[row];
-
     static GameObject HandModel(Runtime rt, Transform parent, string name, string tag)
     {
         var go = rt.Obj(name, parent).OnLayer(8);
@@ -174,18 +155,6 @@ public static class ItemsWiring
         else
             feel.Add<HandObjectFalls>(f => { f.spawnObject = noise; f.ParentObject = t; f.ObjectLjud = land!; f.objectResetPos = reset; });
         return t;
-    }
-
-    /// <summary>The noise-target template the stalker's hearing protocol copies; made here if the house has none yet.</summary>
-    static Transform NoiseTarget(Runtime rt)
-    {
-        var t = rt.FindTemplate("TempNavObjects");
-        if (t == null)
-        {
-            t = rt.CreateTemplate("TempNavObjects");
-            t.tag = Tags.noiseobject;
-        }
-        return t.transform;
     }
 
     static void CrossbowParts(Runtime rt, pickUp hand)
@@ -414,5 +383,5 @@ public static class ItemsWiring
     static GameObject? Find(Runtime rt, string name) => rt.FindIncludingInactive(name);
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The hand inventory needs '{name}' in the house.");
+        Lookup.Need(rt, name, "The hand inventory");
 }

@@ -276,5 +276,5 @@ public static class PuzzlesWiring
         parent.transform.Find(name)?.gameObject ?? throw new InvalidOperationException($"The puzzles need '{name}' under '{parent.path}'.");
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The puzzles need '{name}' in the house.");
+        Lookup.Need(rt, name, "The puzzles");
 }

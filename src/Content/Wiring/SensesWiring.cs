@@ -38,9 +38,10 @@ public static class SensesWiring
         KnockOut(rt, vardra, sounds);
     }
 
-    /// <summary>The noise target: an empty marker the brain walks to and removes by its tag.</summary>
-    static GameObject NoiseTemplate(Runtime rt)
+    /// <summary>The noise target: an empty marker the brain walks to and removes by its tag. Made once; every wiring that hands it out asks here.</summary>
+    public static GameObject NoiseTemplate(Runtime rt)
     {
+        if (rt.FindTemplate(NoiseTemplateName) is { } made) return made;
         var t = rt.CreateTemplate(NoiseTemplateName);
         t.tag = Tags.noiseobject;
         return t;

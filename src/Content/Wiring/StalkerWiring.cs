@@ -110,7 +110,7 @@ public static class StalkerWiring
     }
 
     static GameObject Req(Runtime rt, string name) =>
-        rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"Stalker wiring: the scene has no '{name}'.");
+        Lookup.Need(rt, name, "The stalker");
 
     static Transform Point(Runtime rt, string name, Vector3 at) =>
         (rt.FindIncludingInactive(name) ?? rt.Obj(name).At(at)).transform;

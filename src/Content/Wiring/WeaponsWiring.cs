@@ -33,7 +33,7 @@ public static class WeaponsWiring
         var sounds = rt.Holder<SoundLibrary>();
         AudioClip S(string n) => sounds.Get(n) ?? new AudioClip(n, new float[1]);
         var effects = rt.FindIncludingInactive(ObjectNames.SoundEffects)!;
-        var noise = rt.FindTemplate("TempNavObjects") ?? MakeNoiseTemplate(rt);
+        var noise = SensesWiring.NoiseTemplate(rt);
 
         // a shot must find a body to push and to knock out
         if (vardra.GetComponent<Rigidbody>() == null) vardra.Add<Rigidbody>(b => { b.isKinematic = true; b.mass = 60f; });
@@ -43,13 +43,6 @@ public static class WeaponsWiring
         Traps(rt, cam, hud, controller, noise, S);
         Guillotine(rt, hand, vardra, noise, S);
         Furniture(rt, controller);
-    }
-
-    static GameObject MakeNoiseTemplate(Runtime rt)
-    {
-        var t = rt.CreateTemplate("TempNavObjects");
-        t.tag = Tags.noiseobject;
-        return t;
     }
 
     // ------------------------------------------------------------------ shotgun

@@ -97,11 +97,8 @@ public abstract class DayEnd : Behaviour
     {
         var brain = Fades.On<EnemyAIVardra>(Vardra);
         if (brain == null) return null;
-        brain.playerGetCaught = false;
-        brain.attackingPlayer = false;
-        brain.huntPlayer = false;
+        brain.CaptureOver();
         brain.enabled = false;
-        brain.playerInHole = false;
         return brain;
     }
 

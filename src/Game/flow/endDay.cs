@@ -107,19 +107,14 @@ public partial class endDay : DayEnd
         Fades.Enable(trapButtonGUI, false);
 
         var brain = CalmStalker();
-        if (brain != null)
+        // out of the cell for the night: its trigger, camera and bars as before he went in
+        if (brain != null && brain.DayOver())
         {
-            brain.playerFallDeath = false;
-            if (brain.playerInPrison)
-            {
-                brain.playerInPrison = false;
-                brain.prisondoorClosed = false;
-                Fades.Show(cameraSee, false);
-                Fades.Show(prisonDoorTrigger, false);
-                Fades.Enable(Fades.On<Collider>(prisonGaller), true);
-                Fades.Show(prisonGallerColliders, false);
-                if (GameObject.IsAlive(prisonDoor) && prisonDoor.activeInHierarchy) prisonDoor.tag = Tags.Untagged;
-            }
+            Fades.Show(cameraSee, false);
+            Fades.Show(prisonDoorTrigger, false);
+            Fades.Enable(Fades.On<Collider>(prisonGaller), true);
+            Fades.Show(prisonGallerColliders, false);
+            if (GameObject.IsAlive(prisonDoor) && prisonDoor.activeInHierarchy) prisonDoor.tag = Tags.Untagged;
         }
 
         BackToBed();

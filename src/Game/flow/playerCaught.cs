@@ -52,19 +52,7 @@ public partial class playerCaught : Behaviour
     protected override void Update()
     {
         // walking, so he hides nowhere
-        if (player != null && player.activeInHierarchy && Brain is { } b)
-        {
-            b.playerHidingUnderBed = false;
-            b.playerHidingInCoffin = false;
-            b.playerHidingInCoffinBackyard = false;
-            b.playerHidingInCar = false;
-            b.hidingUnderBed1 = false;
-            b.hidingUnderBed2 = false;
-            b.hidingUnderBed3 = false;
-            b.hidingInCoffin4 = false;
-            b.hidingInCoffinBY = false;
-            b.hidingInCar = false;
-        }
+        if (player != null && player.activeInHierarchy) Brain?.PlayerHidesNowhere();
 
         // She holds him every frame; the countdown to the day end runs once per capture.
         if (vardraTakePlayer)

@@ -58,14 +58,7 @@ public partial class playerCaughtUnderBed : DayEnd
         ResetBedViews();
         ResetBedButtons();
         var brain = CalmStalker();
-        if (brain != null)
-        {
-            brain.vardraLookUnderBed = false;
-            brain.hidingUnderBed1 = false;
-            brain.hidingUnderBed2 = false;
-            brain.hidingUnderBed3 = false;
-            brain.playerHidingUnderBed = false;
-        }
+        brain?.LookUnderBedOver();
         BackToBed();
         beartrapDestroy();
     }

@@ -103,25 +103,9 @@ public partial class startEndScene
     }
 
     /// <summary>Fades the black overlay from one level to another at the current fade speed.</summary>
-    public IEnumerator Fade(float start, float end, float duration)
-    {
-        float t = 0f;
-        SetAlpha(start);
-        while (true)
-        {
-            yield return null;
-            t += time.deltaTime * fadeBlackSpeed;
-            if (t >= 1f) yield break;
-            SetAlpha(start + (end - start) * t);
-        }
-    }
+    public IEnumerator Fade(float start, float end, float duration) => OverlayFade.Alpha(this, blackScreen, start, end, () => fadeBlackSpeed);
 
-    void SetAlpha(float a)
-    {
-        if (blackScreen == null) return;
-        var c = blackScreen.color;
-        blackScreen.color = new Color(c.r, c.g, c.b, a);
-    }
+    void SetAlpha(float a) => OverlayFade.SetAlpha(blackScreen, a);
 
     static Animation? AnimOf(GameObject? obj) => obj != null && !obj.destroyed ? obj.GetComponent<Animation>() : null;
 

@@ -412,24 +412,12 @@ public partial class startNewDay : Behaviour
         Fades.Enable(brain, true);
         var eye = Fades.On<EnemyEye>(VardraEye);
         if (eye != null) eye.seeRange = 200f;
-        if (brain != null)
-        {
-            brain.timerBed = 0f;
-            brain.playerNearVardra = false;
-            brain.playerHaveTeddy = false;
-        }
+        brain?.MorningCame();
         var eyeRenderer = Fades.On<MeshRenderer>(VardraEyeColor);
         if (eyeRenderer != null) eyeRenderer.material.color = MorningEyeColour;
         Fades.Show(mittPrick, true);
         Fades.Show(kliverUrBedLjud, false);
-        if (brain != null)
-        {
-            brain.playerHiding = false;
-            brain.vardraInBastu = false;
-            brain.bastuTimer = 15f;
-            brain.bastuDoorTimer = 20f;
-            brain.bastuTimeOff = false;
-        }
+        brain?.MorningSettled();
     }
 
     public IEnumerator FadeText1(float start, float end, float duration) => Fades.Alpha(this, day1, start, end, FadeTextRate);

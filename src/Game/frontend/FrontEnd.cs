@@ -16,10 +16,7 @@ public static class FrontEnd
 
     public static Settings Of(Runtime rt) => rt.Holder<Settings>();
 
-    public static void Show(GameObject? go, bool on)
-    {
-        if (go != null && !go.destroyed) go.SetActive(on);
-    }
+    public static void Show(GameObject? go, bool on) => Objects.Show(go, on);
 
     /// <summary>The control on the behaviour's own object, made with the given press style.</summary>
     public static TouchControl Control(Behaviour b, PressStyle style)

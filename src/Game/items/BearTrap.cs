@@ -141,8 +141,7 @@ public partial class BearTrap : Behaviour
         beartrapOn = true;
         timer = life;
         Close();
-        TrapNoise.Alert(Vardra);
-        TrapNoise.Target(this, spawnObject, transform.position, transform.rotation);
+        TrapNoise.Heard(this, Vardra, spawnObject);
     }
 
     void SnapOnPlayer()
@@ -153,7 +152,7 @@ public partial class BearTrap : Behaviour
         playerStuck = true;
         Close();
         var ai = TrapNoise.Brain(Vardra);
-        if (ai != null) ai.timerSearch = 0f;
+        ai?.PlayerTrapped();
         On<Footsteps>(footstepScriptHolder)?.stopwalk();
 
         var cc = On<CharacterController>(player);
@@ -177,10 +176,9 @@ public partial class BearTrap : Behaviour
         }
         TrapNoise.Show(joystick, false);
 
-        TrapNoise.Alert(Vardra);
         TrapNoise.Show(crawlButtonParent, false);
         TrapNoise.Show(allBedButtons, false);
-        TrapNoise.Target(this, spawnObject, transform.position, transform.rotation);
+        TrapNoise.Heard(this, Vardra, spawnObject);
         On<playerInBeartrap>(gameController)?.playerStuck();
         gameObject.tag = Tags.BearTrapActivated;
     }
@@ -195,5 +193,5 @@ public partial class BearTrap : Behaviour
         TrapNoise.PlayOnce(this, ObjectLjud);
     }
 
-    static T? On<T>(GameObject? go) where T : class => GameObject.IsAlive(go) ? go!.GetComponent<T>() : null;
+    static T? On<T>(GameObject? go) where T : class => Objects.On<T>(go);
 }

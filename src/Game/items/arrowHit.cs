@@ -38,7 +38,7 @@ public partial class arrowHit : Behaviour
         if (timer || noMoreHit) yield break;
         noMoreHit = true;
         var ai = TrapNoise.Brain(body) ?? TrapNoise.Brain(Vardra);
-        if (ai != null) ai.hitByArrow = true;
+        ai?.KnockedOut(KnockOut.Arrow);
 
         var rb = GetComponent<Rigidbody>();
         if (rb != null) rb.isKinematic = true;

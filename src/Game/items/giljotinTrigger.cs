@@ -30,15 +30,12 @@ public partial class giljotinTrigger : Behaviour
             meloninPlace = false;
             TrapNoise.PlayOnce(this, ObjectLjud);
         }
-        TrapNoise.Alert(Vardra);
-        switch (TrapNoise.Choose(runtime))
+        switch (TrapNoise.Heard(this, Vardra, spawnObject))
         {
-            case NoiseTargets.Found.Current:
-                TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
+            case NoiseRecord.Found.Current:
                 StartCoroutine(DropOldThenRearm());
                 break;
-            case NoiseTargets.Found.None:
-                TrapNoise.Place(this, spawnObject, transform.position, transform.rotation);
+            case NoiseRecord.Found.None:
                 TrapNoise.PlayOnce(this, ObjectLjud);
                 break;
         }
@@ -47,7 +44,7 @@ public partial class giljotinTrigger : Behaviour
     IEnumerator DropOldThenRearm()
     {
         yield return new WaitForSeconds(0.5f);
-        TrapNoise.RemoveOld(runtime);
+        NoiseRecord.Of(runtime).DropPrevious();
         StartCoroutine(giljoTimer());
     }
 

@@ -11,14 +11,11 @@ public partial class pickUp
     public const float HintSeconds = 3f;
 
     /// <summary>Item tags in put-down order; the index is the row of every per-item accessor below.</summary>
-    public static readonly ImmutableArray<string> ItemTags = ImmutableArray.Create(
-        Tags.avbitare, Tags.hammer, Tags.vas, Tags.vas2, Tags.safekey, Tags.exitkey, Tags.hanglockkey,
-        Tags.dpadlockCode, Tags.armborst, Tags.weaponkey, Tags.screwdriver, Tags.plankawalk, Tags.battery,
-        Tags.tb1, Tags.tb2, Tags.tb3, Tags.tb4, Tags.playhousekey, Tags.melon, Tags.teddy, Tags.kugg1,
-        Tags.kugg2, Tags.message, Tags.brunnsvevpickup, Tags.shotgun, Tags.shotgunp1, Tags.shotgunp2,
-        Tags.shotgunp3, Tags.carkey);
+    public static readonly ImmutableArray<string> ItemTags = HandItems.AllTags;
 
-    const int RowArmborst = 8, RowPlanka = 11, RowMelon = 18, RowTeddy = 19, RowShotgun = 24;
+    // the items the use rules spend by name
+    static readonly int RowBattery = HandItems.IndexOf(Tags.battery), RowMelon = HandItems.IndexOf(Tags.melon),
+        RowKugg1 = HandItems.IndexOf(Tags.kugg1), RowKugg2 = HandItems.IndexOf(Tags.kugg2), RowWinch = HandItems.IndexOf(Tags.brunnsvevpickup);
 
     AudioSource? _audio;
     soundEffects? _board;
@@ -26,86 +23,22 @@ public partial class pickUp
     GameObject?[] _hintTexts = Array.Empty<GameObject?>();
 
     /// <summary>Row of an item tag, or -1.</summary>
-    public static int ItemRow(string tag)
-    {
-        for (int i = 0; i < ItemTags.Length; i++)
-            if (string.Equals(ItemTags[i], tag, StringComparison.Ordinal)) return i;
-        return -1;
-    }
+    public static int ItemRow(string tag) => HandItems.IndexOf(tag);
 
     public ref bool Have(int row)
     {
-        switch (row)
-        {
-            case 0: return ref haveAvbitare;
-            case 1: return ref haveHammare;
-            case 2: return ref havevas;
-            case 3: return ref havevas2;
-            case 4: return ref havesafeKey;
-            case 5: return ref haveexitKey;
-            case 6: return ref havehanglockKey;
-            case 7: return ref havepadlockCode;
-            case 8: return ref havearmborst;
-            case 9: return ref haveweaponKey;
-            case 10: return ref havescrewdriver;
-            case 11: return ref haveplanka;
-            case 12: return ref havebattery;
-            case 13: return ref havetb1;
-            case 14: return ref havetb2;
-            case 15: return ref havetb3;
-            case 16: return ref havetb4;
-            case 17: return ref haveplayhouseKey;
-            case 18: return ref havemelon;
-            case 19: return ref haveteddy;
-            case 20: return ref havekugg1;
-            case 21: return ref havekugg2;
-            case 22: return ref havemessage;
-            case 23: return ref havebrunnsvev;
-            case 24: return ref haveoldShotgun;
-            case 25: return ref havegunDel1;
-            case 26: return ref havegunDel2;
-            case 27: return ref havegunDel3;
-            case 28: return ref havecarKey;
-            default: throw new ArgumentOutOfRangeException(nameof(row));
-        }
+        if ((uint)row >= (uint)HandItems.Rows.Length) throw new ArgumentOutOfRangeException(nameof(row));
+        return ref HandItems.Rows[row].have(this);
     }
 
-    public GameObject? HandModel(int row) => row switch
-    {
-        0 => avbitare, 1 => hammare, 2 => vas, 3 => vas2, 4 => safeKey, 5 => exitKey, 6 => hanglockKey,
-        7 => padlockCode, 8 => armborst, 9 => weaponKey, 10 => screwdriver, 11 => planka, 12 => battery,
-        13 => tb1, 14 => tb2, 15 => tb3, 16 => tb4, 17 => playhouseKey, 18 => melon, 19 => teddy,
-        20 => kugg1, 21 => kugg2, 22 => message, 23 => brunnsvev, 24 => oldShotgun, 25 => gunDel1,
-        26 => gunDel2, 27 => gunDel3, 28 => carKey, _ => null,
-    };
+    public GameObject? HandModel(int row) => (uint)row < (uint)HandItems.Rows.Length ? HandItems.Rows[row].handModel(this) : null;
 
-    public GameObject? Template(int row) => row switch
-    {
-        0 => newAvbitare, 1 => newHammare, 2 => newvas, 3 => newvas2, 4 => newsafeKey, 5 => newexitKey,
-        6 => newhanglockKey, 7 => newpadlockCode, 8 => newarmborst, 9 => newweaponKey, 10 => newscrewdriver,
-        11 => newplanka, 12 => newbattery, 13 => newtb1, 14 => newtb2, 15 => newtb3, 16 => newtb4,
-        17 => newplayhouseKey, 18 => newmelon, 19 => newteddy, 20 => newkugg1, 21 => newkugg2,
-        22 => newmessage, 23 => newbrunnsvev, 24 => newoldShotgun, 25 => newgunDel1, 26 => newgunDel2,
-        27 => newgunDel3, 28 => newcarKey, _ => null,
-    };
+    public GameObject? Template(int row) => (uint)row < (uint)HandItems.Rows.Length ? HandItems.Rows[row].template(this) : null;
 
     /// <summary>The name shown while the item is in view; the vases and the message have none.</summary>
-    public GameObject? NameText(int row) => row switch
-    {
-        0 => AvbitarTongText, 1 => hammerText, 4 => safeKeyText, 5 => HusnyckelText, 6 => hangLockKeyText,
-        7 => padlockCodeText, 8 => CrossbowText, 9 => weaponKeyText, 10 => screwdriverText, 11 => plankText,
-        12 => batteryText, 13 or 14 or 15 or 16 => tavelbitText, 17 => playhouseKeyText, 18 => melonText,
-        19 => teddyText, 20 or 21 => cogwheelText, 23 => winchhandleText, 24 => ShotgunText,
-        25 or 26 or 27 => PartOfShotgunText, 28 => carKeyText, _ => null,
-    };
+    public GameObject? NameText(int row) => (uint)row < (uint)HandItems.Rows.Length ? HandItems.Rows[row].nameText?.Invoke(this) : null;
 
-    AudioClip? PickUpClip(int row) => row switch
-    {
-        4 or 5 or 6 or 17 => plockaUppNyckel,
-        RowArmborst => plockaUppCrossbow,
-        RowTeddy => pickUpTeddy,
-        _ => plockaUppObject,
-    };
+    AudioClip? PickUpClip(int row) => HandItems.Rows[row].clip is { } clip ? clip(this) : plockaUppObject;
 
     /// <summary>The row of the item in the hand, or -1 with empty hands.</summary>
     public int HeldRow()
@@ -189,35 +122,14 @@ public partial class pickUp
 
         PickUp = false;
         Destroy(target);
+        var item = HandItems.Rows[row];
         Show(HandModel(row), true);
-        if (row == RowShotgun) ShotgunInHand();
-        if (row == RowPlanka && haveplanka) PlaceCopy(newplanka, dropPoint);
+        item.inHand?.Invoke(this);
         Have(row) = true;
         Show(dropObjectButton, true);
         Show(mittenRing, false);
         Show(name, false);
-        switch (row)
-        {
-            case RowArmborst:
-                // a crossbow lying in the house is never loaded
-                Show(arrowButton, false);
-                Show(arrowArmborst, false);
-                Show(Armborstladdad, false);
-                Show(ArmborstOladdad, true);
-                break;
-            case RowMelon:
-                textTimer = 0f;
-                if (!haveSeenMelonText)
-                {
-                    haveSeenMelonText = true;
-                    Show(somethingInsideMelonText, true);
-                    textTimerOnOff = true;
-                }
-                break;
-            case RowTeddy:
-                if (Stalker() is { } ai) ai.playerHaveTeddy = true;
-                break;
-        }
+        item.taken?.Invoke(this);
         Play(PickUpClip(row));
 
         for (int i = 0; i < ItemTags.Length; i++)
@@ -228,7 +140,33 @@ public partial class pickUp
         }
     }
 
-    void ShotgunInHand()
+    // a crossbow lying in the house is never loaded
+    internal void TakenCrossbow()
+    {
+        Show(arrowButton, false);
+        Show(arrowArmborst, false);
+        Show(Armborstladdad, false);
+        Show(ArmborstOladdad, true);
+    }
+
+    internal void TakenMelon()
+    {
+        textTimer = 0f;
+        if (haveSeenMelonText) return;
+        haveSeenMelonText = true;
+        Show(somethingInsideMelonText, true);
+        textTimerOnOff = true;
+    }
+
+    internal void TakenTeddy() => Stalker()?.PlayerHoldsTeddy(true);
+
+    // a second plank taken while one is held: the held one goes down in front of him
+    internal void PlankInHand()
+    {
+        if (haveplanka) PlaceCopy(newplanka, dropPoint);
+    }
+
+    internal void ShotgunInHand()
     {
         var anim = oldShotgunAnim;
         if (oldShotgunLoaded)
@@ -255,31 +193,32 @@ public partial class pickUp
         Show(HandModel(row), false);
         Have(row) = false;
         PlaceCopy(Template(row), at);
-        switch (row)
-        {
-            case RowArmborst:
-                Show(arrowButton, false);
-                Show(shootArrowRay, false);
-                if (armborstArrowOK)
-                {
-                    // a loaded crossbow lands as a crossbow and a loose bolt
-                    PlaceCopy(newArrow, at);
-                    haveArrow = false;
-                    armborstArrowOK = false;
-                }
-                break;
-            case RowShotgun:
-                Show(shootButton, false);
-                Show(shootRay, false);
-                break;
-            case RowTeddy:
-                if (Stalker() is { } ai) ai.playerHaveTeddy = false;
-                break;
-            case RowPlanka:
-                placeObject = false;
-                Show(placeObjectButton, false);
-                break;
-        }
+        HandItems.Rows[row].putDown?.Invoke(this, at);
+    }
+
+    internal void PutDownCrossbow(GameObject? at)
+    {
+        Show(arrowButton, false);
+        Show(shootArrowRay, false);
+        if (!armborstArrowOK) return;
+        // a loaded crossbow lands as a crossbow and a loose bolt
+        PlaceCopy(newArrow, at);
+        haveArrow = false;
+        armborstArrowOK = false;
+    }
+
+    internal void PutDownShotgun()
+    {
+        Show(shootButton, false);
+        Show(shootRay, false);
+    }
+
+    internal void PutDownTeddy() => Stalker()?.PlayerHoldsTeddy(false);
+
+    internal void PutDownPlank()
+    {
+        placeObject = false;
+        Show(placeObjectButton, false);
     }
 
     void PlaceCopy(GameObject? template, GameObject? at)
@@ -356,7 +295,7 @@ public partial class pickUp
         for (int i = 0; i < ItemTags.Length; i++)
         {
             if (!Have(i)) continue;
-            PutDown(i, i == RowPlanka ? dropPointPlanka : dropPoint);
+            PutDown(i, HandItems.Rows[i].dropAt is { } at ? at(this) : dropPoint);
             PickUp = false;
             dropObject = false;
             Show(dropObjectButton, false);
@@ -398,8 +337,5 @@ public partial class pickUp
         if (clip != null && _audio != null) _audio.PlayOneShot(clip);
     }
 
-    static void Show(GameObject? obj, bool on)
-    {
-        if (obj != null && !obj.destroyed && obj.activeSelf != on) obj.SetActive(on);
-    }
+    static void Show(GameObject? obj, bool on) => Objects.Show(obj, on);
 }

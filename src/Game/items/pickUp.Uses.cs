@@ -117,7 +117,7 @@ public partial class pickUp
                 AnimOf(target)?.Play("BatteryLockOpen");
                 if (door != null) door.batteryLockOk = true;
                 AnimOf(batterySpak)?.Play("BattSpakOK");
-                UseUp(12);
+                UseUp(RowBattery);
                 Show(batteryOnPlace, true);
                 Play(placeBattery);
                 target.tag = Tags.Untagged;
@@ -194,10 +194,10 @@ public partial class pickUp
                 break;
             case Tags.stortkugg:
             {
-                int row = havekugg1 ? 20 : havekugg2 ? 21 : -1;
+                int row = havekugg1 ? RowKugg1 : havekugg2 ? RowKugg2 : -1;
                 if (row < 0) { ShowHint(SomethingMissingHereText); break; }
                 bool otherInPlace;
-                if (row == 20) { Show(kugg1inPlace, true); kugg1OK = true; otherInPlace = kugg2OK; }
+                if (row == RowKugg1) { Show(kugg1inPlace, true); kugg1OK = true; otherInPlace = kugg2OK; }
                 else { Show(kugg2inPlace, true); kugg2OK = true; otherInPlace = kugg1OK; }
                 Play(placebrunnsvev);
                 UseUp(row);
@@ -218,7 +218,7 @@ public partial class pickUp
                 if (brunnsvevsHolder != null && brunnsvevsHolder.GetComponent<playerVevar>() is { } crank) crank.vevInPlace = true;
                 if (target.GetComponent<Collider>() is { } well) well.enabled = false;
                 Play(placebrunnsvev);
-                UseUp(23);
+                UseUp(RowWinch);
                 PickUp = false;
                 dropObject = false;
                 Show(mittenRing, false);

@@ -64,8 +64,5 @@ public partial class placePlanka : Behaviour
 
     pickUp? Hand() => holdingPlanka != null && !holdingPlanka.destroyed ? holdingPlanka.GetComponent<pickUp>() : null;
 
-    static void Show(GameObject? go, bool on)
-    {
-        if (go != null && !go.destroyed && go.activeSelf != on) go.SetActive(on);
-    }
+    static void Show(GameObject? go, bool on) => Objects.Show(go, on);
 }

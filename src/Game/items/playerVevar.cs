@@ -51,8 +51,5 @@ public partial class playerVevar : Behaviour
 
     vevarBrunnLjud? Sound() => brunnsLjud != null && !brunnsLjud.destroyed ? brunnsLjud.GetComponent<vevarBrunnLjud>() : null;
 
-    static void Show(GameObject? go, bool on)
-    {
-        if (go != null && !go.destroyed && go.activeSelf != on) go.SetActive(on);
-    }
+    static void Show(GameObject? go, bool on) => Objects.Show(go, on);
 }

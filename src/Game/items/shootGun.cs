@@ -49,7 +49,7 @@ public partial class shootGun : Behaviour
         if (target.CompareTag(Tags.vardra))
         {
             var ai = TrapNoise.Brain(target) ?? TrapNoise.Brain(Vardra);
-            if (ai != null) ai.hitByGun = true;
+            ai?.KnockedOut(KnockOut.Gun);
         }
         else if (target.CompareTag(Tags.beartrap))
         {

@@ -40,10 +40,7 @@ public partial class tavelbitTrigger : Behaviour
         Of<soundEffects>(soundHolder)?.tavelbitPlace();
     }
 
-    static T? Of<T>(GameObject? go) where T : class => go != null && !go.destroyed ? go.GetComponent<T>() : null;
+    static T? Of<T>(GameObject? go) where T : class => Objects.On<T>(go);
 
-    static void Show(GameObject? go, bool on)
-    {
-        if (go != null && !go.destroyed && go.activeSelf != on) go.SetActive(on);
-    }
+    static void Show(GameObject? go, bool on) => Objects.Show(go, on);
 }

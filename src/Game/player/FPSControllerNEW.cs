@@ -152,12 +152,7 @@ public partial class FPSControllerNEW : Behaviour
         timeInAir = 0f;
         fallTimerStarted = false;
         soundHolder?.GetComponent<soundEffects>()?.playerLandSound();
-        var brain = vardra?.GetComponent<EnemyAIVardra>();
-        if (brain != null)
-        {
-            brain.playerGetCaught = true;
-            brain.playerFallDeath = true;
-        }
+        vardra?.GetComponent<EnemyAIVardra>()?.PlayerFellToDeath();
         var caught = Player?.GetComponent<playerCaught>();
         if (caught != null) caught.StartCoroutine(caught.fallingDead());
         forwardSpeed = 0f;

@@ -26,7 +26,9 @@ public abstract class HidingButton : Behaviour
     public InputAction action = InputAction.Hide;
 
     /// <summary>The place's row of the hiding table.</summary>
-    protected abstract HidingRow Row { get; }
+    protected abstract HidingSpot Row { get; }
+    /// <summary>The place this button hides him in.</summary>
+    public HidingSpot Spot => Row;
     /// <summary>The hiding view, switched on while hidden.</summary>
     protected abstract GameObject View { get; }
     /// <summary>A lid that closes over him (the coffins); nothing for the others.</summary>

@@ -25,8 +25,7 @@ public partial class PlayerWindowController : Behaviour
 
     void Jump(GameObject? cam, string clip, GameObject? fadeDown, GameObject? fadeUp, IEnumerator spawn)
     {
-        var brain = vardra?.GetComponent<EnemyAIVardra>();
-        if (brain != null) brain.seePlayer = false;
+        vardra?.GetComponent<EnemyAIVardra>()?.LostSightOfPlayer();
         player?.SetActive(false);
         cam?.SetActive(true);
         holeCollider?.SetActive(true);

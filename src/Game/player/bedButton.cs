@@ -6,6 +6,6 @@ public partial class bedButton : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject underBed = null!;
 
-    protected override HidingRow Row => HidingRow.Bed1;
+    protected override HidingSpot Row => HidingSpot.Bed1;
     protected override GameObject View => underBed;
 }

@@ -6,6 +6,6 @@ public partial class bedButton2 : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject underBed = null!;
 
-    protected override HidingRow Row => HidingRow.Bed2;
+    protected override HidingSpot Row => HidingSpot.Bed2;
     protected override GameObject View => underBed;
 }

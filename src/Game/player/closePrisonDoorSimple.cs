@@ -7,7 +7,7 @@ public partial class closePrisonDoorSimple : Behaviour
 
     EnemyAIVardra? Brain => vardra?.GetComponent<EnemyAIVardra>();
 
-    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.playerHiding = true; }
+    protected override void OnTriggerEnter(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.PlayerCovered(true); }
 
-    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.playerHiding = false; }
+    protected override void OnTriggerExit(Collider other) { if (other.CompareTag("Player") && Brain is { } b) b.PlayerCovered(false); }
 }

@@ -9,7 +9,7 @@ public partial class coffinButton : HidingButton
     public float lockRotXNer;
     public float lockRotXUpp;
 
-    protected override HidingRow Row => HidingRow.Coffin;
+    protected override HidingSpot Row => HidingSpot.Coffin;
     protected override GameObject View => inCoffin;
 
     protected override void Lid(ref HidingPlace.Place place)

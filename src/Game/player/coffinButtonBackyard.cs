@@ -9,7 +9,7 @@ public partial class coffinButtonBackyard : HidingButton
     public float lockRotXNer;
     public float lockRotXUpp;
 
-    protected override HidingRow Row => HidingRow.CoffinBackyard;
+    protected override HidingSpot Row => HidingSpot.CoffinBackyard;
     protected override GameObject View => inCoffin;
 
     protected override void Lid(ref HidingPlace.Place place)

@@ -12,23 +12,14 @@ public partial class crawlHoleTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        if (Brain is { } b)
-        {
-            b.playerInHole = true;
-            b.playerHiding = true;
-            b.seePlayer = false;
-        }
+        Brain?.PlayerEnteredHole(outOfSight: true);
         crouchButton?.SetActive(false);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        if (Brain is { } b)
-        {
-            b.playerInHole = false;
-            b.playerHiding = false;
-        }
+        Brain?.PlayerLeftHole();
         crouchButton?.SetActive(true);
     }
 }

@@ -12,12 +12,7 @@ public partial class crawlVentilTrumma : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        if (Brain is { } b)
-        {
-            b.playerInHole = true;
-            b.playerHiding = true;
-            b.seePlayer = false;
-        }
+        Brain?.PlayerEnteredHole(outOfSight: true);
         crouchButton?.SetActive(false);
         vardraEyes?.SetActive(false);
     }
@@ -25,11 +20,7 @@ public partial class crawlVentilTrumma : Behaviour
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player")) return;
-        if (Brain is { } b)
-        {
-            b.playerInHole = false;
-            b.playerHiding = false;
-        }
+        Brain?.PlayerLeftHole();
         crouchButton?.SetActive(true);
         vardraEyes?.SetActive(true);
     }

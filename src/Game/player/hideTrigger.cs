@@ -10,14 +10,12 @@ public partial class hideTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player") || Brain is not { } b) return;
-        b.playerHiding = true;
-        b.playerInHole = true;
+        b.PlayerEnteredHole(outOfSight: false);
     }
 
     protected override void OnTriggerExit(Collider other)
     {
         if (!other.CompareTag("Player") || Brain is not { } b) return;
-        b.playerHiding = false;
-        b.playerInHole = false;
+        b.PlayerLeftHole();
     }
 }

@@ -6,6 +6,6 @@ public partial class insideCarButton : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject inCoffin = null!;
 
-    protected override HidingRow Row => HidingRow.Car;
+    protected override HidingSpot Row => HidingSpot.Car;
     protected override GameObject View => inCoffin;
 }

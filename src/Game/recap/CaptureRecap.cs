@@ -73,7 +73,7 @@ public sealed class CaptureRecap : Behaviour
     void Sample()
     {
         if (her == null || player == null) return;
-        string? hidden = HidingSpot();
+        string? hidden = HiddenAt();
         log.Add(new RecapLog.Sample
         {
             at = time.time,
@@ -84,16 +84,12 @@ public sealed class CaptureRecap : Behaviour
         });
     }
 
-    string? HidingSpot()
+    string? HiddenAt()
     {
         var b = brain;
         if (b == null) return null;
-        if (b.hidingUnderBed1) return "under the bed in his room";
-        if (b.hidingUnderBed2) return "under a bed upstairs";
-        if (b.hidingUnderBed3) return "under a bed upstairs";
-        if (b.hidingInCoffin4) return "in the coffin in the cellar";
-        if (b.hidingInCoffinBY) return "in the coffin in the yard";
-        if (b.hidingInCar) return "in the car";
+        var spots = Vardra.Game.HidingSpot.All;
+        for (int i = 0; i < spots.Length; i++) if (spots[i].IsIn(b)) return spots[i].told;
         if (b.playerHiding) return "in a wardrobe";
         return null;
     }

@@ -9,9 +9,9 @@ internal static class BoxNoise
     /// <summary>The floor contact; true when the noise sounded (a lone old target only gets removed).</summary>
     public static bool Floor(Behaviour source, GameObject? vardra, Transform? template, AudioClip? clip)
     {
-        NoiseTargets.Alert(vardra, restartSearchTimer: true);
-        if (NoiseTargets.Choose(source.runtime) == NoiseTargets.Found.OldOnly) return false;
-        NoiseTargets.Place(source.runtime, template?.gameObject, source.transform.position, source.transform.rotation, source);
+        var heard = NoiseRecord.Of(source.runtime).Heard(source.transform,
+            new() { maker = source, vardra = vardra, template = template?.gameObject, restartsSearch = true });
+        if (heard == NoiseRecord.Found.OldOnly) return false;
         NoiseTargets.PlayOnce(source, clip);
         return true;
     }

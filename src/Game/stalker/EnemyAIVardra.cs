@@ -377,8 +377,8 @@ public partial class EnemyAIVardra : Behaviour
         GroundRay();
 
         // capture
-        if (distance < attackDistance && seePlayer && !vardraLookUnderBed && !playerHidingInCoffin
-            && !playerHidingInCoffinBackyard && !playerHidingInCar && !playerInHole && !knockedOut && !playerGetCaught)
+        if (distance < attackDistance && seePlayer && !vardraLookUnderBed && !HidingSpot.ShutIn(this)
+            && !playerInHole && !knockedOut && !playerGetCaught)
         {
             playerGetCaught = true;
             attackingPlayer = true;
@@ -734,21 +734,21 @@ public partial class EnemyAIVardra : Behaviour
                 timerBed = 0f;
                 safeTimer = 0f;
                 if (allBedButtons != null) allBedButtons.SetActive(false);
-                if (hidingUnderBed1) BedLook(bedCam1, soundHolder1, 1);
-                if (hidingUnderBed2) BedLook(bedCam2, soundHolder2, 2);
-                if (hidingUnderBed3) BedLook(bedCam3, soundHolder3, 3);
+                var spots = HidingSpot.All;
+                for (int i = 0; i < spots.Length; i++)
+                    if (spots[i].kind == HidingKind.Bed && spots[i].IsIn(this)) BedLook(spots[i]);
                 var dayEnd = gameController != null ? gameController.GetComponent<playerCaughtUnderBed>() : null;
                 if (dayEnd != null) dayEnd.StartCoroutine(dayEnd.EndDayUnderBed());
                 soundPlaying = false;
             }
         }
-        else if (near && vardraIsFollow && (playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar))
+        else if (near && vardraIsFollow && HidingSpot.ShutIn(this))
         {
             AgentSpeed(0f);
             facePlayerBed();
             if (Moving) Fade(ClipNames.idle);
             if (!vardraLookUnderBed) timerBed += dt;
-            if (timerBed >= 3f && (playerHidingInCoffin || playerHidingInCoffinBackyard || playerHidingInCar))
+            if (timerBed >= 3f && HidingSpot.ShutIn(this))
             {
                 if (optionButton != null) optionButton.SetActive(false);
                 if (allBedButtons != null) allBedButtons.SetActive(false);
@@ -757,28 +757,20 @@ public partial class EnemyAIVardra : Behaviour
                 StartCoroutine(Playercaught());
             }
         }
-        else if (vardraIsFollow && !playerHidingUnderBed && !playerHidingInCoffin && !playerHidingInCoffinBackyard && !playerHidingInCar)
+        else if (vardraIsFollow && HidingSpot.Holding(this) < 0)
         {
             followPlayer();
         }
     }
 
-    void BedLook(GameObject cam, GameObject sounds, int bed)
+    void BedLook(in HidingSpot bed)
     {
-        if (cam != null)
-        {
-            switch (bed)
-            {
-                case 1: { var e = cam.GetComponent<bedEyes>(); if (e != null) e.lookAtVardra = true; break; }
-                case 2: { var e = cam.GetComponent<bedEyes2>(); if (e != null) e.lookAtVardra = true; break; }
-                default: { var e = cam.GetComponent<bedEyes3>(); if (e != null) e.lookAtVardra = true; break; }
-            }
-        }
+        var cam = bed.view(this);
+        if (cam != null) bed.viewTurnsToHer?.Invoke(cam);
         if (!soundPlaying)
         {
             soundPlaying = true;
-            var s = sounds != null ? sounds.GetComponent<soundEffectsBeds>() : null;
-            s?.playerCaught();
+            On<soundEffectsBeds>(bed.sounds?.Invoke(this))?.playerCaught();
         }
     }
 
@@ -795,18 +787,20 @@ public partial class EnemyAIVardra : Behaviour
     void SeenWhileHiding()
     {
         if (!vardraIsFollow || !seePlayer) return;
-        if (playerHidingUnderBed)
+        int holding = HidingSpot.Holding(this);
+        if (holding < 0) return;
+        var spots = HidingSpot.All;
+        if (spots[holding].kind != HidingKind.Bed)
         {
-            if (hidingUnderBed1) target = bedtargetTemp1;
-            if (hidingUnderBed2) target = bedtargetTemp2;
-            if (hidingUnderBed3) target = bedtargetTemp3;
-            seePlayer = false;
-            if (navComponent != null) navComponent.stoppingDistance = 2f;
-            droppingBeartrap = false;
+            target = spots[holding].lookPoint(this);
+            return;
         }
-        else if (playerHidingInCoffin) target = coffintargetTemp4;
-        else if (playerHidingInCoffinBackyard) target = coffintargetTempBY;
-        else if (playerHidingInCar) target = cartargetTemp;
+        // the beds share one flag: she goes to the look point of the one he lies under
+        for (int i = 0; i < spots.Length; i++)
+            if (spots[i].kind == HidingKind.Bed && spots[i].IsIn(this)) target = spots[i].lookPoint(this);
+        seePlayer = false;
+        if (navComponent != null) navComponent.stoppingDistance = 2f;
+        droppingBeartrap = false;
     }
 
     void TurnAndSauna(float dt)
@@ -942,12 +936,8 @@ public partial class EnemyAIVardra : Behaviour
     /// <summary>Turns her to face the look point of the hiding place in use.</summary>
     public void facePlayerBed()
     {
-        Face(hidingUnderBed1, bedtargetTemp1);
-        Face(hidingUnderBed2, bedtargetTemp2);
-        Face(hidingUnderBed3, bedtargetTemp3);
-        Face(hidingInCoffin4, coffintargetTemp4);
-        Face(hidingInCoffinBY, coffintargetTempBY);
-        Face(hidingInCar, cartargetTemp);
+        var spots = HidingSpot.All;
+        for (int i = 0; i < spots.Length; i++) Face(spots[i].IsIn(this), spots[i].lookPoint(this));
     }
 
     void Face(bool flag, Transform? point)
@@ -1005,16 +995,19 @@ public partial class EnemyAIVardra : Behaviour
         c.vardraTakePlayer = true;
     }
 
-    void PullOut(Transform at, GameObject head, GameObject? lid, Vector3 lidEuler)
+    void PullOut(in HidingSpot spot)
     {
+        var at = spot.pullOutAt?.Invoke(this);
+        var head = spot.view(this);
+        var lid = spot.lid?.Invoke(this);
         if (Player != null)
         {
-            Player.transform.position = at.position;
+            Player.transform.position = at!.position;
             Player.SetActive(true);
         }
-        else if (player != null) player.position = at.position;
+        else if (player != null) player.position = at!.position;
         if (head != null) head.SetActive(false);
-        if (lid != null) lid.transform.localRotation = Quat.Euler(lidEuler);
+        if (lid != null) lid.transform.localRotation = Quat.Euler(spot.lidThrown);
         AgentSpeed(0f);
         TakePlayer();
         Fade(ClipNames.Hit);
@@ -1039,12 +1032,12 @@ public partial class EnemyAIVardra : Behaviour
             AgentSpeed(0f);
             yield break;
         }
-        if (playerHidingInCoffin) PullOut(PlayerCoffinPos, coffinHead1, coffinLock, new Vector3(-153.846f, 0, 0));
-        else if (playerHidingInCoffinBackyard) PullOut(PlayerCoffinBYPos, coffinHead2, coffinLockBY, new Vector3(165.669f, 0, 0));
-        else if (playerHidingInCar)
+        int shutIn = HidingSpot.Holding(this);
+        if (shutIn >= 0 && HidingSpot.All[shutIn].kind != HidingKind.Bed)
         {
-            PullOut(PlayerCarPos, carHead, null, Vector3.Zero);
-            On<soundEffects>(playerSounds)?.CarOut();
+            var shut = HidingSpot.All[shutIn];
+            PullOut(shut);
+            if (shut.pulledOutSound is { } sound && On<soundEffects>(playerSounds) is { } sfx) sound(sfx);
         }
         else
         {

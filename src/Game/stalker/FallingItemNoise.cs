@@ -29,9 +29,8 @@ public abstract class FallingItemNoise : Behaviour
         {
             // Lying on the floor where the house put it is no fall: only a later landing is heard.
             if (time.frameCount <= _startFrame + 1) return;
-            NoiseTargets.Alert(Vardra, restartSearchTimer: true);
-            if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
+            var heard = NoiseRecord.Of(runtime).Heard(transform, new() { maker = this, vardra = Vardra, template = spawnObject?.gameObject, restartsSearch = true });
+            if (heard == NoiseRecord.Found.OldOnly) return;
             NoiseTargets.PlayOnce(this, ObjectLjud);
         }
         else if (go.CompareTag(Tags.Player))

@@ -8,17 +8,15 @@ internal static class FallingNoise
     /// <summary>Makes the noise; true when a current target was replaced (the old one is then removed 0.5 s later).</summary>
     public static bool Make(Behaviour source, GameObject? vardra, Transform? template, AudioClip? clip)
     {
-        NoiseTargets.Alert(vardra, restartSearchTimer: true);
-        var found = NoiseTargets.Choose(source.runtime);
-        var at = source.transform;
-        NoiseTargets.Place(source.runtime, template?.gameObject, at.position, at.rotation, source);
+        var found = NoiseRecord.Of(source.runtime).Heard(source.transform,
+            new() { maker = source, vardra = vardra, template = template?.gameObject, restartsSearch = true, alwaysLeavesTarget = true });
         NoiseTargets.PlayOnce(source, clip);
-        return found == NoiseTargets.Found.Current;
+        return found == NoiseRecord.Found.Current;
     }
 
     public static IEnumerator DropOldTarget(Behaviour source)
     {
-        yield return new WaitForSeconds(NoiseTargets.OldTargetLife);
-        NoiseTargets.RemoveOld(source.runtime);
+        yield return new WaitForSeconds(NoiseRecord.OldTargetLife);
+        NoiseRecord.Of(source.runtime).DropPrevious();
     }
 }

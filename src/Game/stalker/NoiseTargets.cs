@@ -1,87 +1,14 @@
 namespace Vardra.Game;
 
-/// <summary>
-/// The noise protocol shared by every source that calls the stalker: her hearing flags, and the temporary
-/// target she walks to, found by its name. At most one current and one previous target exist.
-/// </summary>
+/// <summary>What the noise sources share besides the noise itself (that is <see cref="NoiseRecord"/>): finding her, playing the sound, the fallen objects' care.</summary>
 internal static class NoiseTargets
 {
-    /// <summary>How long a replaced target lingers before the timed sources remove it.</summary>
-    public const float OldTargetLife = 0.5f;
-
-    /// <summary>Which targets the choice found.</summary>
-    public enum Found { None, Current, OldOnly }
-
     public static EnemyAIVardra? Brain(GameObject? vardra) =>
         GameObject.IsAlive(vardra) ? vardra!.GetComponent<EnemyAIVardra>() : null;
 
     /// <summary>The stalker as the falling sources find her when the scene left the field empty.</summary>
     public static GameObject? FindVardra(Behaviour b) =>
         b.Find(ObjectNames.VardraParent) ?? b.runtime.FindIncludingInactive(ObjectNames.VardraParent);
-
-    /// <summary>Tells her a noise waits, and breaks off any search under way.</summary>
-    public static void Alert(GameObject? vardra, bool restartSearchTimer)
-    {
-        var ai = Brain(vardra);
-        if (ai == null) return;
-        ai.vardraHearObject = true;
-        ai.startTimerSearch = false;
-        ai.VardraSearching = false;
-        if (restartSearchTimer) ai.timerSearch = 0f;
-    }
-
-    /// <summary>
-    /// Renames the current target to the previous name, or removes a lone previous target. Either way the
-    /// caller then decides whether to place a new one.
-    /// </summary>
-    public static Found Choose(Runtime rt)
-    {
-        var current = rt.Find(ObjectNames.TempNavObjects);
-        if (current != null)
-        {
-            // A third noise within the old target's half second would leave two old ones: the older goes now.
-            RemoveOld(rt);
-            current.name = ObjectNames.TempNavObjectsOld;
-            return Found.Current;
-        }
-        var old = rt.Find(ObjectNames.TempNavObjectsOld);
-        if (old != null)
-        {
-            Remove(rt, old);
-            return Found.OldOnly;
-        }
-        return Found.None;
-    }
-
-    /// <summary>A fresh current target at the given pose; nothing when the template is missing.</summary>
-    public static GameObject? Place(Runtime rt, GameObject? template, Vector3 position, Quaternion rotation, Behaviour? maker = null)
-    {
-        // Told on the capture card; the log only listens.
-        rt.Holder<RecapLog>().Heard(rt.time.time, position, maker?.gameObject.name ?? "something");
-        if (!GameObject.IsAlive(template))
-        {
-            rt.log.Warning("noise: no target template, the stalker hears the noise but gets no place to go");
-            return null;
-        }
-        var copy = rt.Instantiate(template!, position, rotation);
-        // The brain finds the target by this name whatever the template is called.
-        copy.name = ObjectNames.TempNavObjects;
-        return copy;
-    }
-
-    /// <summary>Removes the previous target if one is left.</summary>
-    public static void RemoveOld(Runtime rt)
-    {
-        var old = rt.Find(ObjectNames.TempNavObjectsOld);
-        if (old != null) Remove(rt, old);
-    }
-
-    // Switched off at once so that a second noise in the same frame no longer finds it by name.
-    static void Remove(Runtime rt, GameObject target)
-    {
-        target.SetActive(false);
-        rt.Destroy(target);
-    }
 
     /// <summary>Plays a clip once on the object's own sound source, or at its position when it has none.</summary>
     public static void PlayOnce(Behaviour b, AudioClip? clip)

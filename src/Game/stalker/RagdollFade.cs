@@ -74,10 +74,7 @@ public partial class RagdollFade : Behaviour
         }
     }
 
-    static void Hide(GameObject? part)
-    {
-        if (GameObject.IsAlive(part) && part!.activeSelf) part.SetActive(false);
-    }
+    static void Hide(GameObject? part) => Objects.Show(part, false);
 
     static void Fade(MeshRenderer? r, float dt)
     {

@@ -11,10 +11,8 @@ public partial class VardraHear : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(Tags.Player)) return;
-        NoiseTargets.Alert(Vardra, restartSearchTimer: false);
         // A lone old target is only cleared: the board stays silent this time.
-        if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-        NoiseTargets.Place(runtime, spawnObject, transform.position, transform.rotation, this);
+        if (NoiseRecord.Of(runtime).Heard(transform, new() { maker = this, vardra = Vardra, template = spawnObject }) == NoiseRecord.Found.OldOnly) return;
         NoiseTargets.PlayOnce(this, PlayerLjud);
     }
 }

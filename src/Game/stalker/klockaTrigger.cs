@@ -13,11 +13,9 @@ public partial class klockaTrigger : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(Tags.Player)) return;
-        NoiseTargets.Alert(Vardra, restartSearchTimer: false);
         // The clock rings whatever happens to the target.
         var ringer = GameObject.IsAlive(ljudHolder) ? ljudHolder.GetComponent<klockaRinger>() : null;
         if (ringer != null) ringer.startKlock = true;
-        if (NoiseTargets.Choose(runtime) == NoiseTargets.Found.OldOnly) return;
-        NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
+        NoiseRecord.Of(runtime).Heard(transform, new() { maker = this, vardra = Vardra, template = spawnObject?.gameObject });
     }
 }

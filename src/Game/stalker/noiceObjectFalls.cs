@@ -15,9 +15,7 @@ public partial class noiceObjectFalls : Behaviour
     {
         var go = other.gameObject;
         if (!go.CompareTag(Tags.golv) && !go.CompareTag(Tags.grus)) return;
-        NoiseTargets.Alert(Vardra, restartSearchTimer: true);
-        if (NoiseTargets.Choose(runtime) != NoiseTargets.Found.OldOnly)
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
+        NoiseRecord.Of(runtime).Heard(transform, new() { maker = this, vardra = Vardra, template = spawnObject?.gameObject, restartsSearch = true });
         var rb = GetComponent<Rigidbody>() ?? gameObject.GetComponentInParent<Rigidbody>();
         if (rb != null) rb.isKinematic = true;
         Destroy(gameObject, RemoveDelay);

@@ -19,10 +19,8 @@ public partial class objectsFallFloorTavla : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag(Tags.golv)) return;
-        NoiseTargets.Alert(Vardra, restartSearchTimer: true);
         // After a lone old target the painting still clatters, but leaves no place to go.
-        if (NoiseTargets.Choose(runtime) != NoiseTargets.Found.OldOnly)
-            NoiseTargets.Place(runtime, spawnObject?.gameObject, transform.position, transform.rotation, this);
+        NoiseRecord.Of(runtime).Heard(transform, new() { maker = this, vardra = Vardra, template = spawnObject?.gameObject, restartsSearch = true });
         if (ObjectLjud.Length > 0) NoiseTargets.PlayOnce(this, ObjectLjud[random.Range(0, ObjectLjud.Length)]);
         StartCoroutine(Settle());
     }

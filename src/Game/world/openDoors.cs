@@ -211,7 +211,7 @@ public partial class openDoors : Behaviour
                     Sound(switchOnOff);
                     obj.tag = Tags.bastuspakOn;
                     bastuSteam?.SetActive(true);
-                    if (Stalker is { } s) s.bastuswitchOn = true;
+                    Stalker?.SaunaSwitch(true);
                 }
                 break;
             case "bastuspakOn":
@@ -222,11 +222,7 @@ public partial class openDoors : Behaviour
                     Sound(switchOnOff);
                     obj.tag = Tags.bastuspakOff;
                     bastuSteam?.SetActive(false);
-                    if (Stalker is { } s)
-                    {
-                        s.bastuswitchOn = false;
-                        s.bastuTimer = 20f;
-                    }
+                    Stalker?.SaunaSwitch(false);
                 }
                 break;
             case "bastubomUppe":
@@ -246,7 +242,7 @@ public partial class openDoors : Behaviour
                         noiceObjectBastu?.SetActive(true);
                     }
                     StartCoroutine(bastuBommenNere());
-                    if (s != null) s.bastuBomNere = true;
+                    s?.SaunaBar(true);
                     Reset();
                 }
                 break;
@@ -258,11 +254,7 @@ public partial class openDoors : Behaviour
                     obj.tag = Tags.Untagged;
                     if (bastuDoorCarv != null) bastuDoorCarv.carving = false;
                     StartCoroutine(bastuBommenUppe());
-                    if (Stalker is { } s)
-                    {
-                        s.bastuBomNere = false;
-                        s.bastuSafeTimer = 0f;
-                    }
+                    Stalker?.SaunaBar(false);
                     Reset();
                 }
                 break;

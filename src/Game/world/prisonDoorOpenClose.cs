@@ -80,7 +80,7 @@ public partial class prisonDoorOpenClose : Behaviour
             doorOpenAgain = true;
             Anim?.Play("prisondoorOpen");
             doorTrigger?.SetActive(false);
-            s.playerInPrison = false;
+            s.PlayerLeftPrison();
             camSeeTrigger?.SetActive(false);
         }
         var solid = Solid();
@@ -146,7 +146,7 @@ public partial class prisonDoorOpenClose : Behaviour
         yield return new WaitForSeconds(2f);
         var body = GetComponent<Rigidbody>() ?? AddBody();
         doorTrigger?.SetActive(false);
-        if (vardra?.GetComponent<EnemyAIVardra>() is { } s) s.playerInPrison = false;
+        vardra?.GetComponent<EnemyAIVardra>()?.PlayerLeftPrison();
         body.isKinematic = false;
         if (GetComponent<MeshCollider>() is { } mesh)
         {
