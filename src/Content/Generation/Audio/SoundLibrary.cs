@@ -62,6 +62,7 @@ public sealed class SoundLibrary
         // ---- the stalker
         for (int i = 1; i <= 3; i++) One("Glaugh" + i, (ref SynthRandom r) => Laugh(ref r, r.Range(1.4f, 2.2f), r.Range(200f, 260f)));
         One("skratt", (ref SynthRandom r) => Laugh(ref r, 2.6f, 180f));
+        Loop("vardraBreath", (ref SynthRandom r) => Breathing(ref r));
         One("heartbeat", (ref SynthRandom r) => Heartbeat(ref r, 3.5f, 96f));
         One("PlayerLjud", (ref SynthRandom r) => Creak(ref r, 0.9f, 30f, 420f, 0.7f));
         One("floorCreak", (ref SynthRandom r) => Creak(ref r, 1.1f, 26f, 380f, 0.8f));
@@ -250,6 +251,42 @@ public sealed class SoundLibrary
         Drive(v, 1.5f);
         Normalize(v, 0.85f);
         return v;
+    }
+
+    /// <summary>Her breathing close by: slow, ragged draws of air through the teeth with a rasp in the throat; loops per two breaths.</summary>
+    static float[] Breathing(ref SynthRandom r)
+    {
+        var buf = Buffer(4.6f);
+        float at = 0.05f;
+        for (int k = 0; k < 2; k++)
+        {
+            // in: a hiss rising through a narrow band; out: lower, longer, with a voiced rasp under it
+            float inLen = r.Range(0.7f, 0.9f), outLen = r.Range(1.0f, 1.2f);
+            MixInto(buf, Air(ref r, inLen, 1900f, 3400f, 0.35f), at, 0.55f);
+            var rasp = Voice(ref r, outLen, r.Range(88f, 98f), r.Range(70f, 78f), 0f, 0.9f, VowelO, 0.08f);
+            MixInto(buf, Air(ref r, outLen, 900f, 650f, 0.5f), at + inLen + 0.15f, 0.8f);
+            MixInto(buf, rasp, at + inLen + 0.15f, 0.18f);
+            at += inLen + outLen + r.Range(0.1f, 0.25f);
+        }
+        Normalize(buf, 0.6f);
+        return MakeLoop(buf, 0.05f);
+    }
+
+    /// <summary>A stream of breath: noise through a band that glides from one centre to another, swelling and fading.</summary>
+    static float[] Air(ref SynthRandom r, float seconds, float fromHz, float toHz, float q)
+    {
+        var buf = Buffer(seconds);
+        White(buf, ref r);
+        var curve = new float[buf.Length];
+        for (int i = 0; i < curve.Length; i++) curve[i] = toHz < fromHz ? 1f - i / (float)curve.Length : i / (float)curve.Length;
+        SweptBandPass(buf, curve, MathF.Min(fromHz, toHz), MathF.Max(fromHz, toHz), q + 1f);
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)buf.Length;
+            float env = MathF.Sin(MathF.PI * MathF.Pow(t, toHz < fromHz ? 0.6f : 1.4f));
+            buf[i] *= env * env * (0.8f + 0.2f * curve[i]);
+        }
+        return buf;
     }
 
     static float[] HeavyDoor(ref SynthRandom r)
