@@ -23,7 +23,7 @@ public sealed class FigureMotion : Behaviour
     public const float BreathReach = 4.5f;
     public const float LungeReach = 0.38f;
     /// <summary>The furthest a leg pushes a gore of the dress out (radians).</summary>
-    const float MaxPush = 0.75f;
+    const float MaxPush = 1.0f;
 
     // the joints the run and the lunge bend, in this order
     const int JHips = 0, JTorso = 1, JHead = 2, JLegL = 3, JLegR = 4, JShinL = 5, JShinR = 6, JArmL = 7, JArmR = 8, JForeL = 9, JForeR = 10, Joints = 11;
@@ -219,7 +219,7 @@ public sealed class FigureMotion : Behaviour
     {
         if (_face == null) return;
         float yaw = 0f, pitch = 0f;
-        if (brain != null && brain.isActiveAndEnabled && brain.seePlayer && !brain.knockedOut && (brain.playerPos ?? brain.player) is { } target && _face.parent is { } head)
+        if (brain != null && brain.seePlayer && !brain.knockedOut && (brain.playerPos ?? brain.player) is { } target && _face.parent is { } head)
         {
             var d = head.InverseTransformDirection(target.position - _face.position);
             float flat = MathF.Sqrt(d.X * d.X + d.Z * d.Z);
@@ -269,8 +269,8 @@ public sealed class FigureMotion : Behaviour
             // cloth is one piece: each gore is drawn along by its neighbours, so the skirt bells rather than splits
             float target = 0.5f * s.aim + 0.25f * (_hem[(k + 1) % n].aim + _hem[(k + n - 1) % n].aim);
             float push = s.push;
-            Spring(ref s.a, ref s.va, MathF.Max(target, push * 0.85f), 90f, 0.55f, dt);
-            if (s.a < push * 0.85f) { s.a = push * 0.85f; if (s.va < 0f) s.va = 0f; }
+            Spring(ref s.a, ref s.va, MathF.Max(target, push), 90f, 0.55f, dt);
+            if (s.a < push) { s.a = push; if (s.va < 0f) s.va = 0f; }
             s.a = Math.Clamp(s.a, -0.2f, 1.3f);
             s.t.localRotation = s.rest * Quat.Euler(-s.a * Mathf.Rad2Deg, 0f, 0f);
         }
@@ -287,8 +287,12 @@ public sealed class FigureMotion : Behaviour
         float aside = MathF.Abs(q.X * dz - q.Z * dx);
         float reach = 1f - aside / 0.17f;
         if (reach <= 0f) return 0f;
-        float over = along + limbRadius - Radius(prof, q.Y);
-        return over > 0f ? MathF.Atan2(over, depth) * MathF.Min(1f, reach * 1.6f) : 0f;
+        // the gore's line from its hinge to the height of q, turned out about the hinge until it passes q's front
+        float waist = prof[0].r, u = Radius(prof, q.Y) - waist, need = along + limbRadius - waist;
+        if (need <= u) return 0f;
+        float rho = MathF.Sqrt(u * u + depth * depth);
+        float a = MathF.Asin(MathF.Min(1f, need / rho)) - MathF.Atan2(u, depth);
+        return MathF.Max(0f, a) * MathF.Min(1f, reach * 1.6f);
     }
 
     static float Radius((float y, float r)[] prof, float y)
