@@ -15,12 +15,14 @@ public static class Program
     /// --size WxH (the window's first size, 1280x720 unless given),
     /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
     /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D stored as the player's choice, 0 Normal to 3 Extreme),
+    /// --export-sounds DIR (every sound clip written as a WAV file into DIR, then exit; no window),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
     /// </summary>
     public static int Main(string[] args)
     {
+        if (ExportSounds(args) is int exported) return exported;
         var o = new WindowOptions();
         bool sceneGiven = false;
         for (int i = 0; i < args.Length; i++)
@@ -59,6 +61,32 @@ public static class Program
             o.frames ??= 420;
         }
         return GameWindow.Run(o);
+    }
+
+    /// <summary>
+    /// --export-sounds DIR: writes every sound clip as DIR/NAME.wav and exits (0 written, 1 when the folder
+    /// cannot be written, 2 without a folder); no window opens. Null when the option is not given.
+    /// </summary>
+    static int? ExportSounds(string[] args)
+    {
+        int at = Array.IndexOf(args, "--export-sounds");
+        if (at < 0) return null;
+        if (at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("--export-sounds needs a folder.");
+            return 2;
+        }
+        try
+        {
+            int n = Vardra.Content.Generation.Audio.SoundExport.WriteAll(new Vardra.Content.Generation.Audio.SoundLibrary(), args[at + 1]);
+            Console.WriteLine($"{n} sounds written to {Path.GetFullPath(args[at + 1])}.");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The sounds could not be written to {args[at + 1]}: {ex.Message}");
+            return 1;
+        }
     }
 
     static bool ParseSize(string s, out int w, out int h)
