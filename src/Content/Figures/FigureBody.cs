@@ -181,7 +181,8 @@ public static class FigureBody
         {
             float a = angle * Mathf.Deg2Rad;
             var dir = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
-            var across = new Vector3(MathF.Cos(a), 0, -MathF.Sin(a));
+            // the strands lie as sheets: down her back and down over her chest, seen flat from behind and in front
+            var across = Vector3.Normalize(new Vector3(1f, 0, 0) + 0.35f * new Vector3(MathF.Cos(a), 0, -MathF.Sin(a)) * MathF.Sign(MathF.Cos(a) + 1e-3f));
             var rootAt = c + dir * (h.width * 1.05f) + new Vector3(0, h.height * 0.45f, 0);
             bool isBack = MathF.Cos(a) < -0.3f;
             var path = new List<Vector3> { Vector3.Zero };
@@ -215,7 +216,7 @@ public static class FigureBody
                 foreach (var q in pts) path.Add(c + q - rootAt);
             }
             var strand = rt.Obj("HairStrand" + n++, p.hair.transform).At(rootAt);
-            YardKit.Visual(rt, strand.transform, "Strand", Vector3.Zero, FigureMeshes.Strand("Strand", path, across, isBack ? 0.085f : 0.06f), look.hair);
+            YardKit.Visual(rt, strand.transform, "Strand", Vector3.Zero, FigureMeshes.Strand("Strand", path, across, isBack ? 0.1f : 0.07f), look.hair);
             p.strands.Add((strand.transform, angle));
         }
         look.hair.doubleSided = true;
