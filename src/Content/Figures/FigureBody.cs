@@ -86,7 +86,7 @@ public static class FigureBody
             new(new Vector3(0, T - 0.035f, -0.005f), 0.19f, 0.062f), new(new Vector3(0, T - 0.005f, 0), 0.07f, 0.05f),
             new(new Vector3(0, T + 0.01f, 0), 0.045f, 0.042f),
         };
-        p.dress = YardKit.Visual(rt, torso.transform, "Dress", Vector3.Zero, FigureMeshes.Tube("Bodice", bodice, 16, Vector3.UnitX), look.cloth);
+        p.dress = YardKit.Visual(rt, torso.transform, "Dress", Vector3.Zero, FigureMeshes.Tube("Bodice", bodice, 14, Vector3.UnitX), look.cloth);
         if (look.dress)
         {
             // the skirt in gores hinged at the waist: each swings out as a leg pushes it or as she runs
@@ -130,13 +130,13 @@ public static class FigureBody
         {
             var e = shape.Eye(side);
             float z = SurfaceDepth(shape, e) - 0.008f * hs;
-            eb.AddSphere(centre + new Vector3(e.X, e.Y, z), 0.0105f * hs, 8, 6);
+            eb.AddSphere(centre + new Vector3(e.X, e.Y, z), 0.0105f * hs, 6, 4);
         }
         p.eyeBalls = YardKit.Visual(rt, face.transform, "VardraEyeColor", Vector3.Zero, eb.ToMesh("Eyes"), look.eyes);
         // a thin dark mouth with a line of teeth showing between the lips
         float mouthZ = SurfaceDepth(shape, new Vector3(0, shape.MouthY, 0));
         var mm = new MeshBuilder();
-        mm.AddSphere(Vector3.Zero, 1f, 10, 6);
+        mm.AddSphere(Vector3.Zero, 1f, 8, 4);
         YardKit.Visual(rt, face.transform, "Mouth", centre + new Vector3(0, shape.MouthY, mouthZ - 0.004f), mm.ToMesh("Mouth"), look.mouth)
             .Scaled(0.024f * hs, 0.0045f * hs, 0.006f);
         var teeth = new List<FigureMeshes.Ring>();
@@ -146,7 +146,7 @@ public static class FigureBody
             teeth.Add(new FigureMeshes.Ring(new Vector3(x, 0, -MathF.Abs(k) * 0.0022f), 0.0022f, 0.0016f));
         }
         p.teeth = YardKit.Visual(rt, face.transform, "Tand", centre + new Vector3(0, shape.MouthY + 0.0005f, mouthZ - 0.0045f),
-            FigureMeshes.Tube("Teeth", teeth, 6, Vector3.UnitY), look.teeth);
+            FigureMeshes.Tube("Teeth", teeth, 4, Vector3.UnitY), look.teeth);
 
         // long lank hair: a cap over the skull and strands down the back and over the shoulders
         p.hair = YardKit.Visual(rt, face.transform, "Hair", Vector3.Zero, FigureMeshes.HairCap(shape, centre), look.hair);

@@ -180,3 +180,41 @@ public class HouseAcousticsScenes
 
     }
 }
+
+public class HerBreathScenes
+{
+    [Fact]
+    public void Her_breath_is_heard_on_its_own_source_only_while_he_is_close_and_it_wakes_nothing()
+    {
+        using var host = Morning.House(stalker: true);
+        var rt = host.runtime;
+        var her = rt.Find(ObjectNames.VardraParent)!;
+        var brain = her.GetComponent<EnemyAIVardra>()!;
+        var breath = rt.Find("VardraBreath")!.GetComponent<AudioSource>()!;
+        Assert.Equal("vardraBreath", breath.clip!.name);
+        Assert.True(breath.isPlaying && breath.loop);
+        // a source of its own: neither her voice nor her steps
+        Assert.NotSame(her.GetComponent<AudioSource>(), breath);
+        Assert.NotSame(rt.Find("VardraBody")!.GetComponent<AudioSource>(), breath);
+
+        var eye = rt.Find(ObjectNames.MainCamera)!.transform;
+        float At(float metres)
+        {
+            // she stands still where she is; only the distance to him changes
+            if (her.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
+            brain.enabled = false;
+            var face = rt.Find("VardraBody")!.transform.FindDeep("Face")!;
+            var player = rt.Find(ObjectNames.Player)!;
+            player.transform.position += face.position + new Vector3(metres, 0, 0) - eye.position;
+            host.Step();
+            brain.enabled = true;
+            host.Step();
+            return breath.volume;
+        }
+        Assert.Equal(0f, At(12f));
+        int noises = rt.AllObjects.Count(o => o.CompareTag(Tags.noiseobject));
+        Assert.True(At(1.5f) > 0.3f, "no breath a step away from her");
+        Assert.Equal(noises, rt.AllObjects.Count(o => o.CompareTag(Tags.noiseobject)));
+        Assert.Equal(0f, At(8f));
+    }
+}

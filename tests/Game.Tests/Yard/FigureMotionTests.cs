@@ -135,6 +135,26 @@ public class FigureMotionTests
     static GameObject Body(GameObject root) => Two.Body(root);
 
     [Fact]
+    public void Her_figure_is_smooth_closed_and_light_enough_to_draw()
+    {
+        using var t = new Two();
+        int triangles = 0;
+        var parts = new List<MeshRenderer>();
+        Body(t.moved).GetComponentsInChildren(parts);
+        foreach (var r in parts)
+        {
+            var m = r.mesh!;
+            triangles += m.triangleCount;
+            Assert.Equal(m.vertices.Length, m.normals.Length);
+            Assert.All(m.normals, n => Assert.InRange(n.Length(), 0.99f, 1.01f));
+        }
+        // no box left in her: every part is a generated shape
+        Assert.DoesNotContain(parts, r => r.mesh!.name == "Box");
+        // a few thousand triangles: a fraction of what the house puts in view
+        Assert.InRange(triangles, 1000, 5000);
+    }
+
+    [Fact]
     public void Her_knees_stay_under_the_dress_while_she_runs()
     {
         using var t = new Two();

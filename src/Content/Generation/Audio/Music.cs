@@ -49,22 +49,25 @@ public static class Music
 
     // ------------------------------------------------------------------ instruments
 
-    /// <summary>Bowed strings: detuned saws through a soft filter, slow to speak and slow to let go.</summary>
-    public static float[] Strings(ref SynthRandom r, float hz, float seconds, float bright, float attack = 0.5f)
+    /// <summary>Bowed strings on the notes of a chord: detuned saws through a soft filter, slow to speak and slow to let go.</summary>
+    public static float[] Strings(ref SynthRandom r, ReadOnlySpan<int> midis, float seconds, float bright, float attack = 0.5f)
     {
         float release = 0.9f;
         var buf = Buffer(seconds + release);
-        float vib = r.Range(0f, 6f);
-        foreach (float detune in stackalloc[] { 0.996f, 1f, 1.0045f })
+        foreach (int m in midis)
         {
-            double phase = r.Next();
-            for (int i = 0; i < buf.Length; i++)
+            float hz = Hz(m), vib = r.Range(0f, 6f);
+            foreach (float detune in stackalloc[] { 0.996f, 1f, 1.0045f })
             {
-                float t = i / (float)Rate;
-                float f = hz * detune * (1f + 0.004f * MathF.Sin(MathF.Tau * 4.8f * t + vib) * MathF.Min(1f, t * 1.5f));
-                phase += f / Rate;
-                phase -= Math.Floor(phase);
-                buf[i] += (2f * (float)phase - 1f) * 0.33f;
+                double phase = r.Next();
+                for (int i = 0; i < buf.Length; i++)
+                {
+                    float t = i / (float)Rate;
+                    float f = hz * detune * (1f + 0.004f * MathF.Sin(MathF.Tau * 4.8f * t + vib) * MathF.Min(1f, t * 1.5f));
+                    phase += f / Rate;
+                    phase -= Math.Floor(phase);
+                    buf[i] += (2f * (float)phase - 1f) * 0.33f;
+                }
             }
         }
         LowPass(buf, bright);
@@ -144,8 +147,7 @@ public static class Music
     static void Chords(Score s, ref SynthRandom r, int[][] chords, float beatsPerChord, float gain, float bright, float attack = 0.5f)
     {
         for (int c = 0; c < chords.Length; c++)
-            foreach (int m in chords[c])
-                s.Add(Strings(ref r, Hz(m), s.Seconds(beatsPerChord) * 0.96f, bright, attack), c * beatsPerChord, gain);
+            if (chords[c].Length > 0) s.Add(Strings(ref r, chords[c], s.Seconds(beatsPerChord) * 0.96f, bright, attack), c * beatsPerChord, gain);
     }
 
     static void Basses(Score s, int[] roots, float beatsPerChord, float gain)
@@ -190,7 +192,7 @@ public static class Music
         };
         for (int bar = 0; bar < 8; bar++)
             for (int k = 0; k < 8; k++)
-                s.Add(Pluck(ref r, Hz(arps[bar][k]), 2.2f, 0.995f, 0.6f), bar * 4f + k * 0.5f, k == 0 ? 0.5f : 0.3f);
+                s.Add(Pluck(ref r, Hz(arps[bar][k]), 1.5f, 0.995f, 0.6f), bar * 4f + k * 0.5f, k == 0 ? 0.5f : 0.3f);
         Note[] tune =
         {
             new(76, 0, 1.5f), new(74, 1.5f, 0.5f), new(72, 2, 2), new(72, 4, 1), new(71, 5, 1), new(69, 6, 2),
@@ -210,7 +212,7 @@ public static class Music
         var s = new Score(16f, 50f); // four bars of four
         Chords(s, ref r, [[40, 47, 52], [36, 43, 52], [38, 45, 50], [40, 47, 54]], 4f, 0.14f, 320f, 1.2f);
         int[] harp = [64, 71, 67, 71, 64, 72, 67, 72, 62, 69, 66, 69, 64, 71, 66, 71];
-        for (int k = 0; k < harp.Length; k++) s.Add(Pluck(ref r, Hz(harp[k]), 2.6f, 0.997f, 0.2f), k, 0.22f);
+        for (int k = 0; k < harp.Length; k++) s.Add(Pluck(ref r, Hz(harp[k]), 2f, 0.997f, 0.2f), k, 0.22f);
         Note[] tune =
         {
             new(71, 0, 1.5f), new(69, 1.5f, 0.5f), new(67, 2, 2), new(64, 4, 1), new(67, 5, 1), new(69, 6, 1), new(71, 7, 1),

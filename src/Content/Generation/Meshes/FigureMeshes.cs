@@ -29,14 +29,14 @@ public static class FigureMeshes
     {
         var along = Mathf.SafeNormalize(end.centre - next.centre);
         float reach = MathF.Min(end.side, end.front) * 0.9f;
-        var cap = new Ring[3];
-        for (int k = 0; k < 3; k++)
+        var cap = new Ring[2];
+        for (int k = 0; k < 2; k++)
         {
-            float a = (k + 1) / 3f * MathF.PI / 2f;
+            float a = (k + 1) / 2f * MathF.PI / 2f;
             float s = MathF.Cos(a), h = MathF.Sin(a) * reach;
             cap[k] = new Ring(end.centre + along * h, end.side * s, end.front * s, end.tint);
         }
-        if (before) for (int k = 2; k >= 0; k--) list.Add(cap[k]);
+        if (before) for (int k = 1; k >= 0; k--) list.Add(cap[k]);
         else list.AddRange(cap);
     }
 
@@ -115,7 +115,7 @@ public static class FigureMeshes
     }
 
     /// <summary>A straight limb hanging down from its joint: rings from (0, top, 0) to (0, -length, 0) with the given radii.</summary>
-    public static Mesh Limb(string name, float length, float top, ReadOnlySpan<(float at, float side, float front)> profile, int segments = 12)
+    public static Mesh Limb(string name, float length, float top, ReadOnlySpan<(float at, float side, float front)> profile, int segments = 8)
     {
         var rings = new List<Ring>(profile.Length);
         foreach (var (at, side, front) in profile)
@@ -210,13 +210,13 @@ public static class FigureMeshes
     }
 
     /// <summary>The gaunt face and skull, centred on <paramref name="centre"/>.</summary>
-    public static Mesh Head(HeadShape h, Vector3 centre) => Shell("Skull", centre, 28, 22, d => HeadSurface(h, d), Color.white);
+    public static Mesh Head(HeadShape h, Vector3 centre) => Shell("Skull", centre, 24, 18, d => HeadSurface(h, d), Color.white);
 
     /// <summary>
     /// The hair over the skull: a shell just outside it, drawn inside the skull where the face shows, so its
     /// edge is the hairline (a parting fringe over the forehead's sides, the face left bare).
     /// </summary>
-    public static Mesh HairCap(HeadShape h, Vector3 centre) => Shell("Hair", centre, 24, 16, d =>
+    public static Mesh HairCap(HeadShape h, Vector3 centre) => Shell("Hair", centre, 20, 12, d =>
     {
         var (r, _) = HeadSurface(h, d);
         // the face: in front, below the hairline and above the chin; the sides down to the jaw stay covered
@@ -329,22 +329,22 @@ public static class FigureMeshes
             new(new Vector3(0, -0.03f, 0), 0.013f, 0.027f),
             new(new Vector3(palmSide * 0.003f, -0.075f, 0), 0.011f, 0.028f),
         };
-        parts.Add(Tube("Palm", palm, 10, Vector3.UnitX));
+        parts.Add(Tube("Palm", palm, 8, Vector3.UnitX));
         for (int f = 0; f < 4; f++)
         {
             float z = 0.02f - f * 0.0135f;
             float len = f switch { 0 => 0.085f, 1 => 0.095f, 2 => 0.09f, _ => 0.07f };
             var rings = new List<Ring>();
-            for (int k = 0; k <= 4; k++)
+            for (int k = 0; k <= 3; k++)
             {
-                float t = k / 4f;
+                float t = k / 3f;
                 // each joint bends the finger a little further toward the palm
                 float bend = t * t * 0.5f;
                 var at = new Vector3(palmSide * (0.003f + len * MathF.Sin(bend) * 0.6f), -0.078f - len * t * MathF.Cos(bend * 0.6f), z);
-                float rad = 0.0062f - 0.0022f * t + (k == 2 ? 0.0008f : 0f);
+                float rad = 0.0062f - 0.0022f * t + (k == 1 ? 0.0008f : 0f);
                 rings.Add(new Ring(at, rad, rad));
             }
-            parts.Add(Tube("Finger", rings, 6, Vector3.UnitX));
+            parts.Add(Tube("Finger", rings, 4, Vector3.UnitX));
         }
         var thumb = new List<Ring>
         {
@@ -352,7 +352,7 @@ public static class FigureMeshes
             new(new Vector3(palmSide * 0.012f, -0.05f, 0.036f), 0.0065f, 0.0065f),
             new(new Vector3(palmSide * 0.016f, -0.075f, 0.036f), 0.005f, 0.005f),
         };
-        parts.Add(Tube("Thumb", thumb, 6, Vector3.UnitX));
+        parts.Add(Tube("Thumb", thumb, 4, Vector3.UnitX));
         return Merge(name, parts);
     }
 
@@ -373,7 +373,7 @@ public static class FigureMeshes
             new(new Vector3(0, 0.06f, 0), 0.026f, 0.028f),
             new(new Vector3(0, sole + 0.045f, -0.01f), 0.03f, 0.034f),
         };
-        return Merge(name, new List<Mesh> { Tube("Sole", rings, 10, Vector3.UnitX), Tube("Ankle", ankle, 10, Vector3.UnitX) });
+        return Merge(name, new List<Mesh> { Tube("Sole", rings, 7, Vector3.UnitX), Tube("Ankle", ankle, 6, Vector3.UnitX) });
     }
 
     /// <summary>One mesh out of several (one renderer, one draw).</summary>
