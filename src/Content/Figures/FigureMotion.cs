@@ -267,7 +267,7 @@ public sealed class FigureMotion : Behaviour
         {
             ref var s = ref _hem[k];
             // cloth is one piece: each gore is drawn along by its neighbours, so the skirt bells rather than splits
-            float target = 0.5f * s.aim + 0.25f * (_hem[(k + 1) % n].aim + _hem[(k + n - 1) % n].aim);
+            float target = 0.4f * s.aim + 0.3f * (_hem[(k + 1) % n].aim + _hem[(k + n - 1) % n].aim);
             float push = s.push;
             Spring(ref s.a, ref s.va, MathF.Max(target, push), 90f, 0.55f, dt);
             if (s.a < push) { s.a = push; if (s.va < 0f) s.va = 0f; }

@@ -69,8 +69,8 @@ static class TourScenes
         new("46-her-strike.png", "Scene", null, default, 60, s =>
         {
             var her = Her(s, new(12f, 0f, 3.2f), 0f, new(12f, 0f, 5.0f), ClipNames.idle, 1f);
-            // the shot falls half a second into the blow
-            s.later.Add((30, () => her.GetComponentInChildren<Animation>()!.CrossFade(ClipNames.Hit, 0.1f)));
+            // the shot falls a third of a second into the blow: her arm high, her body already coming at him
+            s.later.Add((40, () => her.GetComponentInChildren<Animation>()!.CrossFade(ClipNames.Hit, 0.1f)));
         }),
     };
 
