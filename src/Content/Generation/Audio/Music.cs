@@ -34,14 +34,16 @@ public static class Music
             for (int i = 0; i < sound.Length; i++) samples[(s0 + i) % samples.Length] += sound[i] * gain;
         }
 
-        /// <summary>The room over the loop, as heard on its second time round, normalised.</summary>
+        /// <summary>The room over the loop as heard when it comes round again (its last seconds ring into its start), normalised.</summary>
         public float[] Finish(float roomSize, float wet, float decay, float peak = 0.6f)
         {
-            var twice = new float[samples.Length * 2];
-            samples.CopyTo(twice, 0);
-            samples.CopyTo(twice, samples.Length);
-            Room(twice, roomSize, wet, decay);
-            var loop = twice.AsSpan(samples.Length).ToArray();
+            // the room forgets in a few seconds: the loop's end before it is all the start needs to ring with
+            int lead = Math.Min(samples.Length, Samples(4f));
+            var run = new float[lead + samples.Length];
+            Array.Copy(samples, samples.Length - lead, run, 0, lead);
+            samples.CopyTo(run, lead);
+            Room(run, roomSize, wet, decay);
+            var loop = run.AsSpan(lead).ToArray();
             Normalize(loop, peak);
             return loop;
         }
@@ -54,20 +56,24 @@ public static class Music
     {
         float release = 0.9f;
         var buf = Buffer(seconds + release);
+        // one pass a note: its three detuned saws side by side, the vibrato a turning phasor (no sine a sample)
+        float turn = MathF.Tau * 4.8f / Rate, ct = MathF.Cos(turn), st = MathF.Sin(turn);
         foreach (int m in midis)
         {
-            float hz = Hz(m), vib = r.Range(0f, 6f);
-            foreach (float detune in stackalloc[] { 0.996f, 1f, 1.0045f })
+            float step = Hz(m) / Rate, vib = r.Range(0f, 6f);
+            float vc = MathF.Cos(vib), vs = MathF.Sin(vib);
+            float p0 = r.Next(), p1 = r.Next(), p2 = r.Next();
+            for (int i = 0; i < buf.Length; i++)
             {
-                double phase = r.Next();
-                for (int i = 0; i < buf.Length; i++)
-                {
-                    float t = i / (float)Rate;
-                    float f = hz * detune * (1f + 0.004f * MathF.Sin(MathF.Tau * 4.8f * t + vib) * MathF.Min(1f, t * 1.5f));
-                    phase += f / Rate;
-                    phase -= Math.Floor(phase);
-                    buf[i] += (2f * (float)phase - 1f) * 0.33f;
-                }
+                float t = i / (float)Rate;
+                float f = step * (1f + 0.004f * vs * MathF.Min(1f, t * 1.5f));
+                p0 += f * 0.996f; if (p0 >= 1f) p0 -= 1f;
+                p1 += f; if (p1 >= 1f) p1 -= 1f;
+                p2 += f * 1.0045f; if (p2 >= 1f) p2 -= 1f;
+                buf[i] += (2f * (p0 + p1 + p2) - 3f) * 0.33f;
+                float nc = vc * ct - vs * st;
+                vs = vc * st + vs * ct;
+                vc = nc;
             }
         }
         LowPass(buf, bright);
@@ -176,8 +182,6 @@ public static class Music
         foreach (var n in tune) s.Add(Glass(Hz(n.midi), 2.6f, 0.7f), n.beat, 0.22f);
         // a slow pulse under it, once a bar
         for (int bar = 0; bar < 8; bar++) s.Add(Recipes.Thud(ref r, 0.5f, 44f, 140f, 0.1f, 0f), bar * 3f, bar % 4 == 3 ? 0.12f : 0.2f);
-        var wind = Recipes.Wind(ref r, s.samples.Length / (float)Rate, 200f, 800f, 0.15f);
-        for (int i = 0; i < s.samples.Length; i++) s.samples[i] += wind[i] * 0.04f;
         return s.Finish(1.5f, 0.45f, 0.84f);
     }
 
@@ -219,8 +223,6 @@ public static class Music
             new(74, 8, 2), new(72, 10, 1), new(71, 11, 1), new(69, 12, 1.5f), new(66, 13.5f, 0.5f), new(67, 14, 1), new(-1, 15, 1),
         };
         foreach (var n in tune) if (n.midi >= 0) s.Add(Flute(ref r, Hz(n.midi), s.Seconds(n.beats) * 0.95f), n.beat, 0.3f);
-        var wind = Recipes.Wind(ref r, s.samples.Length / (float)Rate, 300f, 1400f, 0.2f);
-        for (int i = 0; i < s.samples.Length; i++) s.samples[i] += wind[i] * 0.08f;
         return s.Finish(1.8f, 0.3f, 0.8f);
     }
 
@@ -246,8 +248,8 @@ public static class Music
     {
         // slightly out of tune, as an old comb is
         float hz = Hz(midi) * (1f + r.Range(-0.006f, 0.006f));
-        var buf = Buffer(2.2f);
-        Ring(buf, 0f, hz, [1f, 3.01f, 5.2f], 0.45f, 0.5f);
+        var buf = Buffer(1.6f);
+        Ring(buf, 0f, hz, [1f, 3.01f, 5.2f], 0.4f, 0.5f);
         var tick = Buffer(0.005f);
         White(tick, ref r);
         MixInto(buf, tick, 0f, 0.05f);
@@ -266,7 +268,7 @@ public static class Music
             new(69, 8, 1), new(72, 9, 1), new(77, 10, 2), new(79, 12, 3), new(74, 15, 1),
             new(79, 16, 2), new(76, 18, 2), new(77, 20, 1.5f), new(74, 21.5f, 0.5f), new(74, 22, 2),
         };
-        foreach (var n in tune) s.Add(Pluck(ref r, Hz(n.midi), s.Seconds(n.beats) + 1.5f, 0.997f, 0.35f), n.beat, 0.5f);
+        foreach (var n in tune) s.Add(Pluck(ref r, Hz(n.midi), MathF.Min(2.6f, s.Seconds(n.beats) + 1.2f), 0.997f, 0.35f), n.beat, 0.5f);
         foreach (var n in tune) if (n.beats >= 2) s.Add(Glass(Hz(n.midi + 12), 2f, 0.6f), n.beat, 0.06f);
         return s.Finish(1.6f, 0.4f, 0.85f);
     }
