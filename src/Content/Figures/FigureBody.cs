@@ -52,7 +52,7 @@ public static class FigureBody
         public readonly List<(Transform strand, float angle)> strands = new();
     }
 
-    static (float at, float side, float front)[] ThighProfile => [(0f, 0.052f, 0.066f), (0.2f, 0.056f, 0.064f), (0.65f, 0.05f, 0.054f), (1f, 0.043f, 0.047f)];
+    static (float at, float side, float front)[] ThighProfile => [(0f, 0.044f, 0.06f), (0.2f, 0.053f, 0.062f), (0.65f, 0.05f, 0.054f), (1f, 0.043f, 0.047f)];
     static (float at, float side, float front)[] ShinProfile => [(0f, 0.044f, 0.048f), (0.22f, 0.047f, 0.054f), (0.7f, 0.03f, 0.033f), (1f, 0.025f, 0.027f)];
     static (float at, float side, float front)[] SleeveProfile => [(0f, 0.04f, 0.045f), (0.3f, 0.037f, 0.04f), (1f, 0.032f, 0.034f)];
     static (float at, float side, float front)[] ForearmProfile => [(0f, 0.031f, 0.033f), (0.12f, 0.033f, 0.031f), (0.4f, 0.028f, 0.028f), (1f, 0.019f, 0.023f)];
@@ -60,7 +60,7 @@ public static class FigureBody
     /// <summary>The long dress from the waist to the ankles: (height over the hips, half width, half depth).</summary>
     public static (float y, float side, float front)[] SkirtProfile(float legLength) =>
     [
-        (WaistY, 0.128f, 0.097f), (-0.1f, 0.178f, 0.135f), (-0.35f, 0.205f, 0.172f),
+        (WaistY, 0.13f, 0.098f), (-0.1f, 0.185f, 0.138f), (-0.35f, 0.205f, 0.172f),
         (-0.6f, 0.232f, 0.2f), (-legLength * 0.78f, 0.262f, 0.228f), (-legLength + 0.12f, 0.285f, 0.25f),
     ];
 
@@ -225,7 +225,7 @@ public static class FigureBody
     static GameObject Leg(Runtime rt, GameObject hips, string side, float x, FigureLook look)
     {
         var leg = rt.Obj("Leg" + side, hips.transform).At(x, -0.02f, 0);
-        YardKit.Visual(rt, leg.transform, "Thigh" + side + "Skin", Vector3.Zero, FigureMeshes.Limb("Thigh", look.thigh, 0.03f, ThighProfile), look.skin);
+        YardKit.Visual(rt, leg.transform, "Thigh" + side + "Skin", Vector3.Zero, FigureMeshes.Limb("Thigh", look.thigh, 0f, ThighProfile), look.skin);
         var shin = rt.Obj("Shin" + side, leg.transform).At(0, -look.thigh, 0);
         YardKit.Visual(rt, shin.transform, "Shin" + side + "Skin", Vector3.Zero, FigureMeshes.Limb("Shin", look.shin, 0.015f, ShinProfile), look.skin);
         var foot = rt.Obj("Foot" + side, shin.transform).At(0, -look.shin, 0);

@@ -155,6 +155,37 @@ public class FigureMotionTests
     }
 
     [Fact]
+    public void Standing_her_legs_are_inside_the_dress_down_to_its_hem()
+    {
+        using var t = new Two();
+        t.Both(a => a.Play(ClipNames.idle));
+        t.rt.StepSeconds(1f, 1f / 60f);
+        var look = new FigureLook();
+        var profile = FigureBody.SkirtProfile(look.thigh + look.shin);
+        var hips = Two.Part(t.moved, FigureBody.Hips);
+        int checkedPoints = 0;
+        foreach (var path in new[] { "Hips/LegL/ThighLSkin", "Hips/LegR/ThighRSkin", "Hips/LegL/ShinL/ShinLSkin", "Hips/LegR/ShinR/ShinRSkin" })
+        {
+            var part = Two.Part(t.moved, path);
+            foreach (var v in part.GetComponent<MeshRenderer>()!.mesh!.vertices)
+            {
+                var p = hips.InverseTransformPoint(part.TransformPoint(v));
+                if (p.Y > profile[0].y || p.Y < profile[^1].y) continue;
+                int i = 1;
+                while (p.Y < profile[i].y) i++;
+                float k = (profile[i - 1].y - p.Y) / (profile[i - 1].y - profile[i].y);
+                float side = profile[i - 1].side + (profile[i].side - profile[i - 1].side) * k;
+                float front = profile[i - 1].front + (profile[i].front - profile[i - 1].front) * k;
+                // inside the dress's ellipse at that height, with a little room for the cloth's sway
+                float e = p.X * p.X / (side * side) + p.Z * p.Z / (front * front);
+                Assert.True(e < 0.97f, $"{path} shows through the dress at {p}");
+                checkedPoints++;
+            }
+        }
+        Assert.True(checkedPoints > 100);
+    }
+
+    [Fact]
     public void Her_knees_stay_under_the_dress_while_she_runs()
     {
         using var t = new Two();
