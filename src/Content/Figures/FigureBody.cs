@@ -38,7 +38,7 @@ public static class FigureBody
     public const string ArmL = "Hips/Torso/ArmL", ArmR = "Hips/Torso/ArmR";
     public const string ForearmL = "Hips/Torso/ArmL/ForearmL", ForearmR = "Hips/Torso/ArmR/ForearmR";
     /// <summary>Gores of the long dress, each hinged at the waist.</summary>
-    public const int HemPanels = 8;
+    public const int HemPanels = 12;
     public const float WaistY = 0.05f;
 
     /// <summary>The parts behaviours reach (fade, hide, recolour, sway).</summary>
@@ -101,7 +101,7 @@ public static class FigureBody
                 for (int i = 0; i < prof.Length; i++) prof[i] = (profile[i].y, profile[i].side * grow, profile[i].front * grow);
                 var (at, yaw) = FigureMeshes.PanelHinge(from, to, prof[0].side, prof[0].front, WaistY);
                 var panel = rt.Obj("Hem" + k, hips.transform).At(at).Euler(0, yaw, 0);
-                YardKit.Visual(rt, panel.transform, "Skirt" + k, Vector3.Zero, FigureMeshes.SkirtPanel("Skirt", from, to, prof, WaistY), look.cloth);
+                YardKit.Visual(rt, panel.transform, "Skirt" + k, Vector3.Zero, FigureMeshes.SkirtPanel("Skirt", from, to, prof, WaistY, 3), look.cloth);
                 p.hem.Add((panel.transform, k * share));
             }
         }
