@@ -111,6 +111,7 @@ public static class SoundCaptions
         .Steady("houseMusic", "[uneasy music]", "[the music fades]")
         .Steady("houseAir", "[the house hums in the dark]", "[the house goes still]")
         .Steady("outdoorAir", "[wind outside]", "[the wind drops]")
+        .Steady("outdoorMusic", "[cold music]", "[the music fades]")
         .Steady("menuMusic", "[slow music]", "[the music fades]")
         .Steady("endMusic", "[music swells]", "[the music ends]")
         .Steady("BGnoice", "[a low hum]", "[the hum fades]")
