@@ -117,12 +117,12 @@ public class HouseAcousticsScenes
     }
 
     [Theory]
-    [InlineData(12f, -1.5f, 8f, "ReverbCellar")]
-    [InlineData(20f, -1.5f, 13f, "ReverbSauna")]
-    [InlineData(20f, 1.5f, 12f, "ReverbBathroom")]
-    [InlineData(4f, 1.5f, 10f, "ReverbWoodenRooms")]
-    [InlineData(12f, 4.8f, 6f, "ReverbWoodenRooms")]
-    [InlineData(10f, 7.5f, 8f, "ReverbAttic")]
+    [InlineData(12f, HouseShell.CellarY + 1.5f, 8f, "ReverbCellar")]
+    [InlineData(20f, HouseShell.CellarY + 1.5f, 13f, "ReverbSauna")]
+    [InlineData(20f, HouseShell.GroundY + 1.5f, 12f, "ReverbBathroom")]
+    [InlineData(4f, HouseShell.GroundY + 1.5f, 10f, "ReverbWoodenRooms")]
+    [InlineData(12f, HouseShell.UpperY + 1.6f, 6f, "ReverbWoodenRooms")]
+    [InlineData(10f, HouseShell.AtticY + 1.1f, 8f, "ReverbAttic")]
     [InlineData(-8f, 1.5f, 12f, null)]
     public void Each_place_of_the_house_rings_with_its_own_room(float x, float y, float z, string? room)
     {

@@ -48,6 +48,7 @@ public static class SoundCaptions
         // ---- the stalker
         .Cues("Glaugh", 3, "[she laughs]")
         .Cue("skratt", "[she cackles]")
+        .Steady("vardraBreath", "[her breathing, close]", "[her breathing fades]")
         .Cue("heartbeat", "[your heart pounds]")
         .Cue("PlayerLjud", "[a floorboard creaks]")
         .Cue("floorCreak", "[a floorboard creaks]")
