@@ -19,6 +19,9 @@ public static class RenderBench
     }
 
     /// <summary>The window program in its own build folder, where its assemblies are precompiled; else the copy beside the bench.</summary>
+    /// <summary>The house against the bare floor of its triangle count, alternated in one window (after the morning).</summary>
+    public static void Floor() => Window("floor", "--bench", "--floor", "--scene", "Scene", "--frames", "3900", "--warmup", "1500");
+
     static string WindowProgram()
     {
         var built = typeof(RenderBench).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)

@@ -82,12 +82,16 @@ static class GameWindow
         Tour? tour = null;
         Watch? watch = null;
         Play? play = null;
+        BareFloor? floor = null;
+        bool floorFrame = false;
+        float floorSeconds = 0f;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
             try
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+                if (floorFrame) { floor!.Draw(w, h, floorSeconds); return; }
                 scene.Draw(runtime, w, h);
                 if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
                 capture.WritePending();
@@ -127,13 +131,17 @@ static class GameWindow
                 if (o.bench) Console.WriteLine($"{$"load: scene \"{o.scene}\" built",-58} {loadMs,11:F0} ms   target <= 1000 ms");
             }
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
+            var floorSamples = o.floor ? new double[o.frames!.Value] : Array.Empty<double>();
             long allocStart = 0, allocEnd = 0;
             int warmup = o.bench ? Math.Min(o.warmup ?? 120, o.frames!.Value - 2) : 0;
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
                 if (o.frames is int max && frame >= max) break;
+                if (frame == warmup && o.floor) floor = new BareFloor(scene, scene.trianglesLastFrame);
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
+                // The floor bench: blocks of frames of the bare floor and of the house, one after the other.
+                floorFrame = floor != null && ((frame - warmup) / FloorBlock & 1) == 0;
                 if (o.frames is int last && frame == last - 1)
                 {
                     // The last frame may write a screenshot: it stays out of the figures.
@@ -159,6 +167,13 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
+                if (floorFrame)
+                {
+                    floorSeconds += 1f / 60f;
+                    Draw();
+                    floorSamples[frame] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+                    continue;
+                }
                 float dt = o.bench || tour != null || watch != null || play != null || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
@@ -169,7 +184,8 @@ static class GameWindow
                 if (o.bench && frame == 0)
                     Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
             }
-            if (o.bench)
+            if (floor != null) ReportFloor(samples, floorSamples, warmup, o.frames!.Value - 1, floor);
+            else if (o.bench)
             {
                 ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
                 Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
@@ -198,10 +214,38 @@ static class GameWindow
         }
         // GPU and audio resources go before the window and its context close.
         ui.Dispose();
+        floor?.Dispose();
         scene.Dispose();
         audio.Dispose();
         RL.Raylib.CloseWindow();
         return status;
+    }
+
+    /// <summary>Frames a block in the floor bench: long enough for a steady median, short enough that load on the machine changes little within a pair.</summary>
+    const int FloorBlock = 30;
+
+    /// <summary>The house's frame over the bare floor's, block by block: each house block against the floor block before it.</summary>
+    static void ReportFloor(double[] house, double[] bare, int from, int to, BareFloor floor)
+    {
+        var ratios = new List<double>();
+        var houseAll = new List<double>();
+        var floorAll = new List<double>();
+        for (int start = from; start + 2 * FloorBlock <= to; start += 2 * FloorBlock)
+        {
+            // The first frames of a block settle after the switch and stay out.
+            var f = bare.AsSpan(start + 5, FloorBlock - 5).ToArray();
+            var h = house.AsSpan(start + FloorBlock + 5, FloorBlock - 5).ToArray();
+            Array.Sort(f); Array.Sort(h);
+            floorAll.AddRange(f); houseAll.AddRange(h);
+            ratios.Add(h[h.Length / 2] / f[f.Length / 2]);
+        }
+        if (ratios.Count == 0) { Console.WriteLine("render: too few frames for the floor bench"); return; }
+        ratios.Sort(); houseAll.Sort(); floorAll.Sort();
+        int w = RL.Raylib.GetScreenWidth(), h2 = RL.Raylib.GetScreenHeight();
+        Console.WriteLine($"{$"render: bare floor {w}x{h2}, {floor.triangles:N0} triangles, 2 draws, median",-58} {floorAll[floorAll.Count / 2],11:F2} ms");
+        Console.WriteLine($"{$"render: house {w}x{h2}, median frame in the same run",-58} {houseAll[houseAll.Count / 2],11:F2} ms");
+        Console.WriteLine($"{$"render: house/floor ratio over {ratios.Count} pairs, median",-58} {ratios[ratios.Count / 2],11:F2}      target <= 1.3");
+        Console.WriteLine($"{"render: house/floor ratio, minimum / maximum",-58} {ratios[0],7:F2} / {ratios[^1]:F2}");
     }
 
     static void ReportBench(string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
@@ -215,5 +259,6 @@ static class GameWindow
         Console.WriteLine($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
+        Console.WriteLine($"{"render: draws in the last frame",-58} {scene.drawnLastFrame,11}");
     }
 }

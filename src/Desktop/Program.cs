@@ -15,6 +15,7 @@ public static class Program
     /// --size WxH (the window's first size, 1280x720 unless given),
     /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
     /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D stored as the player's choice, 0 Normal to 3 Extreme),
+    /// --floor (with --bench: alternate the scene with a bare lit floor of its triangle count and print their ratio),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
     /// Exits 0 on success, 1 when the game raised exceptions, 2 on bad options, 3 when no window opens.
@@ -33,6 +34,7 @@ public static class Program
                 case "--scene" when next != null: o.scene = next; sceneGiven = true; i++; break;
                 case "--screenshot" when next != null: o.screenshot = next; i++; break;
                 case "--bench": o.bench = true; break;
+                case "--floor": o.floor = o.bench = true; break;
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
                 case "--only" when next != null: o.only.AddRange(next.Split(',', StringSplitOptions.RemoveEmptyEntries)); i++; break;
@@ -133,6 +135,8 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    /// <summary>Bench the scene against a bare lit floor of its triangle count, in alternate blocks of frames.</summary>
+    public bool floor;
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;
