@@ -18,6 +18,8 @@ static class GameWindow
         runtime.Holder<SoundLibrary>().WarmUpInBackground();
         var log = runtime.log;
         runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
+        // Each scene, once built, has what never moves merged and its fixed light baked in for drawing.
+        runtime.sceneLoaded += _ => StaticBake.Bake(runtime);
         if (runtime.scenes.Get(o.scene) == null)
         {
             log.Error($"No scene named '{o.scene}'.");
@@ -138,7 +140,7 @@ static class GameWindow
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
                 if (o.frames is int max && frame >= max) break;
-                if (frame == warmup && o.floor) floor = new BareFloor(scene, scene.trianglesLastFrame);
+                if (frame == warmup && o.floor) floor = new BareFloor(scene, scene.sourceTrianglesLastFrame);
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
                 // The floor bench: blocks of frames of the bare floor and of the house, one after the other.
                 floorFrame = floor != null && ((frame - warmup) / FloorBlock & 1) == 0;
@@ -184,7 +186,7 @@ static class GameWindow
                 if (o.bench && frame == 0)
                     Console.WriteLine($"{$"startup: first frame of \"{o.scene}\" drawn after the process started",-58} {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds,11:F0} ms   target <= 1000 ms");
             }
-            if (floor != null) ReportFloor(samples, floorSamples, warmup, o.frames!.Value - 1, floor);
+            if (floor != null) ReportFloor(samples, floorSamples, warmup, o.frames!.Value - 1, floor, scene);
             else if (o.bench)
             {
                 ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
@@ -225,7 +227,7 @@ static class GameWindow
     const int FloorBlock = 30;
 
     /// <summary>The house's frame over the bare floor's, block by block: each house block against the floor block before it.</summary>
-    static void ReportFloor(double[] house, double[] bare, int from, int to, BareFloor floor)
+    static void ReportFloor(double[] house, double[] bare, int from, int to, BareFloor floor, SceneRenderer scene)
     {
         var ratios = new List<double>();
         var houseAll = new List<double>();
@@ -244,6 +246,7 @@ static class GameWindow
         int w = RL.Raylib.GetScreenWidth(), h2 = RL.Raylib.GetScreenHeight();
         Console.WriteLine($"{$"render: bare floor {w}x{h2}, {floor.triangles:N0} triangles, 2 draws, median",-58} {floorAll[floorAll.Count / 2],11:F2} ms");
         Console.WriteLine($"{$"render: house {w}x{h2}, median frame in the same run",-58} {houseAll[houseAll.Count / 2],11:F2} ms");
+        Console.WriteLine($"{"render: house draws in the last frame / triangles drawn",-58} {scene.drawnLastFrame,11} / {scene.trianglesLastFrame:N0}");
         Console.WriteLine($"{$"render: house/floor ratio over {ratios.Count} pairs, median",-58} {ratios[ratios.Count / 2],11:F2}      target <= 1.3");
         Console.WriteLine($"{"render: house/floor ratio, minimum / maximum",-58} {ratios[0],7:F2} / {ratios[^1]:F2}");
     }
@@ -256,9 +259,9 @@ static class GameWindow
         double p95 = measured[(int)(measured.Length * 0.95)];
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         string what = name == TestRoom.SceneName ? "lit room" : $"\"{name}\"";
-        Console.WriteLine($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
+        Console.WriteLine($"{$"render: {what} {w}x{h}, {scene.sourceTrianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
-        Console.WriteLine($"{"render: draws in the last frame",-58} {scene.drawnLastFrame,11}");
+        Console.WriteLine($"{"render: draws in the last frame / triangles drawn",-58} {scene.drawnLastFrame,11} / {scene.trianglesLastFrame:N0}");
     }
 }

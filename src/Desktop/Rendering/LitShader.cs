@@ -5,12 +5,20 @@ public static class LitShader
 {
     public const int MaxLights = 8;
 
-    public const string Vertex = """
+    public static readonly string Vertex = VertexFor(false);
+
+    /// <summary>The vertex program; a baked one hands on the light baked into the vertex (in the tangent slot).</summary>
+    public static string VertexFor(bool baked) => $$"""
         #version 330
+        #define BAKED {{(baked ? 1 : 0)}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #if BAKED
+        in vec4 vertexTangent;
+        out vec4 fragBaked;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -21,6 +29,9 @@ public static class LitShader
         out vec4 fragColor;
         void main()
         {
+        #if BAKED
+            fragBaked = vertexTangent;
+        #endif
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * texScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -39,12 +50,17 @@ public static class LitShader
     /// lamps gets its own program with fixed, unrolled loops and no branches. A directional lamp is a
     /// point lamp a world away without a range. What can be worked out once per lamp is, on our side.
     /// </summary>
-    public static string Fragment(int points, int spots, bool lit) => $$"""
+    public static string Fragment(int points, int spots, bool lit, bool baked = false) => $$"""
         #version 330
         #define POINTS {{points}}
         #define SPOTS {{spots}}
         #define LIT {{(lit ? 1 : 0)}}
+        #define BAKED {{(baked ? 1 : 0)}}
         in vec3 fragPos;
+        #if BAKED
+        // rgb: the fixed lamps' light; a: how open the surface is to the ambient light
+        in vec4 fragBaked;
+        #endif
         in vec2 fragUV;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -79,7 +95,11 @@ public static class LitShader
         #if LIT
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+        #if BAKED
+            vec3 light = ambient * fragBaked.a + fragBaked.rgb;
+        #else
             vec3 light = ambient;
+        #endif
             for (int i = 0; i < POINTS; i++)
             {
                 vec4 pr = lightPosRange[i];
