@@ -78,6 +78,11 @@ static class GameWindow
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Esc belongs to the game (the option panel)
 
         var scene = new SceneRenderer(log);
+        var view = new ViewTarget(log);
+        // Pictures taken by script keep the full size unless told otherwise, so shots compare from run to run.
+        bool scripted = o.tour != null || o.watch != null || o.play != null || o.screenshot != null || o.shots.Count > 0;
+        RenderScaleControl? autoScale = o.renderScale == null && !scripted ? new RenderScaleControl(vsync: !o.bench) : null;
+        view.SetScale(o.renderScale ?? 1f);
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         int drawFailures = 0;
@@ -94,8 +99,14 @@ static class GameWindow
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
                 if (floorFrame) { floor!.Draw(w, h, floorSeconds); return; }
-                scene.Draw(runtime, w, h);
-                if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
+                if (view.Begin(w, h))
+                {
+                    scene.Draw(runtime, view.width, view.height);
+                    view.End();
+                    view.Present(w, h);
+                }
+                else scene.Draw(runtime, w, h);
+                if ((tour == null || tour.showsScreen)) ui.Draw(runtime, w, h);
                 capture.WritePending();
             }
             catch (Exception ex)
@@ -134,13 +145,13 @@ static class GameWindow
             }
             var samples = o.bench ? new double[o.frames!.Value] : Array.Empty<double>();
             var floorSamples = o.floor ? new double[o.frames!.Value] : Array.Empty<double>();
-            long allocStart = 0, allocEnd = 0;
+            long allocStart = 0, allocEnd = 0, lastStart = 0;
             int warmup = o.bench ? Math.Min(o.warmup ?? 120, o.frames!.Value - 2) : 0;
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested) break;
                 if (o.frames is int max && frame >= max) break;
-                if (frame == warmup && o.floor) floor = new BareFloor(scene, scene.sourceTrianglesLastFrame);
+                if (frame == warmup && o.floor) floor = new BareFloor(scene, scene.trianglesLastFrame);
                 if (frame == warmup) allocStart = GC.GetAllocatedBytesForCurrentThread();
                 // The floor bench: blocks of frames of the bare floor and of the house, one after the other.
                 floorFrame = floor != null && ((frame - warmup) / FloorBlock & 1) == 0;
@@ -169,6 +180,8 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
+                if (autoScale != null && lastStart != 0 && !floorFrame) view.SetScale(autoScale.Observe(Stopwatch.GetElapsedTime(lastStart, t0).TotalMilliseconds));
+                lastStart = floorFrame ? 0 : t0;
                 if (floorFrame)
                 {
                     floorSeconds += 1f / 60f;
@@ -189,7 +202,7 @@ static class GameWindow
             if (floor != null) ReportFloor(samples, floorSamples, warmup, o.frames!.Value - 1, floor, scene);
             else if (o.bench)
             {
-                ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene);
+                ReportBench(o.scene, samples.AsSpan(warmup, samples.Length - warmup - 1), allocEnd - allocStart, scene, view);
                 Console.WriteLine($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
             }
             if (tour is { failed.Count: > 0 })
@@ -217,6 +230,7 @@ static class GameWindow
         // GPU and audio resources go before the window and its context close.
         ui.Dispose();
         floor?.Dispose();
+        view.Dispose();
         scene.Dispose();
         audio.Dispose();
         RL.Raylib.CloseWindow();
@@ -251,7 +265,7 @@ static class GameWindow
         Console.WriteLine($"{"render: house/floor ratio, minimum / maximum",-58} {ratios[0],7:F2} / {ratios[^1]:F2}");
     }
 
-    static void ReportBench(string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene)
+    static void ReportBench(string name, ReadOnlySpan<double> samples, long bytes, SceneRenderer scene, ViewTarget view)
     {
         var measured = samples.ToArray();
         Array.Sort(measured);
@@ -263,5 +277,6 @@ static class GameWindow
         Console.WriteLine($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
         Console.WriteLine($"{"render: managed bytes allocated per frame",-58} {bytes / (double)measured.Length,12:F1} B   target 0 B");
         Console.WriteLine($"{"render: draws in the last frame / triangles drawn",-58} {scene.drawnLastFrame,11} / {scene.trianglesLastFrame:N0}");
+        Console.WriteLine($"{"render: render scale of the 3D view at the end",-58} {view.scale * 100f,10:F0} %");
     }
 }

@@ -15,6 +15,8 @@ public static class Program
     /// --size WxH (the window's first size, 1280x720 unless given),
     /// --play DIR (the seeded random player plays from the menu, with shots every few seconds and at each notable
     /// moment into DIR; --seconds N of game time, 180 unless given, --seed S, --difficulty D stored as the player's choice, 0 Normal to 3 Extreme),
+    /// --render-scale N (the 3D view drawn at N % of the window's size, 50-100, and scaled up; "auto", the default,
+    /// keeps the frames within 60 a second; scripted shots take 100 unless given),
     /// --floor (with --bench: alternate the scene with a bare lit floor of its triangle count and print their ratio),
     /// --bench (draw the lit test room, or the --scene given, without vertical sync and print the frame times,
     /// the load and start-up times and the peak memory), --warmup N (bench frames left out at the start).
@@ -35,6 +37,8 @@ public static class Program
                 case "--screenshot" when next != null: o.screenshot = next; i++; break;
                 case "--bench": o.bench = true; break;
                 case "--floor": o.floor = o.bench = true; break;
+                case "--render-scale" when next != null && int.TryParse(next, out int rs) && rs >= 50 && rs <= 100: o.renderScale = rs / 100f; i++; break;
+                case "--render-scale" when next == "auto": o.renderScale = null; i++; break;
                 case "--warmup" when next != null && int.TryParse(next, out int wu) && wu >= 0: o.warmup = wu; i++; break;
                 case "--tour" when next != null: o.tour = next; i++; break;
                 case "--only" when next != null: o.only.AddRange(next.Split(',', StringSplitOptions.RemoveEmptyEntries)); i++; break;
@@ -135,6 +139,8 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    /// <summary>The 3D view's share of the window's size; null picks it from the frames' times.</summary>
+    public float? renderScale;
     /// <summary>Bench the scene against a bare lit floor of its triangle count, in alternate blocks of frames.</summary>
     public bool floor;
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>

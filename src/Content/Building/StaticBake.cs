@@ -13,7 +13,7 @@ public static class StaticBake
     /// <summary>Side of the square cells the batches are cut into, so the view leaves out what lies behind it.</summary>
     public const float CellSize = 6f;
     /// <summary>Longest edge of a triangle a point lamp reaches, and of any other.</summary>
-    public const float LitEdge = 0.8f, OtherEdge = 2f;
+    public const float LitEdge = 0.5f, OtherEdge = 2f;
     const int MaxSplits = 24, MaxTriangleSplits = 6;
     /// <summary>Meshes of more triangles than this are not cut further.</summary>
     const int DetailedMesh = 400;
@@ -49,15 +49,16 @@ public static class StaticBake
         var occluders = Occluders.Of(rt);
 
         // Surfaces of one texture and kind of shading draw as one: their colours and texture repeats go into the vertices.
-        var groups = new Dictionary<(Texture2D?, bool unlit, Color emission, bool doubleSided, (int, int, int) cell), List<MeshRenderer>>();
+        var groups = new Dictionary<(Texture2D?, bool unlit, Color emission, (int, int, int) cell), List<MeshRenderer>>();
         foreach (var r in reg.renderers)
         {
-            if (r.mesh is not { triangleCount: > 0 } mesh || !r.isActiveAndEnabled || r.material == null || r.material.isTransparent
+            // A surface seen from both sides is lit on the side it is seen from: one light per vertex cannot hold both.
+            if (r.mesh is not { triangleCount: > 0 } mesh || !r.isActiveAndEnabled || r.material == null || r.material.isTransparent || r.material.doubleSided
                 || r.gameObject.isTemplate || r.batch != null || !IsStill(r.transform)) continue;
             var m = r.transform.localToWorldMatrix;
             var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, m);
             var mat = r.material;
-            var key = (mat.mainTexture, mat.shader == Shaders.Unlit, mat.emission, mat.doubleSided, geo.CellOf(centre));
+            var key = (mat.mainTexture, mat.shader == Shaders.Unlit, mat.emission, geo.CellOf(centre));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();
             list.Add(r);
         }
@@ -71,7 +72,6 @@ public static class StaticBake
             {
                 name = $"Static {key.Item1?.name ?? "plain"}{(key.unlit ? " unlit" : "")}",
                 emission = key.emission,
-                doubleSided = key.doubleSided,
             };
             jobs.Add((look, members, members.Select(m => m.transform.localToWorldMatrix).ToArray(), key.cell));
         }
@@ -100,7 +100,7 @@ public static class StaticBake
     /// <summary>Beyond this an eye's cells are not tested against each other and count as seen (fog hides them, when on).</summary>
     public const float FarSight = 40f;
     /// <summary>Lines of sight tried between two cells before the one is taken to be hidden from the other.</summary>
-    public const int SightLines = 384;
+    public const int SightLines = 160;
 
     /// <summary>
     /// Which cells an eye in each cell may see: lines between points spread over the two cells, against the
@@ -116,24 +116,31 @@ public static class StaticBake
             content[b.cell] = (Vector3.Min(box.min, b.mesh.boundsMin), Vector3.Max(box.max, b.mesh.boundsMax));
         }
         var cells = content.Keys.ToArray();
-        var seen = new HashSet<(int x, int y, int z)>[cells.Length];
-        Parallel.For(0, cells.Length, e =>
+        // The eye's cells are finer than the batches': an eye by a wall sees less than one anywhere in six metres.
+        int split = geo.eyeSplit;
+        var eyes = cells.SelectMany(c => Enumerable.Range(0, split * split).Select(k => (c.x * split + k % split, c.y, c.z * split + k / split))).ToArray();
+        var seen = new HashSet<(int x, int y, int z)>[eyes.Length];
+        Parallel.For(0, eyes.Length, e =>
         {
-            var from = CellBox(geo, cells[e]);
-            // Where an eye can be: above the floor, under the ceiling.
-            from.min.Y += 0.1f; from.max.Y -= 0.3f;
+            var from = EyeBox(geo, eyes[e]);
             var set = new HashSet<(int x, int y, int z)>();
-            for (int t = 0; t < cells.Length; t++)
+            foreach (var cell in cells)
             {
-                var to = content[cells[t]];
-                var (a, b) = (cells[e], cells[t]);
-                bool neighbour = Math.Abs(a.x - b.x) <= 1 && Math.Abs(a.y - b.y) <= 1 && Math.Abs(a.z - b.z) <= 1;
-                // A neighbour is always seen: the view down a stair well or through a door beside the eye is too narrow a slice to find by chance.
-                if (neighbour || Gap(from, to) > FarSight || AnyClear(from, to, solid)) set.Add(cells[t]);
+                var to = content[cell];
+                // What touches the eye's own cell is always seen: the view down a stair well beside the eye is too narrow a slice to find by chance.
+                if (Gap(from, to) < 0.5f || Gap(from, to) > FarSight || AnyClear(from, to, solid)) set.Add(cell);
             }
             seen[e] = set;
         });
-        for (int e = 0; e < cells.Length; e++) { geo.visibleFrom[cells[e]] = seen[e]; geo.knownCells.Add(cells[e]); }
+        for (int e = 0; e < eyes.Length; e++) geo.visibleFrom[eyes[e]] = seen[e];
+        foreach (var c in cells) geo.knownCells.Add(c);
+    }
+
+    /// <summary>Where an eye in an eye cell can be: above the floor, under the ceiling.</summary>
+    static (Vector3 min, Vector3 max) EyeBox(StaticGeometry geo, (int x, int y, int z) c)
+    {
+        float side = geo.cellSize / geo.eyeSplit;
+        return (new Vector3(c.x * side, c.y * geo.cellHeight + 0.1f, c.z * side), new Vector3((c.x + 1) * side, (c.y + 1) * geo.cellHeight - 0.3f, (c.z + 1) * side));
     }
 
     static (Vector3 min, Vector3 max) CellBox(StaticGeometry geo, (int x, int y, int z) c) =>
@@ -519,13 +526,16 @@ public static class StaticBake
                     new Color(x.c.r + (y.c.r - x.c.r) * k, x.c.g + (y.c.g - x.c.g) * k, x.c.b + (y.c.b - x.c.b) * k, x.c.a + (y.c.a - x.c.a) * k));
         }
 
+        /// <summary>Fine near a lamp, where its light changes fastest across a surface; coarser the farther off the nearest lamp is.</summary>
         static float EdgeFor(Vector3 min, Vector3 max, Lamp[] pointLamps)
         {
-            var centre = (min + max) * 0.5f;
-            float radius = (max - min).Length() * 0.5f;
+            float edge = OtherEdge;
             foreach (var l in pointLamps)
-                if (Vector3.Distance(l.position, centre) < l.range + radius) return LitEdge;
-            return OtherEdge;
+            {
+                float d = Vector3.Distance(Vector3.Clamp(l.position, min, max), l.position);
+                if (d < l.range) edge = MathF.Min(edge, MathF.Max(LitEdge, 0.35f * d));
+            }
+            return edge;
         }
 
         static int Splits(float length, float edge) => Math.Clamp((int)MathF.Ceiling(length / edge - 1e-3f), 1, MaxSplits);

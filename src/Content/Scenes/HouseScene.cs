@@ -20,5 +20,6 @@ public static class HouseScene
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
         HudLayering.Wire(rt);
+        LampFlicker.Wire(rt);
     }
 }

@@ -5,7 +5,7 @@ namespace Vardra.Desktop;
 /// <summary>
 /// The least a frame of the house could cost: a floor and a ceiling of the given number of triangles
 /// in all, two draws of one lit program with one lamp and fog, a mipmapped texture, every pixel
-/// covered. The bench draws it beside the house in one window; their ratio is what the game's own
+/// covered, and none of the game's finish (vignette, grain). The bench draws it beside the house in one window; their ratio is what the game's own
 /// work adds, and holds steady however busy the machine is.
 /// </summary>
 sealed unsafe class BareFloor : IDisposable
@@ -19,7 +19,7 @@ sealed unsafe class BareFloor : IDisposable
 
     public BareFloor(SceneRenderer renderer, int triangles)
     {
-        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(1, 0, true));
+        _shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(1, 0, true, finish: false));
         _locAmbient = RL.Raylib.GetShaderLocation(_shader, "ambient");
         _locViewPos = RL.Raylib.GetShaderLocation(_shader, "viewPos");
         _locLightPos = RL.Raylib.GetShaderLocation(_shader, "lightPosRange");

@@ -33,7 +33,7 @@ sealed unsafe class SceneRenderer : IDisposable
     sealed class GpuProgram
     {
         public RL.Shader shader;
-        public int locEmission, locAmbient, locViewPos, locLightPos, locLightColor, locLightDir, locFog, locFogColor, locTexScale;
+        public int locFinish, locVignette, locEmission, locAmbient, locViewPos, locLightPos, locLightColor, locLightDir, locFog, locFogColor, locTexScale;
         public long frame = -1, lightsFrame = -1;
         public ulong lightMask;
         public Vector3 emission = new(float.NaN);
@@ -50,6 +50,9 @@ sealed unsafe class SceneRenderer : IDisposable
     Frustum _frustum;
     Vector3 _ambient, _viewPos, _fogColor;
     Vector2 _fog;
+    Vector4 _finish;
+    /// <summary>Strength of the film grain and of the darkened corners (0 turns either off).</summary>
+    public float grain = 0.03f, vignette = 0.35f;
 
     // The lamps picked for this frame (raylib frame) as the shader takes them, with their reach.
     readonly Vector4[] _framePos = new Vector4[LitShader.MaxLights];
@@ -103,6 +106,8 @@ sealed unsafe class SceneRenderer : IDisposable
         {
             shader = shader,
             locEmission = RL.Raylib.GetShaderLocation(shader, "emission"),
+            locFinish = RL.Raylib.GetShaderLocation(shader, "finish"),
+            locVignette = RL.Raylib.GetShaderLocation(shader, "vignette"),
             locAmbient = RL.Raylib.GetShaderLocation(shader, "ambient"),
             locViewPos = RL.Raylib.GetShaderLocation(shader, "viewPos"),
             locLightPos = RL.Raylib.GetShaderLocation(shader, "lightPosRange"),
@@ -153,6 +158,8 @@ sealed unsafe class SceneRenderer : IDisposable
         _frustum = new Frustum(rlCam.Position, rlCam.Target - rlCam.Position, rlCam.Up, rlCam.FovY, width / (float)Math.Max(1, height), near, far);
 
         _eye = eye;
+        // The grain moves every frame and repeats after a while, so it never settles into a pattern of its own.
+        _finish = new Vector4(1f / Math.Max(1, width), 1f / Math.Max(1, height), grain, (_frame % 61) * 7.13f);
         var settings = rt.Holder<RenderSettings>();
         SetFrameUniforms(reg, settings, eye, rt.Holder<StaticGeometry>().bakedLamps);
 
@@ -287,6 +294,8 @@ sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.SetShaderValue(p.shader, p.locViewPos, _viewPos, RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(p.shader, p.locFog, _fog, RL.ShaderUniformDataType.Vec2);
         RL.Raylib.SetShaderValue(p.shader, p.locFogColor, _fogColor, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(p.shader, p.locFinish, _finish, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(p.shader, p.locVignette, vignette, RL.ShaderUniformDataType.Float);
     }
 
     void DrawOne(MeshRenderer r)

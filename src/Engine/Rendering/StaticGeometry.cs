@@ -92,7 +92,9 @@ public sealed class StaticGeometry
 
     /// <summary>The cells the world is cut into: squares of this side, a storey high.</summary>
     public float cellSize = 6f, cellHeight = 3.2f;
-    /// <summary>For an eye in a cell, the cells with things in them that it may see; an eye in a cell not listed may see everything.</summary>
+    /// <summary>The eye's cells are these cells cut into this many squares a side.</summary>
+    public int eyeSplit = 2;
+    /// <summary>For an eye in an eye cell, the cells with things in them that it may see; an eye in a cell not listed may see everything.</summary>
     public readonly Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> visibleFrom = new();
     /// <summary>The cells the visibility covers: a thing in any other cell is always drawn.</summary>
     public readonly HashSet<(int x, int y, int z)> knownCells = new();
@@ -100,7 +102,12 @@ public sealed class StaticGeometry
     public (int x, int y, int z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Y / cellHeight), (int)MathF.Floor(p.Z / cellSize));
 
     /// <summary>The cells an eye at <paramref name="eye"/> may see, or null when it may see them all.</summary>
-    public HashSet<(int x, int y, int z)>? SeenFrom(Vector3 eye) => visibleFrom.TryGetValue(CellOf(eye), out var seen) ? seen : null;
+    public HashSet<(int x, int y, int z)>? SeenFrom(Vector3 eye)
+    {
+        float side = cellSize / Math.Max(1, eyeSplit);
+        var key = ((int)MathF.Floor(eye.X / side), (int)MathF.Floor(eye.Y / cellHeight), (int)MathF.Floor(eye.Z / side));
+        return visibleFrom.TryGetValue(key, out var seen) ? seen : null;
+    }
 
     /// <summary>False only when a thing in <paramref name="cell"/> cannot be seen by an eye whose seen cells are <paramref name="seen"/>.</summary>
     public bool MaySee(HashSet<(int x, int y, int z)>? seen, (int x, int y, int z) cell) => seen == null || seen.Contains(cell) || !knownCells.Contains(cell);
