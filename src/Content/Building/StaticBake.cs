@@ -56,7 +56,8 @@ public static class StaticBake
             if (r.mesh is not { triangleCount: > 0 } mesh || !r.isActiveAndEnabled || r.material == null || r.material.isTransparent || r.material.doubleSided
                 || r.gameObject.isTemplate || r.batch != null || !IsStill(r.transform)) continue;
             var m = r.transform.localToWorldMatrix;
-            var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, m);
+            // A little above the middle: a floor slab, whose middle lies just under its storey, belongs to the storey it carries.
+            var centre = Vector3.Transform((mesh.boundsMin + mesh.boundsMax) * 0.5f, m) + new Vector3(0f, 0.25f, 0f);
             var mat = r.material;
             var key = (mat.mainTexture, mat.shader == Shaders.Unlit, mat.emission, geo.CellOf(centre));
             if (!groups.TryGetValue(key, out var list)) groups[key] = list = new List<MeshRenderer>();

@@ -59,7 +59,7 @@ public sealed class LampFlicker : Behaviour
     public static void Wire(Runtime rt)
     {
         for (int i = 0; i < HouseLamps.Length; i++)
-            if (rt.Find(HouseLamps[i]) is { } lamp && lamp.GetComponent<Light>() != null)
+            if (rt.FindIncludingInactive(HouseLamps[i]) is { } lamp && lamp.GetComponent<Light>() != null)
                 lamp.AddComponent<LampFlicker>().phase = i * 37.3f;
     }
 }
