@@ -19,7 +19,12 @@ static class GameWindow
         var log = runtime.log;
         runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
         // Each scene, once built, has what never moves merged and its fixed light baked in for drawing.
-        runtime.sceneLoaded += _ => StaticBake.Bake(runtime);
+        runtime.sceneLoaded += _ =>
+        {
+            StaticBake.Bake(runtime); // what the eye may see follows on a thread of its own
+            // The load and the bake leave their working garbage behind; the frames make none, so give it back now.
+            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        };
         if (runtime.scenes.Get(o.scene) == null)
         {
             log.Error($"No scene named '{o.scene}'.");

@@ -34,8 +34,12 @@ public static class StaticBake
             new Vector3(l.color.r, l.color.g, l.color.b) * l.intensity, MathF.Max(0.01f, l.range), l.spotAngle);
     }
 
-    /// <summary>Bakes the scene now loaded into its StaticGeometry, replacing what an earlier scene left there.</summary>
-    public static void Bake(Runtime rt)
+    /// <summary>
+    /// Bakes the scene now loaded into its StaticGeometry, replacing what an earlier scene left there. What
+    /// the eye may see from where is worked out afterwards on a thread of its own (until it is done every
+    /// cell counts as seen); the task returned ends with it.
+    /// </summary>
+    public static Task Bake(Runtime rt)
     {
         var geo = rt.Holder<StaticGeometry>();
         geo.Clear();
@@ -95,7 +99,14 @@ public static class StaticBake
         });
         geo.bakedLamps.AddRange(lamps);
         geo.SealLamps();
-        Visibility(geo, Occluders.Of(rt, solidOnly: true));
+        var solid = Occluders.Of(rt, solidOnly: true);
+        var boxes = geo.batches.Select(b => (b.cell, b.mesh.boundsMin, b.mesh.boundsMax)).ToArray();
+        var (size, height, split, version) = (geo.cellSize, geo.cellHeight, geo.eyeSplit, geo.version);
+        return Task.Run(() =>
+        {
+            var seen = Visibility(boxes, size, height, split, solid);
+            geo.PublishVisibility(seen, version);
+        });
     }
 
     /// <summary>Beyond this an eye's cells are not tested against each other and count as seen (fog hides them, when on).</summary>
@@ -108,22 +119,22 @@ public static class StaticBake
     /// solid boxes (walls, floors; never doors or glass, which move or let the view through). A cell is
     /// hidden only when every line is blocked.
     /// </summary>
-    static void Visibility(StaticGeometry geo, Occluders solid)
+    static Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> Visibility(((int x, int y, int z) cell, Vector3 min, Vector3 max)[] batches,
+        float cellSize, float cellHeight, int split, Occluders solid)
     {
         var content = new Dictionary<(int x, int y, int z), (Vector3 min, Vector3 max)>();
-        foreach (var b in geo.batches)
+        foreach (var (cell, bmin, bmax) in batches)
         {
-            var box = content.TryGetValue(b.cell, out var had) ? had : CellBox(geo, b.cell);
-            content[b.cell] = (Vector3.Min(box.min, b.mesh.boundsMin), Vector3.Max(box.max, b.mesh.boundsMax));
+            var box = content.TryGetValue(cell, out var had) ? had : CellBox(cellSize, cellHeight, cell);
+            content[cell] = (Vector3.Min(box.min, bmin), Vector3.Max(box.max, bmax));
         }
         var cells = content.Keys.ToArray();
         // The eye's cells are finer than the batches': an eye by a wall sees less than one anywhere in six metres.
-        int split = geo.eyeSplit;
         var eyes = cells.SelectMany(c => Enumerable.Range(0, split * split).Select(k => (c.x * split + k % split, c.y, c.z * split + k / split))).ToArray();
         var seen = new HashSet<(int x, int y, int z)>[eyes.Length];
         Parallel.For(0, eyes.Length, e =>
         {
-            var from = EyeBox(geo, eyes[e]);
+            var from = EyeBox(cellSize / split, cellHeight, eyes[e]);
             var set = new HashSet<(int x, int y, int z)>();
             foreach (var cell in cells)
             {
@@ -133,19 +144,17 @@ public static class StaticBake
             }
             seen[e] = set;
         });
-        for (int e = 0; e < eyes.Length; e++) geo.visibleFrom[eyes[e]] = seen[e];
-        foreach (var c in cells) geo.knownCells.Add(c);
+        var result = new Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>>();
+        for (int e = 0; e < eyes.Length; e++) result[eyes[e]] = seen[e];
+        return result;
     }
 
     /// <summary>Where an eye in an eye cell can be: above the floor, under the ceiling.</summary>
-    static (Vector3 min, Vector3 max) EyeBox(StaticGeometry geo, (int x, int y, int z) c)
-    {
-        float side = geo.cellSize / geo.eyeSplit;
-        return (new Vector3(c.x * side, c.y * geo.cellHeight + 0.1f, c.z * side), new Vector3((c.x + 1) * side, (c.y + 1) * geo.cellHeight - 0.3f, (c.z + 1) * side));
-    }
+    static (Vector3 min, Vector3 max) EyeBox(float side, float cellHeight, (int x, int y, int z) c) =>
+        (new Vector3(c.x * side, c.y * cellHeight + 0.1f, c.z * side), new Vector3((c.x + 1) * side, (c.y + 1) * cellHeight - 0.3f, (c.z + 1) * side));
 
-    static (Vector3 min, Vector3 max) CellBox(StaticGeometry geo, (int x, int y, int z) c) =>
-        (new Vector3(c.x * geo.cellSize, c.y * geo.cellHeight, c.z * geo.cellSize), new Vector3((c.x + 1) * geo.cellSize, (c.y + 1) * geo.cellHeight, (c.z + 1) * geo.cellSize));
+    static (Vector3 min, Vector3 max) CellBox(float size, float height, (int x, int y, int z) c) =>
+        (new Vector3(c.x * size, c.y * height, c.z * size), new Vector3((c.x + 1) * size, (c.y + 1) * height, (c.z + 1) * size));
 
     static float Gap((Vector3 min, Vector3 max) a, (Vector3 min, Vector3 max) b) =>
         Vector3.Max(Vector3.Zero, Vector3.Max(a.min - b.max, b.min - a.max)).Length();
@@ -251,7 +260,7 @@ public static class StaticBake
             }
             if (att <= 0f) continue;
             // A shadow keeps some of the light, as the room's own walls would throw it back in.
-            if (occluders.Blocked(origin, l.position)) att *= ShadowLight;
+            if (occluders.SegmentBlocked(origin, l.position)) att *= ShadowLight;
             sum += c * (facing * att);
         }
         // The neighbours' shade falls on the lamps' light too, or it would show only in the faint ambient.

@@ -475,6 +475,13 @@ sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < triCount * 3; i++) rm.Indices[i] = (ushort)t[Reversed(i)];
         }
         RL.Raylib.UploadMesh(ref rm, false);
+        // The copy in the GL buffers is all a draw needs: raylib's own arrays would only hold memory
+        // (but the indices, whose presence tells raylib to draw indexed).
+        RL.Raylib.MemFree(rm.Vertices); rm.Vertices = null;
+        RL.Raylib.MemFree(rm.Normals); rm.Normals = null;
+        RL.Raylib.MemFree(rm.TexCoords); rm.TexCoords = null;
+        if (rm.Colors != null) { RL.Raylib.MemFree(rm.Colors); rm.Colors = null; }
+        if (rm.Tangents != null) { RL.Raylib.MemFree(rm.Tangents); rm.Tangents = null; }
         return rm;
     }
 

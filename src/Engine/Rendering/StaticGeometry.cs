@@ -88,22 +88,41 @@ public sealed class StaticGeometry
     readonly List<(int version, Color color, float intensity, float range, float angle, LightType type)> _lampState = new();
     /// <summary>Bumped whenever the batches are replaced, so the window can drop what it made for the old ones.</summary>
     public int version { get; private set; }
+    // (only bumped by Clear, under the publishing lock)
     bool _lampsHold = true;
 
     /// <summary>The cells the world is cut into: squares of this side, a storey high.</summary>
     public float cellSize = 6f, cellHeight = 3.2f;
     /// <summary>The eye's cells are these cells cut into this many squares a side.</summary>
     public int eyeSplit = 2;
-    /// <summary>For an eye in an eye cell, the cells with things in them that it may see; an eye in a cell not listed may see everything.</summary>
-    public readonly Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> visibleFrom = new();
+    /// <summary>For an eye in an eye cell, the cells with things in them that it may see; an eye in a cell not listed may see everything.
+    /// Worked out after the bake on a thread of its own and handed over whole: empty until then.</summary>
+    public IReadOnlyDictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> visibleFrom { get; private set; } = Empty;
+    static readonly Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> Empty = new();
     /// <summary>The cells the visibility covers: a thing in any other cell is always drawn.</summary>
-    public readonly HashSet<(int x, int y, int z)> knownCells = new();
+    public IReadOnlySet<(int x, int y, int z)> knownCells { get; private set; } = new HashSet<(int x, int y, int z)>();
+
+    /// <summary>Hands over what the eye may see from where, unless the batches it was worked out for have been replaced meanwhile.</summary>
+    public void PublishVisibility(Dictionary<(int x, int y, int z), HashSet<(int x, int y, int z)>> seen, int forVersion)
+    {
+        var known = new HashSet<(int x, int y, int z)>();
+        foreach (var set in seen.Values) known.UnionWith(set);
+        lock (_publish)
+        {
+            if (forVersion != version) return;
+            // The cells first: an eye never meets a listing without them.
+            knownCells = known;
+            visibleFrom = seen;
+        }
+    }
+    readonly object _publish = new();
 
     public (int x, int y, int z) CellOf(Vector3 p) => ((int)MathF.Floor(p.X / cellSize), (int)MathF.Floor(p.Y / cellHeight), (int)MathF.Floor(p.Z / cellSize));
 
     /// <summary>The cells an eye at <paramref name="eye"/> may see, or null when it may see them all.</summary>
     public HashSet<(int x, int y, int z)>? SeenFrom(Vector3 eye)
     {
+        var visibleFrom = this.visibleFrom;
         float side = cellSize / Math.Max(1, eyeSplit);
         var key = ((int)MathF.Floor(eye.X / side), (int)MathF.Floor(eye.Y / cellHeight), (int)MathF.Floor(eye.Z / side));
         return visibleFrom.TryGetValue(key, out var seen) ? seen : null;
@@ -114,14 +133,17 @@ public sealed class StaticGeometry
 
     public void Clear()
     {
-        visibleFrom.Clear();
-        knownCells.Clear();
+        lock (_publish)
+        {
+            visibleFrom = Empty;
+            knownCells = new HashSet<(int x, int y, int z)>();
+            version++;
+        }
         foreach (var b in batches) b.Break();
         batches.Clear();
         bakedLamps.Clear();
         _lampState.Clear();
         _lampsHold = true;
-        version++;
     }
 
     /// <summary>Notes the baked lamps' state; call once they are all in <see cref="bakedLamps"/>.</summary>
@@ -129,7 +151,6 @@ public sealed class StaticGeometry
     {
         _lampState.Clear();
         foreach (var l in bakedLamps) _lampState.Add(State(l));
-        version++;
     }
 
     static (int, Color, float, float, float, LightType) State(Light l) => (l.transform.version, l.color, l.intensity, l.range, l.spotAngle, l.type);

@@ -132,7 +132,7 @@ public class StaticBakeTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_cell_behind_a_solid_wall_is_hidden_from_the_eye_and_one_through_a_doorway_is_seen(bool doorway)
+    public async Task A_cell_behind_a_solid_wall_is_hidden_from_the_eye_and_one_through_a_doorway_is_seen(bool doorway)
     {
         using var rt = new Runtime(new RuntimeOptions { logSink = new MemoryLogSink() });
         rt.Build(r =>
@@ -144,8 +144,11 @@ public class StaticBakeTests
             var gaps = doorway ? new[] { Gap.Door(3f) } : Array.Empty<Gap>();
             HouseKit.Wall(root.transform, "Between", false, 9f, -60f, 60f, -0.2f, 60f, 0.3f, Wood, gaps);
         });
-        StaticBake.Bake(rt);
         var geo = rt.Holder<StaticGeometry>();
+        var seeing = StaticBake.Bake(rt);
+        // Until the visibility is worked out, the eye may see everything.
+        Assert.True(seeing.IsCompleted || geo.SeenFrom(new Vector3(3f, 1.7f, 3f)) == null);
+        await seeing;
         var east = geo.CellOf(new Vector3(15f, 1f, 3f));
         Assert.Contains(east, geo.knownCells);
 
