@@ -8,6 +8,8 @@ public abstract partial class Collider
     internal int physicsId;
     internal int syncedVersion = int.MinValue;
     internal Vector3 syncedScale;
+    /// <summary>A moving collider's transform version when the still triggers it is in were last looked for.</summary>
+    internal int triggerSearchVersion = int.MinValue;
 
     /// <summary>True while this collider takes part in the physics world (enabled on an active object).</summary>
     public bool registered => world != null;
