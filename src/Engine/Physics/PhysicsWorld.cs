@@ -174,15 +174,46 @@ public sealed class PhysicsWorld : RuntimeSystem
         var link = c.link;
         c.link = null;
         if (link == null || _world.IsDisposed) return;
+        if (link.ownsBody && c is BoxCollider box && !c.destroyed && link.body.IsValid)
+        {
+            // Switched off, not gone: the body stays out of every search without its shape, ready to take up again.
+            DropSpare(c);
+            foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            c.spare = link;
+            c.spareKey = (box.size, box.center, c.transform.lossyScale);
+            return;
+        }
         if (link.ownsBody) { if (link.body.IsValid) _world.Remove(link.body); return; }
         if (!link.body.IsValid) return;
         foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         if (link.body.Tag is Rigidbody rb && link.body.Shapes.Count > 0) ApplyMass(rb, force: true);
     }
 
+    /// <summary>Lets go of a switched-off box's kept body.</summary>
+    internal void DropSpare(Collider c)
+    {
+        var spare = c.spare;
+        c.spare = null;
+        if (spare != null && !_world.IsDisposed && spare.body.IsValid) _world.Remove(spare.body);
+    }
+
     void AttachStatic(Collider c)
     {
         var t = c.transform;
+        if (c.spare is { } spare && c is BoxCollider box && c.spareKey == (box.size, box.center, t.lossyScale))
+        {
+            c.spare = null;
+            var at0 = t.TransformPoint(CenterOf(c));
+            spare.body.Position = J.V(at0);
+            spare.body.Orientation = J.Q(t.rotation);
+            c.link = spare;
+            foreach (var s in spare.shapes) spare.body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.syncedVersion = t.version;
+            c.syncedScale = t.lossyScale;
+            _statics.Add(c);
+            return;
+        }
+        DropSpare(c);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         // The body sits at the shape's centre so plain shapes need no offset.

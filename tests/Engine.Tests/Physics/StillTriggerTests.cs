@@ -65,3 +65,32 @@ public class StillTriggerTests
         Assert.True(log.Count("Stay") > 90);
     }
 }
+
+public class ColliderSwitchTests
+{
+    [Fact]
+    public void A_still_box_switched_off_and_on_again_makes_nothing_new_and_blocks_as_it_is_now()
+    {
+        using var f = new PhysicsFixture();
+        var wall = f.Box("Wall", new Vector3(0, 0, 5), new Vector3(4, 4, 0.2f));
+        bool Hits(float x) => f.physics.Raycast(new Vector3(x, 0, 0), Vector3.UnitZ, out _, 10f, LayerMask.Everything, hitTriggers: false);
+        void Cycle() { wall.enabled = false; f.rt.Step(1f / 60f); wall.enabled = true; f.rt.Step(1f / 60f); }
+
+        for (int i = 0; i < 10; i++) Cycle(); // the runtime's own lists find their size
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Hits(0f));
+
+        // Off, it blocks nothing; moved and grown while off, it blocks where and as big as it is now.
+        wall.enabled = false;
+        f.rt.Step(1f / 60f);
+        Assert.False(Hits(0f));
+        wall.size = new Vector3(10, 4, 0.2f);
+        wall.transform.position = new Vector3(1, 0, 5);
+        wall.enabled = true;
+        f.rt.Step(1f / 60f);
+        Assert.True(Hits(5.5f));
+        Assert.False(Hits(6.5f));
+    }
+}
