@@ -19,11 +19,14 @@ static class GameWindow
         var log = runtime.log;
         runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
         // Each scene, once built, has what never moves merged and its fixed light baked in for drawing.
+        bool firstScene = true;
         runtime.sceneLoaded += _ =>
         {
             StaticBake.Bake(runtime); // what the eye may see follows on a thread of its own
-            // The load and the bake leave their working garbage behind; the frames make none, so give it back now.
-            GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            // The load and the bake leave their working garbage behind; the frames make none, so give it back
+            // now (but for the first scene, whose first frame the player is waiting for).
+            if (!firstScene) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            firstScene = false;
         };
         if (runtime.scenes.Get(o.scene) == null)
         {

@@ -13,7 +13,7 @@ public static class StaticBake
     /// <summary>Side of the square cells the batches are cut into, so the view leaves out what lies behind it.</summary>
     public const float CellSize = 6f;
     /// <summary>Longest edge of a triangle a point lamp reaches, and of any other.</summary>
-    public const float LitEdge = 0.5f, OtherEdge = 2f;
+    public const float LitEdge = 0.7f, OtherEdge = 2f;
     const int MaxSplits = 24, MaxTriangleSplits = 6;
     /// <summary>Meshes of more triangles than this are not cut further.</summary>
     const int DetailedMesh = 400;
@@ -543,7 +543,7 @@ public static class StaticBake
             foreach (var l in pointLamps)
             {
                 float d = Vector3.Distance(Vector3.Clamp(l.position, min, max), l.position);
-                if (d < l.range) edge = MathF.Min(edge, MathF.Max(LitEdge, 0.35f * d));
+                if (d < l.range) edge = MathF.Min(edge, MathF.Max(LitEdge, 0.45f * d));
             }
             return edge;
         }
