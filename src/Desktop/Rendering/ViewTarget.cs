@@ -81,6 +81,7 @@ public sealed class RenderScaleControl
     /// <summary>Under vertical sync: windows of frames to wait before the next try upward, doubled after each failed try.</summary>
     int _wait = 8, _waited;
     bool _trying;
+    int _over, _room;
 
     public float scale { get; private set; }
 
@@ -118,8 +119,15 @@ public sealed class RenderScaleControl
             }
             else if (_trying && _waited >= 2) { _trying = false; _wait = 8; }
         }
-        else if (median > BudgetMs * 0.92) scale = Stepped(-Step);
-        else if (median < BudgetMs * 0.6) scale = Stepped(Step);
+        else
+        {
+            // Two windows running over, or three with room, before a step: a moment of load elsewhere
+            // on the machine does not set the picture's sharpness pumping.
+            _over = median > BudgetMs * 0.92 ? _over + 1 : 0;
+            _room = median < BudgetMs * 0.6 ? _room + 1 : 0;
+            if (_over >= 2) { scale = Stepped(-Step); _over = 0; }
+            else if (_room >= 3) { scale = Stepped(Step); _room = 0; }
+        }
         return scale;
     }
 
