@@ -23,7 +23,7 @@ public static class StaticBake
     public const float DarkestOcclusion = 0.4f, BuriedOcclusion = 0.6f;
     const int MaxBatchVertices = 60000;
     /// <summary>What a lamp still gives behind a solid box.</summary>
-    public const float ShadowLight = 0.5f;
+    public const float ShadowLight = 0.65f;
 
     static readonly Vector3[] Hemisphere = MakeHemisphere(12);
 
@@ -264,7 +264,7 @@ public static class StaticBake
             sum += c * (facing * att);
         }
         // The neighbours' shade falls on the lamps' light too, or it would show only in the faint ambient.
-        return new Vector4(sum * (0.6f + 0.4f * open), open);
+        return new Vector4(sum * (0.75f + 0.25f * open), open);
     }
 
     static float Falloff(float r2)

@@ -52,7 +52,7 @@ sealed unsafe class SceneRenderer : IDisposable
     Vector2 _fog;
     Vector4 _finish;
     /// <summary>Strength of the film grain and of the darkened corners (0 turns either off).</summary>
-    public float grain = 0.03f, vignette = 0.35f;
+    public float grain = 0.03f, vignette = 0.25f;
 
     // The lamps picked for this frame (raylib frame) as the shader takes them, with their reach.
     readonly Vector4[] _framePos = new Vector4[LitShader.MaxLights];
