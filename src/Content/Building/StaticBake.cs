@@ -294,8 +294,6 @@ public static class StaticBake
         readonly Dictionary<(int, int, int), List<int>> _grid = new();
         readonly List<int> _large = new();
 
-        public int count => _boxes.Count;
-
         /// <summary>The still solid boxes; with <paramref name="solidOnly"/> only those drawn as the very box they are (walls, floors), which hide what lies behind.</summary>
         public static Occluders Of(Runtime rt, bool solidOnly = false)
         {
@@ -316,7 +314,7 @@ public static class StaticBake
         [ThreadStatic] static int[]? t_stamp;
         [ThreadStatic] static int t_stampNow;
 
-        /// <summary>As <see cref="Blocked"/> for a segment of any length: walks the grid's cells along it.</summary>
+        /// <summary>True when a box lies between the two points, walking the grid's cells along the segment; boxes either point sits in do not count (a surface's own edge buried in its neighbour, a target inside the wall it is on).</summary>
         public bool SegmentBlocked(Vector3 a, Vector3 b)
         {
             var stamp = t_stamp;
@@ -414,21 +412,6 @@ public static class StaticBake
                 if (nearest < OcclusionReach) { float k = nearest / OcclusionReach; shut += 1f - k * k; }
             }
             return MathF.Max(DarkestOcclusion, 1f - shut / Hemisphere.Length);
-        }
-
-        /// <summary>True when a box lies between the point and the lamp; boxes the point sits in do not count (it is a surface's own edge buried in its neighbour).</summary>
-        public bool Blocked(Vector3 origin, Vector3 lamp)
-        {
-            var d = lamp - origin;
-            var min = Vector3.Min(origin, lamp); var max = Vector3.Max(origin, lamp);
-            foreach (int i in Near(min, max))
-            {
-                var (toUnit, bmin, bmax) = _boxes[i];
-                if (bmax.X < min.X || bmin.X > max.X || bmax.Y < min.Y || bmin.Y > max.Y || bmax.Z < min.Z || bmin.Z > max.Z) continue;
-                if (Inside(toUnit, origin) || Inside(toUnit, lamp)) continue;
-                if (Hit(toUnit, origin, d, 1f) != null) return true;
-            }
-            return false;
         }
 
         [ThreadStatic] static HashSet<int>? t_seen;
