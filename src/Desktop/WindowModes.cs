@@ -158,9 +158,9 @@ sealed class FloorBenchMode(WindowOptions o) : BenchMode(o)
 
     public override void FrameStarts(long frame)
     {
-        base.FrameStarts(frame);
-        // the floor takes as many triangles as the scene drew after its warm-up
+        // the floor takes as many triangles as the scene drew after its warm-up (made before the allocations count)
         if (frame == _warmup && renderer != null) _floor = new BareFloor(renderer, renderer.trianglesLastFrame);
+        base.FrameStarts(frame);
     }
 
     public override bool DrawsFrame(long frame) =>
