@@ -1,3 +1,5 @@
+using Vardra.Engine;
+
 namespace Vardra.Desktop.Tests;
 
 public class RenderScaleTests
@@ -43,5 +45,39 @@ public class RenderScaleTests
         var c = new RenderScaleControl(vsync: false);
         Assert.Equal(0.5f, Run(c, 1000, Costing(2, 60)));
         Assert.Equal(1f, Run(c, 1000, Costing(2, 6)));
+    }
+
+    static double MeanLuma(string png)
+    {
+        var (w, h, rgba) = Png.Read(png);
+        double sum = 0; int n = 0;
+        for (int y = 0; y < h; y += 3)
+            for (int x = 0; x < w; x += 3, n++)
+            {
+                int i = (y * w + x) * 4;
+                sum += 0.2126 * rgba[i] + 0.7152 * rgba[i + 1] + 0.0722 * rgba[i + 2];
+            }
+        return sum / n;
+    }
+
+    [XvfbFact]
+    public void The_brightness_goes_once_over_the_whole_frame_at_any_render_scale()
+    {
+        double Shot(int brightness, int scale)
+        {
+            using var run = new WindowRun();
+            Directory.CreateDirectory(run.dataFolder);
+            var prefs = new PreferenceStore(Path.Combine(run.dataFolder, "prefs.txt"));
+            prefs.SetInt("brightness", brightness);
+            prefs.Save();
+            string shot = Path.Combine(run.dataHome, "shot.png");
+            run.Run("--scene", "TestRoom", "--frames", "20", "--render-scale", scale.ToString(), "--screenshot", shot);
+            Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\n{run.output}");
+            return MeanLuma(shot);
+        }
+        double plain = Shot(100, 100), bright = Shot(180, 100), brightHalf = Shot(180, 50);
+        Assert.True(bright > plain * 1.4, $"brightness 180: {bright:F1} against {plain:F1}");
+        // the view drawn at half size and laid over the window takes the same curve, once
+        Assert.InRange(brightHalf, bright * 0.95, bright * 1.05);
     }
 }
