@@ -36,10 +36,16 @@ internal sealed class WindowRun : IDisposable
     public WindowRun Run(params string[] args)
     {
         Directory.CreateDirectory(dataHome);
-        var psi = new ProcessStartInfo(XvfbRun!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", Path.Combine(AppContext.BaseDirectory, "Vardra.dll") }) psi.ArgumentList.Add(a);
+        // An X server of the run's own: xvfb-run's clean-up of its temporary folder fails now and then on a busy
+        // machine and then ends with its own status 5 in place of the program's.
+        using var server = new XServer();
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Vardra.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment["XDG_DATA_HOME"] = dataHome;
+        psi.Environment["DISPLAY"] = server.display;
+        psi.Environment.Remove("XAUTHORITY");
+        psi.Environment.Remove("WAYLAND_DISPLAY");
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
