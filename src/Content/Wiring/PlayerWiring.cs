@@ -199,6 +199,8 @@ public static class PlayerWiring
         var carButton = Button("CarButton");
         FillBox(carButton.With<insideCarButton>(), Req("CarHead"), Req("CarCam"), carButton);
         Req("CarHideZone").Add<bedTrigger>(t => t.button = carButton);
+        // the day's resets and the prompts loop over the places' buttons
+        HidingObjects.Of(rt).TakeButtons(rt);
 
         // Volumes.
         var eyes = Req("VardraEyes");
