@@ -240,50 +240,52 @@ public class FlowScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
-    [Fact]
-    public void Pulled_out_of_the_car_the_next_day_its_button_hides_him_again()
+    [Theory]
+    [InlineData("CarHideZone", "CarButton")]
+    [InlineData("CoffinHideZoneBY", "CoffinButtonBY")]
+    public void Pulled_out_of_a_shut_place_the_next_day_its_button_hides_him_again(string volume, string buttonName)
     {
         using var g = new Game();
         var (rt, host, days) = (g.rt, g.host, g.days);
         Assert.True(g.HandedOver(25f));
-        // he is set down in the car's volume, she close by and after him; he gets in with its key
-        var zone = rt.FindIncludingInactive("CarHideZone")!;
+        // he is set down in the place's volume, she close by and after him; he gets in with its key
+        var zone = rt.FindIncludingInactive(volume)!;
         var box = zone.GetComponent<BoxCollider>()!;
-        void AtTheCar()
+        void AtThePlace()
         {
             var centre = zone.transform.TransformPoint(box.center);
             g.player.transform.position = new Vector3(centre.X, centre.Y - box.size.Y * 0.5f + 1.45f, centre.Z);
             Assert.True(host.StepUntil(() => g.player.GetComponent<CharacterController>()!.isGrounded, 2f));
             host.StepFrames(3);
         }
-        AtTheCar();
-        var button = rt.FindIncludingInactive("CarButton")!;
-        var car = button.GetComponent<insideCarButton>()!;
+        AtThePlace();
+        var button = rt.FindIncludingInactive(buttonName)!;
+        var place = button.GetComponent<HidingButton>()!;
         Assert.True(button.activeInHierarchy);
         // a few steps off, out of her reach
-        var look = g.brain.cartargetTemp.position;
+        var look = place.Spot.lookPoint(g.brain)!.position;
         var away = look - g.player.transform.position;
         away.Y = 0;
         g.brain.GetComponent<NavMeshAgent>()!.Warp(look + Vector3.Normalize(away) * 5f);
         Assert.True(host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.vardraIsFollow; }, 1f));
         host.input.Tap(Key.H);
         host.StepFrames(2);
-        Assert.True(car.PlayerHiding && g.brain.hidingInCar);
+        Assert.True(place.PlayerHiding && place.Spot.IsIn(g.brain));
 
-        // she pulls him out: the day ends, and the car's button is put away, out of the car
+        // she pulls him out: the day ends, and the place's button is put away, out of the place
         Assert.True(host.StepUntil(() => days.daysCounter == 2f, 20f), $"she is at {g.brain.transform.position}");
-        Assert.False(car.PlayerHiding);
+        Assert.False(place.PlayerHiding);
         Assert.False(button.activeSelf);
         Assert.True(g.HandedOver(45f));
 
         // the next day one press gets him in again, not a first press that lets him out of where he is not
         g.brain.enabled = false;
-        AtTheCar();
+        AtThePlace();
         Assert.True(button.activeInHierarchy);
         host.input.Tap(Key.H);
         host.StepFrames(2);
         Assert.False(g.player.activeSelf);
-        Assert.True(car.PlayerHiding);
+        Assert.True(place.PlayerHiding);
         Assert.Equal(0, rt.exceptionCount);
     }
 
