@@ -62,7 +62,7 @@ public static class PlayerWiring
 
         // The move stick: WASD push it, Space taps it (two quick taps jump).
         var stickObj = Req("JoystickParent");
-        var enginePad = stickObj.With<Vardra.Engine.Joystick>(j =>
+        var enginePad = stickObj.With<TouchPad>(j =>
         {
             j.moveKeys = true;
             j.tapAction = InputAction.Jump;
@@ -77,7 +77,7 @@ public static class PlayerWiring
         // The look swipe: the right part of the screen; on the desktop the captured mouse looks.
         var lookObj = hud.Child("LookPad");
         lookObj.Add<UiRect>(r => { r.anchorMin = new Vector2(0.4f, 0f); r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        var lookPad = lookObj.With<Vardra.Engine.Joystick>(j => { j.touchPad = true; j.moveKeys = false; });
+        var lookPad = lookObj.With<TouchPad>(j => { j.touchPad = true; j.moveKeys = false; });
         hud.Add<TouchRig>(r => { r.moveStick = enginePad; r.lookPad = lookPad; });
 
         player.With<FPSControllerNEW>(c =>

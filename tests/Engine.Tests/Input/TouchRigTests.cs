@@ -4,16 +4,16 @@ namespace Vardra.Engine.Tests;
 
 public class TouchRigTests
 {
-    static (InputWorld w, Joystick stick, Joystick look) Rig()
+    static (InputWorld w, TouchPad stick, TouchPad look) Rig()
     {
         var w = new InputWorld();
         var stickGo = w.Picture("MoveStick", new Vector2(150, 150));
-        var stick = stickGo.AddComponent<Joystick>();
+        var stick = stickGo.AddComponent<TouchPad>();
         stick.moveKeys = true;
         stick.tapKey = Key.Space;
         var lookGo = w.Picture("Swipe", new Vector2(900, 300));
         lookGo.GetComponent<UiRect>()!.sizeDelta = new Vector2(600, 500);
-        var look = lookGo.AddComponent<Joystick>();
+        var look = lookGo.AddComponent<TouchPad>();
         look.touchPad = true;
         var rig = w.rt.CreateObject("Rig").AddComponent<TouchRig>();
         rig.moveStick = stick;
@@ -42,8 +42,8 @@ public class TouchRigTests
         Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
         // Two keys: up-right, a little more up than right, and no faster than one key.
         w.device.keys.Add(Key.D); w.Frame();
-        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
-        Assert.Equal(Joystick.KeyDiagonalAcross, w.rt.input.GetAxis("Horizontal"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAcross, w.rt.input.GetAxis("Horizontal"), 3);
         Assert.True(stick.position.Length() <= 1f);
         Assert.Equal(stick.position, new Vector2(w.rt.input.GetAxis("Horizontal"), w.rt.input.GetAxis("Vertical")));
 
@@ -52,7 +52,7 @@ public class TouchRigTests
         Assert.Equal(0f, w.rt.input.GetAxis("Vertical"));
         Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
         stick.gameObject.SetActive(true); w.Frame();
-        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Vardra.Engine;
 /// reference units times swipeScale, clamped to -1..1. tapCount counts the taps of the current sequence
 /// (the tap key counts as a tap on the pad).
 /// </summary>
-public sealed class Joystick : Behaviour, IInputFeeder
+public sealed class TouchPad : Behaviour, IInputFeeder
 {
     public bool touchPad;
     public float swipeScale = 0.05f;
@@ -129,8 +129,8 @@ public sealed class Joystick : Behaviour, IInputFeeder
 /// </summary>
 public sealed class TouchRig : Behaviour, IInputFeeder
 {
-    public Joystick? moveStick;
-    public Joystick? lookPad;
+    public TouchPad? moveStick;
+    public TouchPad? lookPad;
     /// <summary>Look axes per unit of swipe pad position.</summary>
     public float lookScale = 1f;
 
