@@ -96,6 +96,26 @@ public class TouchRigTests
     }
 
     [Fact]
+    public void In_one_frame_the_left_stick_walks_through_the_touch_stick_and_a_swipe_adds_to_the_right_stick()
+    {
+        var (w, stick, look) = Rig();
+        using var _ = w;
+        w.device.padAxes[(int)PadAxis.LeftY] = 1f;
+        w.device.padAxes[(int)PadAxis.RightX] = 1f;
+        w.device.pointer = new Vector2(900, 300); w.device.mouseDown = true; w.Frame();
+        float stickOnly = w.rt.input.GetAxis("Mouse X");
+        Assert.Equal(Input.PadLookRate, stickOnly, 3);
+        Assert.Equal(1f, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(new Vector2(0, 1), stick.position);
+
+        w.device.pointer = new Vector2(910, 300); w.Frame();
+        Assert.True(look.IsFingerDown());
+        Assert.Equal(stickOnly + look.position.X * 1f, w.rt.input.GetAxis("Mouse X"), 5);
+        Assert.True(look.position.X > 0f);
+        Assert.Equal(1f, w.rt.input.GetAxis("Vertical"), 3);
+    }
+
+    [Fact]
     public void Disabled_pad_stops_reporting_and_hides()
     {
         var (w, stick, _) = Rig();
