@@ -10,6 +10,7 @@ public static class Program
     /// </summary>
     public static int Main(string[] args)
     {
+        if (ExportSounds(args) is int exported) return exported;
         var cl = new WindowCommandLine();
         cl.root.SetAction(p => GameWindow.Run(cl.Options(p)));
         var parsed = cl.Parse(args);
@@ -21,6 +22,32 @@ public static class Program
         }
         // --help and --version print and end here; otherwise the window runs
         return parsed.Invoke(new System.CommandLine.InvocationConfiguration { EnableDefaultExceptionHandler = false });
+    }
+
+    /// <summary>
+    /// --export-sounds DIR: writes every sound clip as DIR/NAME.wav and exits (0 written, 1 when the folder
+    /// cannot be written, 2 without a folder); no window opens. Null when the option is not given.
+    /// </summary>
+    static int? ExportSounds(string[] args)
+    {
+        int at = Array.IndexOf(args, "--export-sounds");
+        if (at < 0) return null;
+        if (at + 1 >= args.Length || args[at + 1].StartsWith("--", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("--export-sounds needs a folder.");
+            return 2;
+        }
+        try
+        {
+            int n = Vardra.Content.Generation.Audio.SoundExport.WriteAll(new Vardra.Content.Generation.Audio.SoundLibrary(), args[at + 1]);
+            Console.WriteLine($"{n} sounds written to {Path.GetFullPath(args[at + 1])}.");
+            return 0;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The sounds could not be written to {SystemBrowserOpener.Escape(args[at + 1])}: {ex.Message}");
+            return 1;
+        }
     }
 }
 

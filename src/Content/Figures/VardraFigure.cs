@@ -19,6 +19,8 @@ public static class VardraFigure
     public const float BodyRadius = 0.3f;
     /// <summary>Width over height of her view (75° high, about 107° wide).</summary>
     public const float EyeAspect = 16f / 9f;
+    /// <summary>Within this distance her footsteps sound at full strength; further away they fall off with distance.</summary>
+    public const float StepsNear = 2.5f;
 
     /// <summary>Fresh materials for one figure: fades and eye colours never leak to another copy.</summary>
     public static FigureLook Look(Runtime rt, int dressIndex = 0)
@@ -54,12 +56,23 @@ public static class VardraFigure
 
         var body = rt.Obj("VardraBody", root.transform);
         var look = Look(rt);
-        FigureBody.Build(rt, body, look);
+        var parts = FigureBody.Build(rt, body, look);
         var anim = YardKit.Clips(body, VardraClips.All(HipHeight));
         anim.clip = anim.GetClip(VardraClips.Idle);
         anim.playAutomatically = true;
+        var motion = body.AddComponent<FigureMotion>();
+        motion.Bind(parts, look);
+        // her steps carry through the house well before she is there, louder as she comes
         var steps = body.AddComponent<AudioSource>();
         steps.spatialBlend = 1f;
+        steps.minDistance = StepsNear;
+        steps.maxDistance = 40f;
+        // her breath, on a source of its own at her mouth; only heard when he is close
+        var breath = rt.Obj("VardraBreath", parts.face.transform).At(0, 0.07f, 0.1f).AddComponent<AudioSource>();
+        breath.spatialBlend = 1f;
+        breath.minDistance = 0.8f;
+        breath.maxDistance = 6f;
+        motion.breath = breath;
 
         // her sight: a camera in her head whose view is her field of view (it never draws)
         var eyes = body.transform.FindDeep(YardNames.VardraEyes)!.gameObject;
@@ -96,10 +109,12 @@ public static class VardraFigure
     {
         var root = rt.Obj(name, parent).At(at).Euler(0, yaw, 0);
         var body = rt.Obj(name + "Body", root.transform);
-        FigureBody.Build(rt, body, Look(rt));
+        var look = Look(rt);
+        var parts = FigureBody.Build(rt, body, look);
         var anim = YardKit.Clips(body, VardraClips.All(HipHeight));
         anim.clip = anim.GetClip(VardraClips.Idle);
         anim.playAutomatically = true;
+        body.AddComponent<FigureMotion>().Bind(parts, look);
         return root;
     }
 
@@ -138,6 +153,8 @@ public static class VardraFigure
         SetRot(pose, "Hips/Torso/ArmL", 10, 0, -70);
         SetRot(pose, "Hips/Torso/ArmR", -20, 0, 85);
         SetRot(pose, "Hips/Torso/Neck/Head", -10, 0, 38);
+        // the hem spread on the floor around her legs
+        foreach (var (panel, _) in parts.hem) panel.localRotation *= Quat.Euler(-25, 0, 0);
 
         // the names the fade looks for
         parts.dress.name = "BodyMesh";

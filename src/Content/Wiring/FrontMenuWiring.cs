@@ -240,6 +240,21 @@ public static class FrontMenuWiring
         var quitRule = quit.With<clickQuitButton>(q => { q.RateUsPannel = rate; q.ljudHolder = ljud; });
         Bind(rateYes, () => { playRule.rateus5stars(""); quitRule.rateus5stars(""); });
         Bind(rateNo, () => { playRule.nothanks(); quitRule.nothanks(); });
+        // Esc on the prompt is its cancel: it closes it and leaves the answer for later (no button, no hit area)
+        var rateCancel = Bind(rate.Child("RateCancel"), () => { FrontEnd.Show(rate, false); FrontEnd.MenuClick(ljud); });
+
+        // Esc acts on the panel on top, through each panel's own way back. Over the bare menu it asks to
+        // quit, as desktop games do; the prompt it opens asks first, and a second Esc takes it away again.
+        // The consent screen has no way back but Quit, which an Esc must not do without asking: Esc leaves it.
+        var router = canvas.With<KeyRouter>(r => r.action = InputAction.Pause);
+        router.entries.Add((rate, rateCancel.With<TouchControl>()));
+        router.entries.Add((keys, keysBack.With<TouchControl>()));
+        router.entries.Add((settings, settingsBack.With<TouchControl>()));
+        router.entries.Add((levels, levelsBack.With<TouchControl>()));
+        router.entries.Add((options, close.With<TouchControl>()));
+        router.entries.Add((helpMenu, helpBack.With<TouchControl>()));
+        router.entries.Add((mods, modsBack.With<TouchControl>()));
+        router.entries.Add((buttons, quit.With<TouchControl>()));
 
         // ---------------------------------------------------------------- other games (filled from the links document)
         var moreList = Panel(canvas, "MoreGamesPanel", new Vector2(0, 10), new Vector2(900, 540));

@@ -136,7 +136,9 @@ public static class SensesWiring
         string name = body.name;
         var solid = body.GetComponent<BoxCollider>();
         if (solid == null) return;
-        body.Add<Rigidbody>(r => { r.mass = mass; r.angularDrag = 0.5f; });
+        // A standing piece's weight sits at its middle, not at its foot where its origin is: only then
+        // does one pushed past its balance go over instead of righting itself.
+        body.Add<Rigidbody>(r => { r.mass = mass; r.angularDrag = 0.5f; if (!flat) r.centerOfMass = solid.center; });
         // A flat piece (a plate) meets the floor with its whole face; anything standing only with its top,
         // which lying down sits about half its width above the floor.
         float width = MathF.Max(solid.size.X, solid.size.Z) + 0.1f;

@@ -24,17 +24,53 @@ public static class SoundWiring
     public const string MenuLjudHolder = "LjudHolder";
     public static string BedSound(int bed) => "BedSound" + bed;
 
+    /// <summary>The rooms' reverbs, the cellar's stone, the tiles of the bathroom and the sauna's small hot box, the wooden rooms, the attic, by the
+    /// house's floors; outside them the yard's open air. Walls, floors and doors muffle what sounds behind them; bodies do not.</summary>
+    public static readonly (string name, Vector3 min, Vector3 max, ReverbSettings sound)[] Rooms =
+    {
+        ("ReverbCellar", new(0, HouseShell.CellarY - 0.3f, 0), new(HouseShell.Width, HouseShell.GroundY - 0.05f, HouseShell.Depth), new(0.84f, 1.5f, 0.35f, 0.34f)),
+        ("ReverbSauna", new(16, HouseShell.CellarY - 0.3f, 10), new(HouseShell.Width, HouseShell.GroundY - 0.05f, HouseShell.Depth), new(0.7f, 0.55f, 0.3f, 0.3f)),
+        ("ReverbBathroom", new(16, HouseShell.GroundY - 0.05f, 9), new(HouseShell.Width, HouseShell.UpperY - 0.05f, HouseShell.Depth), new(0.8f, 0.8f, 0.1f, 0.38f)),
+        ("ReverbWoodenRooms", new(0, HouseShell.GroundY - 0.05f, 0), new(HouseShell.Width, HouseShell.AtticY - 0.05f, HouseShell.Depth), new(0.62f, 0.9f, 0.7f, 0.16f)),
+        ("ReverbAttic", new(0, HouseShell.AtticY - 0.05f, 0), new(HouseShell.Width, HouseShell.AtticY + 4f, HouseShell.Depth), new(0.78f, 1.3f, 0.6f, 0.28f)),
+    };
+
+    public static readonly ReverbSettings Yard = new(0.4f, 0.7f, 0.75f, 0.06f);
+
+    static void Places(Runtime rt)
+    {
+        Acoustics(rt);
+        var root = rt.FindIncludingInactive("Acoustics") ?? rt.Obj("Acoustics");
+        foreach (var (name, min, max, sound) in Rooms)
+        {
+            if (rt.FindIncludingInactive(name) != null) continue;
+            var zone = rt.Obj(name, root.transform).At((min + max) / 2f).AddComponent<AudioReverbZone>();
+            zone.size = max - min;
+            zone.settings = sound;
+        }
+    }
+
+    /// <summary>The open air and what muffles, for every scene: the player's body and hers never stand as a wall.</summary>
+    static void Acoustics(Runtime rt)
+    {
+        var audio = rt.GetSystem<AudioSystem>();
+        audio.openAir = Yard;
+        audio.occlusionMask = ~(LayerMask.Of(8) | LayerMask.Of(VardraFigure.SightClearLayer));
+    }
+
     /// <summary>The house ("Scene").</summary>
     public static void Wire(Runtime rt)
     {
         var lib = rt.Holder<SoundLibrary>();
         AudioClip Clip(string name) => lib.Get(name)!;
+        Places(rt);
 
         // The player's board keeps to the ear, so its sounds are heard where he is. It stays a root
         // object: the player is switched off in bed and while hiding, and the board must still be found.
         var board = Find(rt, ObjectNames.SoundEffects);
         Ensure<FollowEar>(board);
-        Source(board);
+        // his own noises ring in the room he makes them in
+        Source(board).flatReverb = 1f;
         Ensure<soundEffects>(board, s =>
         {
             s.PCaught = Clip("PCaught");
@@ -128,6 +164,7 @@ public static class SoundWiring
     /// <summary>The menu ("Menu"): the click holder of the buttons.</summary>
     public static void WireMenu(Runtime rt)
     {
+        Acoustics(rt);
         var lib = rt.Holder<SoundLibrary>();
         var holder = Find(rt, MenuLjudHolder);
         Flat(Source(holder), null, 1f, play: false);
@@ -138,6 +175,7 @@ public static class SoundWiring
     /// <summary>The escape ending ("EndScene"): out in the night.</summary>
     public static void WireEnd(Runtime rt)
     {
+        Acoustics(rt);
         var lib = rt.Holder<SoundLibrary>();
         var night = Find(rt, NightSound);
         Flat(Source(night), lib.Get("nightSound"), 0f, play: true);

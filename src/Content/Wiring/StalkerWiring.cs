@@ -31,6 +31,8 @@ public static class StalkerWiring
         voice.Glaugh.AddRange(sounds.Set("Glaugh"));
         voice.skratt = sounds.Get("skratt")!;
 
+        if (body.GetComponent<FigureMotion>() is { breath: { } breath }) breath.clip = sounds.Get("vardraBreath");
+
         var steps = body.AddComponent<VardraFootstep>();
         steps.footstepVardra = sounds.Set("footstepConcrete");
         steps.footstepGrusVardra = sounds.Set("footstepGrus");
@@ -104,6 +106,8 @@ public static class StalkerWiring
         ai.vardraGoneText3 = GoneText(rt, 3);
         ai.vardraGoneText4 = GoneText(rt, 4);
         ai.teddyMusicHolder = rt.FindIncludingInactive("TeddyMusic") ?? MakeTeddyMusic(rt, sounds);
+
+        if (body.GetComponent<FigureMotion>() is { } m) m.brain = ai;
 
         // the morning gives her her first step: the day controller switches the brain on
         ai.enabled = false;

@@ -69,6 +69,21 @@ static class TourScenes
         new("captions.png", "Scene", null, default, 20, Captions, new[] { (PrefKeys.captionsOn, 1) }),
         new("plan.png", "Scene", null, default, 20, s => { s.Morning(); s.StandAt(new(19.5f, 0f, 5.5f), new(22f, 1f, 3f)); s.Tap(Key.Tab); }),
         new("recap.png", "Scene", null, default, 20, Recap, new[] { (PrefKeys.ADSon, 1) }),
+        // her figure: close in the hall's lamp light, far down the corridor, running, striking
+        new("43-her-near.png", "Scene", null, default, 60, s => Her(s, new(12.2f, 0f, 3.1f), 25f, new(12f, 0f, 4.6f), ClipNames.idle, 1f)),
+        new("44-her-far.png", "Scene", null, default, 60, s => Her(s, new(16.3f, 0f, 7.5f), -90f, new(8.4f, 0f, 7.5f), ClipNames.Walk, EnemyAIVardra.PatrolWalkRate)),
+        new("45-her-run.png", "Scene", null, default, 40, s =>
+        {
+            // side on, at the hunting rate of Hard, crossing the cellar hall as fast as she hunts there
+            var her = Her(s, new(13.2f, Cellar, 9f), 180f, new(9.4f, Cellar, 5.4f), ClipNames.Walk, 2.7f, new(13.2f, Cellar + 1.4f, 6.5f));
+            for (int k = 0; k < 40; k++) s.later.Add((k, () => her.transform.position += new Vector3(0, 0, -5f / 60f)));
+        }),
+        new("46-her-strike.png", "Scene", null, default, 60, s =>
+        {
+            var her = Her(s, new(12f, 0f, 3.2f), 0f, new(12f, 0f, 5.0f), ClipNames.idle, 1f);
+            // the shot falls a third of a second into the blow: her arm high, her body already coming at him
+            s.later.Add((40, () => her.GetComponentInChildren<Animation>()!.CrossFade(ClipNames.Hit, 0.1f)));
+        }),
     };
 
     static readonly (string, int)[] FirstStart = { (PrefKeys.calibrated, 0), (PrefKeys.GDPRanswered, 0), (PrefKeys.GDPRoption, 0), (PrefKeys.ADSon, 0) };
@@ -107,6 +122,21 @@ static class TourScenes
     {
         (s.rt.Find(button) ?? throw new InvalidOperationException($"no {button} on the screen")).GetComponent<TouchControl>()!.Raise();
         s.Frames(3);
+    }
+
+    /// <summary>She stands (or walks on the spot at a rate) where she is put, her brain off; he stands where he looks at her face.</summary>
+    static GameObject Her(TourStage s, Vector3 at, float yaw, Vector3 eyeFloor, string clip, float rate, Vector3? look = null)
+    {
+        s.Morning();
+        var her = s.rt.FindIncludingInactive(ObjectNames.VardraParent) ?? throw new InvalidOperationException("no stalker");
+        if (her.GetComponent<NavMeshAgent>() is { } agent) agent.enabled = false;
+        her.transform.position = at;
+        her.transform.rotation = Quat.Euler(0, yaw, 0);
+        var anim = her.GetComponentInChildren<Animation>() ?? throw new InvalidOperationException("she has no clips");
+        anim.Play(clip);
+        anim[clip].speed = rate;
+        s.StandAt(eyeFloor, look ?? at + new Vector3(0, 1.95f, 0));
+        return her;
     }
 
     /// <summary>Steps up to the window from where it is offered and climbs through it with F.</summary>

@@ -39,6 +39,8 @@ public sealed partial class AudioSource : Behaviour
     public float pitch = 1f;
     /// <summary>0 plays flat (music, interface), 1 fully positional.</summary>
     public float spatialBlend;
+    /// <summary>How much of a flat sound the room's reverb takes (the player's own noises, say); positional sounds take their blend.</summary>
+    public float flatReverb;
     public bool playOnAwake;
     public float minDistance = 1f;
     public float maxDistance = 30f;

@@ -15,6 +15,11 @@ public sealed partial class AudioSource
     // Clip frames into the main clip, advanced by the mixer; kept near position.
     internal double cursor;
     internal bool registered;
+    // How far a wall between it and the listener muffles it (0 open .. 1 behind a wall), where it is going,
+    // and the mixer's low-pass state for its main clip.
+    internal float occlusion, occlusionTarget;
+    internal float lowL, lowR;
+    internal int liveOneShots;
 
     /// <summary>True from Play until a non-looping clip has run out, Stop, or the source goes off. False while paused.</summary>
     public bool isPlaying => playing && !sourcePaused;
@@ -45,6 +50,7 @@ public sealed partial class AudioSource
         position = 0;
         cursor = 0;
         Register();
+        system.Hear(this);
     }
 
     public void Stop()

@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         var link = new BodyLink { body = body, ownsBody = false };
         c.link = link;
         var bt = rb.transform;
-        BuildShapes(c, link, bt.position, bt.rotation, allowTriangles: false);
+        BuildShapes(c, link, bt.position + rb.MassOffset(bt.rotation), bt.rotation, allowTriangles: false);
         foreach (var s in link.shapes) body.AddShape(s, MassInertiaUpdateMode.Preserve);
         rb.colliders.Add(c);
         ApplyMass(rb, force: true);
@@ -214,7 +214,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         var t = rb.transform;
         var body = _world.CreateRigidBody();
         body.Tag = rb;
-        body.Position = J.V(t.position);
+        body.Position = J.V(t.position + rb.MassOffset(t.rotation));
         body.Orientation = J.Q(t.rotation);
         body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         body.AffectedByGravity = rb.useGravity;
@@ -294,7 +294,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         var body = rb.jbody;
         if (body == null) return;
         var t = rb.transform;
-        body.Position = J.V(t.position);
+        body.Position = J.V(t.position + rb.MassOffset(t.rotation));
         body.Orientation = J.Q(t.rotation);
         rb.syncedVersion = t.version;
     }
@@ -588,7 +588,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
             if (rb.drag != rb.appliedDrag || rb.angularDrag != rb.appliedAngularDrag) ApplyDrag(rb, body, dt);
             var t = rb.transform;
             if (t.version == rb.syncedVersion) continue;
-            body.Position = J.V(t.position);
+            body.Position = J.V(t.position + rb.MassOffset(t.rotation));
             body.Orientation = J.Q(t.rotation);
             rb.syncedVersion = t.version;
         }
@@ -634,7 +634,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
                 continue;
             }
             var t = rb.transform;
-            t.SetPositionAndRotation(p, q);
+            t.SetPositionAndRotation(p - rb.MassOffset(q), q);
             rb.syncedVersion = t.version;
         }
     }

@@ -13,6 +13,27 @@ public sealed partial class Rigidbody
 
     bool _isKinematic;
     Vector3 _velocity, _angularVelocity;
+    Vector3 _centerOfMass;
+
+    /// <summary>
+    /// Where the body's weight sits, in its own frame (zero: at its origin). The body turns about it and
+    /// gravity pulls at it, so a piece whose origin is its foot needs this at its middle to tip over.
+    /// </summary>
+    public Vector3 centerOfMass
+    {
+        get => _centerOfMass;
+        set
+        {
+            if (!J.Finite(value) || value == _centerOfMass) return;
+            _centerOfMass = value;
+            // the shapes hang off the mass centre: a body already in the world is rebuilt round the new one
+            if (world is { } w) { var v = velocity; var av = angularVelocity; w.UnregisterBody(this); w.RegisterBody(this); velocity = v; angularVelocity = av; }
+        }
+    }
+
+    /// <summary>The mass centre's offset from the origin, in world axes, for a body turned by <paramref name="rotation"/>.</summary>
+    internal Vector3 MassOffset(Quaternion rotation) =>
+        _centerOfMass == Vector3.Zero ? Vector3.Zero : Vector3.Transform(_centerOfMass * transform.lossyScale, rotation);
 
     /// <summary>Kinematic bodies follow their transform; switching it off at run time lets the body fall.</summary>
     public bool isKinematic

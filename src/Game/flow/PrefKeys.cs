@@ -74,3 +74,17 @@ public static class Difficulty
         return IsKnown(level) ? level : Normal;
     }
 }
+
+/// <summary>The advert state as stored under "ADSon".</summary>
+public static class Adverts
+{
+    public const int On = 0;
+    public const int Off = 1;
+
+    /// <summary>The state to play by: the stored one, or On (the default) for a value the game does not know, which stays stored as it is.</summary>
+    public static int Read(PreferenceStore prefs)
+    {
+        int ads = prefs.GetInt(PrefKeys.ADSon);
+        return ads is On or Off ? ads : On;
+    }
+}

@@ -72,7 +72,8 @@ public partial class startEndScene
         yield return Fade(0f, 0.5f, 1f);
         SetAlpha(0.5f);
         yield return new WaitForSeconds(3f);
-        if (prefs.GetInt(PrefKeys.ADSon) is 0 or 1) readyToMainMenu();
+        // an advert state the game does not know plays as the default, never a dead end on the last picture
+        if (Adverts.Read(prefs) is Adverts.On or Adverts.Off) readyToMainMenu();
     }
 
     /// <summary>She stays at the house; the girl fades on the path.</summary>
@@ -93,7 +94,8 @@ public partial class startEndScene
         yield return Fade(0f, 0.5f, 1f);
         SetAlpha(0.5f);
         yield return new WaitForSeconds(3f);
-        if (prefs.GetInt(PrefKeys.ADSon) is 0 or 1) readyToMainMenu();
+        // an advert state the game does not know plays as the default, never a dead end on the last picture
+        if (Adverts.Read(prefs) is Adverts.On or Adverts.Off) readyToMainMenu();
     }
 
     public void readyToMainMenu()

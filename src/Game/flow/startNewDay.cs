@@ -262,11 +262,11 @@ public partial class startNewDay : Behaviour
         else if (day == 3f)
         {
             Fades.Show(allTexts, true);
-            int ads = prefs.GetInt(PrefKeys.ADSon);
-            if (ads != 0 && ads != 1) yield break;
+            // an unknown stored value plays as the default, adverts on; ending here would keep him in bed for good
+            bool ads = Adverts.Read(prefs) == Adverts.On;
             yield return Opening(day3, FadeText3, showAllTexts: false);
-            yield return Morning(3, day3, day3Text, ads == 0, FadeText3);
-            if (ads == 0)
+            yield return Morning(3, day3, day3Text, ads, FadeText3);
+            if (ads)
             {
                 Resume();
                 yield return new WaitForSeconds(1f);

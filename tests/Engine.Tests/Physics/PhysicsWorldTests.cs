@@ -321,3 +321,50 @@ public class PhysicsWorldTests
         Assert.True(f.physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out _, 5.5f, LayerMask.Everything, hitTriggers: true));
     }
 }
+
+public class CentreOfMassTests
+{
+    // A post 1.2 m tall whose origin is its foot, tipped 25 degrees on a floor: with its weight at its
+    // foot it rights itself, with the weight at its middle it goes over. The pose written back keeps
+    // the origin where the body's foot is, whichever centre it turns about.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void A_tipped_post_falls_only_when_its_weight_is_above_its_foot(bool middle, bool fallsOver)
+    {
+        using var f = new PhysicsFixture();
+        f.Floor();
+        Rigidbody? rb = null;
+        f.rt.Build(r =>
+        {
+            var go = r.CreateObject("Post");
+            go.transform.SetPositionAndRotation(new Vector3(0, 0.02f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 25f * MathF.PI / 180f));
+            var box = go.AddComponent<BoxCollider>();
+            box.size = new Vector3(0.2f, 1.2f, 0.2f);
+            box.center = new Vector3(0, 0.6f, 0);
+            rb = go.AddComponent<Rigidbody>();
+            if (middle) rb.centerOfMass = box.center;
+        });
+        f.rt.StepSeconds(3f);
+        var up = Vector3.Transform(Vector3.UnitY, rb!.transform.rotation);
+        float tilt = MathF.Acos(Math.Clamp(up.Y, -1f, 1f)) * 180f / MathF.PI;
+        if (fallsOver) Assert.InRange(tilt, 75f, 105f);
+        else Assert.InRange(tilt, 0f, 40f);
+        // lying or standing, the collider rests on the floor (its middle at half its thickness or height)
+        var mid = rb.transform.TransformPoint(new Vector3(0, 0.6f, 0));
+        Assert.InRange(mid.Y, fallsOver ? 0.05f : 0.4f, fallsOver ? 0.2f : 0.7f);
+    }
+
+    [Fact]
+    public void Moving_the_centre_of_a_body_in_the_world_keeps_its_pose()
+    {
+        using var f = new PhysicsFixture();
+        var rb = f.Body("Crate", new Vector3(1, 3, 2), Vector3.One, kinematic: true);
+        f.rt.StepFrames(2);
+        rb.centerOfMass = new Vector3(0, 0.4f, 0);
+        f.rt.StepFrames(2);
+        Assert.Equal(new Vector3(1, 3, 2), rb.transform.position);
+        Assert.True(f.physics.Raycast(new Vector3(1, 6, 2), -Vector3.UnitY, out var hit));
+        Assert.Equal(3.5f, hit.point.Y, 2);
+    }
+}

@@ -185,6 +185,50 @@ public class DesktopControlsScenarioTests
         Assert.Equal(open == "", p.Shown("OptionButton"));
     }
 
+    // Steps as above: esc / Esc, or a shown control's name. "consent" starts on the first start's consent
+    // screen; the others start at the bare menu after it was answered. Then: the panels shown, and whether
+    // the game asked to end.
+    [Theory]
+    [InlineData("", "Esc", "RateUsPannel,MenuButtons", false)]          // over the bare menu: the quit prompt asks
+    [InlineData("", "Esc Esc", "MenuButtons", false)]                   // and a second Esc takes it back
+    [InlineData("", "esc esc", "MenuButtons", false)]                   // quick taps too
+    [InlineData("", "QuitButton Esc", "MenuButtons", false)]
+    [InlineData("", "Esc NoThanksButton", "MenuButtons", true)]         // the prompt's own answer still quits
+    [InlineData("", "PlayButton Esc", "MenuButtons", false)]            // the rate prompt before the house: not now
+    [InlineData("", "OptionsButton Esc", "MenuButtons", false)]
+    [InlineData("", "OptionsButton LevelsButton Esc", "OptionsPanel", false)]
+    [InlineData("", "OptionsButton LevelsButton Esc Esc", "MenuButtons", false)]
+    [InlineData("", "OptionsButton SettingsButton Esc", "OptionsPanel", false)]
+    [InlineData("", "OptionsButton SettingsButton SettingsKeysButton Esc Esc", "MenuButtons", false)]
+    [InlineData("", "OptionsButton KeysButton esc", "OptionsPanel", false)]
+    [InlineData("", "OptionsButton KeysButton KeyJumpButton Esc", "KeysBoard", false)] // waiting for a key: Esc is that wait's
+    [InlineData("", "HelpButton Esc", "MenuButtons", false)]
+    [InlineData("", "ExtrasButton Esc", "MenuButtons", false)]
+    [InlineData("", "PrivacyButton Esc", "GDPRmenu", false)]            // the consent screen's only way out is Quit: Esc leaves it
+    [InlineData("consent", "Esc esc", "GDPRmenu", false)]
+    public void In_the_menu_Esc_closes_the_panel_on_top_and_over_the_bare_menu_asks_to_quit(string start, string steps, string open, bool quits)
+    {
+        using var p = new MenuPlayer();
+        if (start != "consent") p.Click("RejectButton");
+        foreach (var step in steps.Split(' '))
+        {
+            switch (step)
+            {
+                case "esc": p.host.input.QuickTap(Key.Escape); p.host.StepFrames(3); break;
+                case "Esc": p.host.input.Tap(Key.Escape); p.host.StepFrames(3); break;
+                default: p.Click(step); break;
+            }
+        }
+        string[] panels =
+        {
+            FrontMenuWiring.RateUsPannel, SettingsWiring.KeysBoard, SettingsWiring.SettingsBoard, FrontMenuWiring.DifficultyMenu,
+            FrontMenuWiring.OptionsPanel, FrontMenuWiring.HelpMenu, FrontMenuWiring.Mods, FrontMenuWiring.GDPRmenu, FrontMenuWiring.MenuButtons,
+        };
+        Assert.Equal(open, string.Join(",", panels.Where(p.Shown)));
+        Assert.Equal(quits, p.rt.quitRequested);
+        Assert.Equal(SceneNames.Menu, p.rt.activeSceneName);
+    }
+
     [Fact]
     public void Losing_the_focus_pauses_only_over_the_bare_game_and_quit_to_desktop_saves_and_leaves()
     {

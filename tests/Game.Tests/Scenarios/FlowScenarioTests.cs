@@ -23,7 +23,7 @@ public class FlowScenarioTests
         public readonly GameObject player, inBed;
         public readonly playerCaught caught;
 
-        public Game(int diff = 0, int storedGameOver = 0)
+        public Game(int diff = 0, int storedGameOver = 0, int? ads = null)
         {
             host = new HeadlessHost(seed: 7);
             // These games time the day flow to the second; the capture card, which makes time stand
@@ -31,6 +31,7 @@ public class FlowScenarioTests
             host.runtime.prefs.SetInt(PrefKeys.recapOn, 0);
             if (diff != 0) host.runtime.prefs.SetInt(PrefKeys.DiffData, diff);
             if (storedGameOver != 0) host.runtime.prefs.SetInt(PrefKeys.DiffGOsceneData, storedGameOver);
+            if (ads is { } a) host.runtime.prefs.SetInt(PrefKeys.ADSon, a);
             host.Load(SceneNames.Scene);
             var controller = rt.Find(ObjectNames.GameController)!;
             days = controller.GetComponent<startNewDay>()!;
@@ -190,6 +191,22 @@ public class FlowScenarioTests
         g.host.StepSeconds(12f);
         Assert.True(g.player.activeSelf && !g.inBed.activeSelf && g.brain.enabled);
         Assert.False(days.day3.gameObject.activeInHierarchy && days.day3.color.a > 0.1f, "day 3's title shows on day 4");
+        Assert.Equal(0, g.rt.exceptionCount);
+    }
+
+    [Fact]
+    public void An_unknown_stored_advert_state_plays_day_3_as_the_default_and_stays_stored()
+    {
+        using var g = new Game(ads: 7);
+        Assert.True(g.HandedOver(30f));
+        CaughtIntoTheNextMorning(g);
+        // day 3 gets him out of bed as with adverts on (the default): its morning twice, then he plays on
+        CaughtIntoTheNextMorning(g);
+        Assert.Equal(3f, g.days.daysCounter);
+        Assert.True(g.host.StepUntil(() => g.days.day3.color.a > 0.5f, 3f), "day 3 played once only");
+        g.host.StepSeconds(20f);
+        Assert.True(g.player.activeSelf && !g.inBed.activeSelf && g.brain.enabled);
+        Assert.Equal(7, g.rt.prefs.GetInt(PrefKeys.ADSon));
         Assert.Equal(0, g.rt.exceptionCount);
     }
 

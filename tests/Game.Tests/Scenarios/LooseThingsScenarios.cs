@@ -9,7 +9,7 @@ public class LooseThingsScenarios
 
     static EnemyAIVardra Her(Runtime rt) => Get(rt, ObjectNames.VardraParent).GetComponent<EnemyAIVardra>()!;
 
-    static void Walk(HeadlessHost host, GameObject player, Vector3 to, float maxSeconds = 12f)
+    static void Walk(HeadlessHost host, GameObject player, Vector3 to, float maxSeconds = 12f, Action? eachFrame = null)
     {
         var capsule = player.GetComponent<CharacterController>()!;
         float fall = 0f;
@@ -21,6 +21,7 @@ public class LooseThingsScenarios
             fall = capsule.isGrounded ? -1f : fall - 9.81f * host.frameSeconds;
             capsule.Move(Vector3.Normalize(flat) * MathF.Min(2.5f * host.frameSeconds, flat.Length()) + new Vector3(0, fall * host.frameSeconds, 0));
             host.Step();
+            eachFrame?.Invoke();
         }
     }
 
@@ -136,8 +137,18 @@ public class LooseThingsScenarios
         Walk(host, player, new Vector3(PuzzleProps.PlankX, 0, (PuzzleProps.HoleZ0 + PuzzleProps.HoleZ1) / 2), 4f);
         Assert.True(host.StepUntil(() => player.transform.position.Y < HouseShell.UpperY + 1.6f && player.GetComponent<CharacterController>()!.isGrounded, 4f),
             $"he never came down (at {player.transform.position})");
-        Assert.True(land.activeSelf, "the fall did not arm the landing");
         Assert.True(host.StepUntil(Thudded, 1f) || Thudded(), "no landing sound");
+
+        // walking over the spot later makes no landing of it
+        Assert.True(host.StepUntil(() => !Thudded(), 3f));
+        var spot = player.transform.position;
+        bool again = false;
+        void Listen() => again |= Thudded();
+        Walk(host, player, spot + new Vector3(0, 0, 1.8f), 3f, Listen);
+        Walk(host, player, spot, 3f, Listen);
+        Walk(host, player, spot + new Vector3(0, 0, -1.2f), 3f, Listen);
+        Assert.False(again, "walking over the landing thudded again");
+        Assert.False(land.activeSelf);
     }
 
     [Fact]

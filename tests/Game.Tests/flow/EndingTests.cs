@@ -108,11 +108,10 @@ public class EndingTests
     }
 
     [Fact]
-    public void An_unknown_advert_state_leaves_the_ending_on_its_last_picture()
+    public void An_unknown_advert_state_plays_as_the_default_and_the_menu_follows_with_the_state_kept()
     {
         using var e = new Ending(0, ads: 4);
-        e.host.StepSeconds(40f);
-        Assert.NotEqual(SceneNames.Menu, e.host.runtime.activeSceneName);
-        Assert.Equal(0.5f, e.end.blackScreen.color.a);
+        Assert.True(e.host.StepUntil(() => e.host.runtime.activeSceneName == SceneNames.Menu, 40f), "the ending never returned to the menu");
+        Assert.Equal(4, e.host.runtime.prefs.GetInt(PrefKeys.ADSon));
     }
 }

@@ -142,7 +142,7 @@ public class StartNewDayTests
     [InlineData(1, 0, 0, false, "day2", 1, Outcome.Morning)]
     [InlineData(2, 0, 0, false, "day3", 2, Outcome.Morning)]
     [InlineData(2, 0, 1, false, "day3", 1, Outcome.Morning)]
-    [InlineData(2, 0, 2, false, null, 0, Outcome.Nothing)]
+    [InlineData(2, 0, 2, false, "day3", 2, Outcome.Morning)]
     [InlineData(3, 0, 0, false, "day4", 1, Outcome.Morning)]
     [InlineData(4, 0, 0, false, "day5LastDay", 1, Outcome.Morning)]
     [InlineData(4, 0, 0, true, "day5", 1, Outcome.Morning)]

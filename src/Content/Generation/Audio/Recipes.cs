@@ -158,31 +158,63 @@ public static class Recipes
         return buf;
     }
 
-    /// <summary>One footfall: heel then toe on a floor, or a crunch of many grains on gravel.</summary>
-    public static float[] Footstep(ref SynthRandom rng, bool gravel)
+    /// <summary>
+    /// One footfall: heel then toe on a floor, or a crunch of many grains on gravel. The variant (0..3) gives
+    /// each step of a set its own gait: a firm step, one that scuffs, a heavy one the boards answer, a soft
+    /// one that lands on the toe first, so a run of steps never sounds like one sample repeated.
+    /// </summary>
+    public static float[] Footstep(ref SynthRandom rng, bool gravel, int variant = 0)
     {
-        float seconds = gravel ? 0.35f : 0.3f;
+        variant &= 3;
+        float seconds = gravel ? 0.38f : 0.34f;
         var buf = Buffer(seconds);
         if (!gravel)
         {
-            var heel = Thud(ref rng, 0.18f, rng.Range(65f, 85f), rng.Range(700f, 1100f), 0.7f, 0f);
-            MixInto(buf, heel, 0f, 1f);
-            var toe = Thud(ref rng, 0.12f, rng.Range(90f, 110f), rng.Range(1200f, 1800f), 0.9f, 0f);
-            MixInto(buf, toe, rng.Range(0.06f, 0.09f), 0.45f);
+            float heelGain = variant switch { 2 => 1f, 3 => 0.45f, _ => 0.85f };
+            float toeAt = variant == 3 ? 0f : rng.Range(0.05f, 0.1f);
+            float heelAt = variant == 3 ? rng.Range(0.04f, 0.07f) : 0f;
+            var heel = Thud(ref rng, 0.18f, rng.Range(60f, 90f) * (variant == 2 ? 0.8f : 1f), rng.Range(600f, 1200f), 0.7f, 0f);
+            MixInto(buf, heel, heelAt, heelGain);
+            var toe = Thud(ref rng, 0.12f, rng.Range(90f, 120f), rng.Range(1200f, 2000f), 0.9f, 0f);
+            MixInto(buf, toe, toeAt, variant == 3 ? 0.7f : 0.4f);
+            if (variant == 1)
+            {
+                // the sole drags on the boards
+                var scuff = Slide(ref rng, 0.14f, 500f, 1400f, 0.9f, false);
+                MixInto(buf, scuff, toeAt + 0.01f, 0.2f);
+            }
+            if (variant == 2)
+            {
+                // a loose board gives a short knock of its own
+                var board = Buffer(0.2f);
+                Ring(board, 0f, rng.Range(150f, 210f), [1f, 2.3f, 3.9f], 0.04f, 0.5f);
+                MixInto(buf, board, 0.005f, 0.5f);
+            }
             Room(buf, 0.7f, 0.2f);
         }
         else
         {
-            int grains = rng.Range(60, 110);
+            // a crunch as the heel lands; heel and toe apart; a skid; a light quick step
+            int grains = variant switch { 3 => rng.Range(30, 45), 2 => rng.Range(90, 120), _ => rng.Range(55, 80) };
+            float bright = variant switch { 2 => 1200f, 3 => 3200f, _ => 1800f + 500f * variant };
             for (int gI = 0; gI < grains; gI++)
             {
-                float at = MathF.Pow(rng.Next(), 1.8f) * (seconds - 0.03f);
+                float at = variant switch
+                {
+                    1 => (gI % 2 == 0 ? 0f : 0.13f) + MathF.Pow(rng.Next(), 2f) * 0.1f,
+                    2 => rng.Next() * 0.3f,
+                    3 => MathF.Pow(rng.Next(), 2.5f) * 0.1f,
+                    _ => MathF.Pow(rng.Next(), 1.8f) * 0.22f,
+                };
                 var n = Buffer(0.02f);
                 White(n, ref rng);
-                BandPass(n, rng.Range(1500f, 5000f), 4f);
+                // heel and toe apart: the heel's grains duller, the toe's sharper
+                float centre = variant == 1 ? (at < 0.12f ? rng.Range(1200f, 2400f) : rng.Range(3500f, 6000f)) : rng.Range(bright, bright + 2500f);
+                BandPass(n, centre, 4f);
                 Decay(n, 0f, 0.002f);
-                MixInto(buf, n, at, rng.Range(0.3f, 1f) * (1f - at / seconds));
+                MixInto(buf, n, MathF.Min(at, seconds - 0.03f), rng.Range(0.3f, 1f) * (1f - at / seconds));
             }
+            if (variant == 2) MixInto(buf, Slide(ref rng, 0.3f, 2000f, 4500f, 1f, false), 0f, 0.2f);
             var body = Thud(ref rng, 0.12f, 60f, 400f, 0.3f, 0f);
             MixInto(buf, body, 0f, 0.3f);
         }
@@ -379,51 +411,5 @@ public static class Recipes
                 buf[i] += MathF.Sin(MathF.Tau * hz * t) * pulse * pulse * gain;
             }
         }
-    }
-
-    /// <summary>A dark drone pad of detuned saws on a chord, breathing slowly: the house's background music.</summary>
-    public static float[] Pad(ref SynthRandom rng, float seconds, float[] chordHz, float brightHz, float pulseHz)
-    {
-        var buf = Buffer(seconds);
-        foreach (var f in chordHz)
-        {
-            Tone(buf, 0f, seconds, f, f, 0.3f, Wave.Saw);
-            Tone(buf, 0f, seconds, f * 1.004f, f * 1.004f, 0.3f, Wave.Saw);
-            Tone(buf, 0f, seconds, f * 0.5f, f * 0.5f, 0.25f, Wave.Sine);
-        }
-        LowPass(buf, brightHz);
-        LowPass(buf, brightHz * 1.5f);
-        for (int i = 0; i < buf.Length; i++)
-            buf[i] *= 0.7f + 0.3f * MathF.Sin(MathF.Tau * pulseHz * i / Rate);
-        var air = Buffer(seconds);
-        Wind(ref rng, seconds, 300f, 1200f, 0.2f).CopyTo(air, 0);
-        MixInto(buf, air, 0f, 0.15f);
-        Room(buf, 1.6f, 0.4f, 0.85f);
-        Normalize(buf, 0.6f);
-        return buf;
-    }
-
-    /// <summary>A music box playing notes (MIDI numbers; negative = rest) at a tempo, with tine ring.</summary>
-    public static float[] MusicBox(ref SynthRandom rng, float seconds, int[] melody, float noteSec)
-    {
-        var buf = Buffer(seconds);
-        float at = 0f;
-        int idx = 0;
-        while (at < seconds - 0.1f)
-        {
-            int note = melody[idx++ % melody.Length];
-            if (note >= 0)
-            {
-                float hz = 440f * MathF.Pow(2f, (note - 69) / 12f);
-                Ring(buf, at, hz, [1f, 3.01f, 5.2f], 0.45f, 0.5f);
-                var tick = Buffer(0.005f);
-                White(tick, ref rng);
-                MixInto(buf, tick, at, 0.05f);
-            }
-            at += noteSec * rng.Range(0.98f, 1.03f); // a worn spring keeps imperfect time
-        }
-        Room(buf, 1.2f, 0.35f);
-        Normalize(buf, 0.6f);
-        return buf;
     }
 }

@@ -48,6 +48,7 @@ public static class SoundCaptions
         // ---- the stalker
         .Cues("Glaugh", 3, "[she laughs]")
         .Cue("skratt", "[she cackles]")
+        .Steady("vardraBreath", "[her breathing, close]", "[her breathing fades]")
         .Cue("heartbeat", "[your heart pounds]")
         .Cue("PlayerLjud", "[a floorboard creaks]")
         .Cue("floorCreak", "[a floorboard creaks]")
@@ -111,6 +112,7 @@ public static class SoundCaptions
         .Steady("houseMusic", "[uneasy music]", "[the music fades]")
         .Steady("houseAir", "[the house hums in the dark]", "[the house goes still]")
         .Steady("outdoorAir", "[wind outside]", "[the wind drops]")
+        .Steady("outdoorMusic", "[cold music]", "[the music fades]")
         .Steady("menuMusic", "[slow music]", "[the music fades]")
         .Steady("endMusic", "[music swells]", "[the music ends]")
         .Steady("BGnoice", "[a low hum]", "[the hum fades]")

@@ -55,13 +55,17 @@ public sealed class SoundLibrary
         One("pipljud", (ref SynthRandom r) => Beep(ref r));
         One("generatorStart", (ref SynthRandom r) => GeneratorStart(ref r));
         // ---- footsteps and falls
-        for (int i = 1; i <= 4; i++) One("footstepConcrete" + i, (ref SynthRandom r) => Footstep(ref r, false));
-        for (int i = 1; i <= 4; i++) One("footstepGrus" + i, (ref SynthRandom r) => Footstep(ref r, true));
+        for (int i = 1; i <= 4; i++) { int v = i - 1; One("footstepConcrete" + i, (ref SynthRandom r) => Footstep(ref r, false, v)); }
+        for (int i = 1; i <= 4; i++) { int v = i - 1; One("footstepGrus" + i, (ref SynthRandom r) => Footstep(ref r, true, v)); }
         Loop("fallWindSound", (ref SynthRandom r) => MakeLoop(Wind(ref r, 4.5f, 400f, 2200f, 2f), 0.5f));
         One("kliverUrBed", (ref SynthRandom r) => Bed(ref r, 1.6f));
         // ---- the stalker
-        for (int i = 1; i <= 3; i++) One("Glaugh" + i, (ref SynthRandom r) => Laugh(ref r, r.Range(1.4f, 2.2f), r.Range(200f, 260f)));
-        One("skratt", (ref SynthRandom r) => Laugh(ref r, 2.6f, 180f));
+        // three calls, each a laugh of its own, and her full laugh
+        One("Glaugh1", (ref SynthRandom r) => Laughs.Low(ref r));
+        One("Glaugh2", (ref SynthRandom r) => Laughs.Giggle(ref r));
+        One("Glaugh3", (ref SynthRandom r) => Laughs.Wheeze(ref r));
+        One("skratt", (ref SynthRandom r) => Laughs.Full(ref r));
+        Loop("vardraBreath", (ref SynthRandom r) => Breathing(ref r));
         One("heartbeat", (ref SynthRandom r) => Heartbeat(ref r, 3.5f, 96f));
         One("PlayerLjud", (ref SynthRandom r) => Creak(ref r, 0.9f, 30f, 420f, 0.7f));
         One("floorCreak", (ref SynthRandom r) => Creak(ref r, 1.1f, 26f, 380f, 0.8f));
@@ -121,13 +125,14 @@ public sealed class SoundLibrary
         Loop("nightSound", (ref SynthRandom r) => Night(ref r, 12.5f));
         Loop("crickets", (ref SynthRandom r) => CricketLoop(ref r));
         Loop("forestSound", (ref SynthRandom r) => Forest(ref r));
-        Loop("teddyMusic", (ref SynthRandom r) => TeddyMusic(ref r));
-        Loop("houseMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [55f, 65.4f, 82.4f], 380f, 0.07f), 1f));
+        Loop("teddyMusic", (ref SynthRandom r) => Music.Teddy(ref r));
+        Loop("houseMusic", (ref SynthRandom r) => Music.House(ref r));
+        Loop("outdoorMusic", (ref SynthRandom r) => Music.Outdoor(ref r));
         // the rooms' low air and the yard's wind: ambience, heard whether the music is on or off
         Loop("houseAir", (ref SynthRandom r) => MakeLoop(Wind(ref r, 9.5f, 60f, 260f, 0.12f), 0.5f));
         Loop("outdoorAir", (ref SynthRandom r) => MakeLoop(Wind(ref r, 10.5f, 180f, 1100f, 0.35f), 0.5f));
-        Loop("menuMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [46.2f, 55f, 69.3f, 87.3f], 520f, 0.09f), 1f));
-        Loop("endMusic", (ref SynthRandom r) => MakeLoop(Pad(ref r, 17f, [65.4f, 77.8f, 98f], 600f, 0.06f), 1f));
+        Loop("menuMusic", (ref SynthRandom r) => Music.Menu(ref r));
+        Loop("endMusic", (ref SynthRandom r) => Music.End(ref r));
         Loop("BGnoice", (ref SynthRandom r) => MakeLoop(Wind(ref r, 8.5f, 120f, 500f, 0.25f), 0.5f));
         Loop("generatorRun", (ref SynthRandom r) => MakeLoop(Motor(ref r, 2.2f, 29f, 29f, 700f), 0.2f));
     }
@@ -249,12 +254,40 @@ public sealed class SoundLibrary
         return v;
     }
 
-    static float[] Laugh(ref SynthRandom r, float seconds, float pitch)
+    /// <summary>Her breathing close by: slow, ragged draws of air through the teeth with a rasp in the throat; loops per two breaths.</summary>
+    static float[] Breathing(ref SynthRandom r)
     {
-        var v = Voice(ref r, seconds, pitch * 1.25f, pitch * 0.8f, r.Range(4.5f, 6f), 0.3f, VowelA, 0.03f);
-        Drive(v, 1.5f);
-        Normalize(v, 0.85f);
-        return v;
+        var buf = Buffer(4.6f);
+        float at = 0.05f;
+        for (int k = 0; k < 2; k++)
+        {
+            // in: a hiss rising through a narrow band; out: lower, longer, with a voiced rasp under it
+            float inLen = r.Range(0.7f, 0.9f), outLen = r.Range(1.0f, 1.2f);
+            MixInto(buf, Air(ref r, inLen, 1900f, 3400f, 0.35f), at, 0.55f);
+            var rasp = Voice(ref r, outLen, r.Range(88f, 98f), r.Range(70f, 78f), 0f, 0.9f, VowelO, 0.08f);
+            MixInto(buf, Air(ref r, outLen, 900f, 650f, 0.5f), at + inLen + 0.15f, 0.8f);
+            MixInto(buf, rasp, at + inLen + 0.15f, 0.18f);
+            at += inLen + outLen + r.Range(0.1f, 0.25f);
+        }
+        Normalize(buf, 0.6f);
+        return MakeLoop(buf, 0.05f);
+    }
+
+    /// <summary>A stream of breath: noise through a band that glides from one centre to another, swelling and fading.</summary>
+    static float[] Air(ref SynthRandom r, float seconds, float fromHz, float toHz, float q)
+    {
+        var buf = Buffer(seconds);
+        White(buf, ref r);
+        var curve = new float[buf.Length];
+        for (int i = 0; i < curve.Length; i++) curve[i] = toHz < fromHz ? 1f - i / (float)curve.Length : i / (float)curve.Length;
+        SweptBandPass(buf, curve, MathF.Min(fromHz, toHz), MathF.Max(fromHz, toHz), q + 1f);
+        for (int i = 0; i < buf.Length; i++)
+        {
+            float t = i / (float)buf.Length;
+            float env = MathF.Sin(MathF.PI * MathF.Pow(t, toHz < fromHz ? 0.6f : 1.4f));
+            buf[i] *= env * env * (0.8f + 0.2f * curve[i]);
+        }
+        return buf;
     }
 
     static float[] HeavyDoor(ref SynthRandom r)
@@ -537,14 +570,5 @@ public sealed class SoundLibrary
             MixInto(buf, Rustle(ref r, 0.4f, 2, 3500f), r.Range(0.5f, 9.5f), 0.15f);
         Normalize(buf, 0.6f);
         return MakeLoop(buf, 0.5f);
-    }
-
-    static float[] TeddyMusic(ref SynthRandom r)
-    {
-        // A lullaby in A minor, slightly out of tune: the teddy's music box.
-        int[] tune = { 69, 72, 76, 74, 72, 71, 69, -1, 64, 69, 71, 72, 71, 69, 68, -1,
-                       69, 72, 76, 77, 76, 74, 72, -1, 71, 72, 71, 68, 69, -1, -1, -1 };
-        var box = MusicBox(ref r, 32 * 0.42f + 0.6f, tune, 0.42f);
-        return MakeLoop(box, 0.6f);
     }
 }
