@@ -25,7 +25,7 @@ public static class PlayerWiring
         image.color = Color.white;
     }
 
-    public static void Wire(Runtime rt)
+    public static void Wire(Runtime rt, YardParts yard)
     {
         GameObject Req(string name) => rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The player wiring needs '{name}'.");
         var sounds = rt.Holder<SoundLibrary>();
@@ -190,15 +190,15 @@ public static class PlayerWiring
 
         var yardButton = Button("CoffinButtonBY");
         var yardCoffin = yardButton.With<coffinButtonBackyard>();
-        FillBox(yardCoffin, Req("CoffinHead2"), Req("CoffinCamBY"), yardButton);
-        yardCoffin.coffinLock = Req("CoffinLockBY");
+        FillBox(yardCoffin, yard.coffin.view, yard.coffin.camera, yardButton);
+        yardCoffin.coffinLock = yard.coffin.Lid;
         yardCoffin.lockRotXNer = YardCoffin.LidShut;
         yardCoffin.lockRotXUpp = YardCoffin.LidOpen;
-        Req("CoffinHideZoneBY").Add<bedTrigger>(t => t.button = yardButton);
+        yard.coffin.volume.Add<bedTrigger>(t => t.button = yardButton);
 
         var carButton = Button("CarButton");
-        FillBox(carButton.With<insideCarButton>(), Req("CarHead"), Req("CarCam"), carButton);
-        Req("CarHideZone").Add<bedTrigger>(t => t.button = carButton);
+        FillBox(carButton.With<insideCarButton>(), yard.car.view, yard.car.camera, carButton);
+        yard.car.volume.Add<bedTrigger>(t => t.button = carButton);
         // the day's resets and the prompts loop over the places' buttons
         HidingObjects.Of(rt).TakeButtons(rt);
 
