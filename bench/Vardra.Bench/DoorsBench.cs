@@ -33,7 +33,8 @@ public static class DoorsBench
             frame++;
             host.Step();
         }
-        for (int i = 0; i < 600; i++) Step();
+        // Warm-up: every door opens and closes a few times, making its timers and the physics' islands their room once.
+        for (int i = 0; i < 1800; i++) Step();
         double us = Measure.MedianMicroseconds(600, Step);
         long bytes = Measure.AllocatedBytes(() => { for (int i = 0; i < 600; i++) Step(); });
         for (int i = 0; i < 240; i++) host.Step();

@@ -12,6 +12,7 @@ public static class Program
         ("house", HouseBench.Run),
         ("yard", YardBench.Run),
         ("render", RenderBench.Run),
+        ("floor", RenderBench.Floor),
         ("soundboards", SoundBoardsBench.Run),
         ("doors", DoorsBench.Run),
         ("stalker", StalkerBench.Run),

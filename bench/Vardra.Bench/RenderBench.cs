@@ -16,7 +16,12 @@ public static class RenderBench
         Window("render", "--bench");
         Window("menu", "--bench", "--scene", "Menu", "--frames", "60", "--warmup", "10");
         Window("house", "--bench", "--scene", "Scene", "--frames", "2700", "--warmup", "1500");
+        // The house at 2560 x 1440 with the render scale picked by itself, as a player's window starts.
+        Window("house1440", "--bench", "--scene", "Scene", "--frames", "2700", "--warmup", "1500", "--size", "2560x1440");
     }
+
+    /// <summary>The house against the bare floor of its triangle count, alternated in one window (after the morning).</summary>
+    public static void Floor() => Window("floor", "--bench", "--floor", "--render-scale", "100", "--scene", "Scene", "--frames", "3900", "--warmup", "1500");
 
     /// <summary>The window program in its own build folder, where its assemblies are precompiled; else the copy beside the bench.</summary>
     static string WindowProgram()
@@ -37,7 +42,9 @@ public static class RenderBench
             return;
         }
         var psi = new ProcessStartInfo(display ? "dotnet" : xvfb!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (!display) foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) psi.ArgumentList.Add(a);
+        int size = Array.IndexOf(args, "--size");
+        string screen = size >= 0 ? args[size + 1] : "1280x720";
+        if (!display) foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet" }) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Keep the benchmark's log and preferences away from the player's.

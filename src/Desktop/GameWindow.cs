@@ -34,6 +34,16 @@ static class GameWindow
         runtime.Holder<SoundLibrary>().WarmUpInBackground();
         var log = runtime.log;
         runtime.scenes.Add(TestRoom.SceneName, TestRoom.Build);
+        // Each scene, once built, has what never moves merged and its fixed light baked in for drawing.
+        bool firstScene = true;
+        runtime.sceneLoaded += _ =>
+        {
+            StaticBake.Bake(runtime); // what the eye may see follows on a thread of its own
+            // The load and the bake leave their working garbage behind; the frames make none, so give it back
+            // now (but for the first scene, whose first frame the player is waiting for).
+            if (!firstScene) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            firstScene = false;
+        };
         if (runtime.scenes.Get(o.scene) == null)
         {
             log.Error($"No scene named '{o.scene}'.");
@@ -108,21 +118,42 @@ static class GameWindow
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null); // Esc belongs to the game (the option panel)
 
         var scene = new SceneRenderer(log);
+        var view = new ViewTarget(log);
+        // Pictures taken by script keep the full size unless told otherwise, so shots compare from run to run.
+        bool scripted = o.tour != null || o.watch != null || o.play != null || o.screenshot != null || o.shots.Count > 0;
+        RenderScaleControl? autoScale = o.renderScale == null && !scripted ? new RenderScaleControl(vsync: !o.bench) : null;
+        view.SetScale(o.renderScale ?? 1f);
+        mode.renderer = scene;
+        mode.view = view;
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         var display = new DisplaySettings(log, o.tour == null && o.watch == null && o.play == null && !o.bench && o.frames == null);
         int drawFailures = 0;
+        bool modeFrame = false;
         void Draw()
         {
             RL.Raylib.BeginDrawing();
             try
             {
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+                // Below full size the 3D view is drawn into its own picture first: raylib's off-screen pictures
+                // do not nest, and the brightness's curve goes once over the finished frame, view and interface.
+                bool scaled = !modeFrame && view.Begin(w, h);
+                if (scaled)
+                {
+                    try { scene.Draw(runtime, view.width, view.height); }
+                    finally { view.End(); }
+                }
                 display.Begin(runtime.prefs, w, h);
                 try
                 {
-                    scene.Draw(runtime, w, h);
-                    if (mode.showsScreen) ui.Draw(runtime, w, h);
+                    if (modeFrame) mode.DrawFrame(w, h);
+                    else
+                    {
+                        if (scaled) view.Present(w, h);
+                        else scene.Draw(runtime, w, h);
+                        if (mode.showsScreen) ui.Draw(runtime, w, h);
+                    }
                 }
                 finally { display.End(); }
                 capture.WritePending();
@@ -138,6 +169,7 @@ static class GameWindow
         try
         {
             mode.Begin(runtime);
+            long lastStart = 0;
             for (long frame = 0; ; frame++)
             {
                 if (RL.Raylib.WindowShouldClose() || runtime.quitRequested || stopSignal != 0) break;
@@ -149,6 +181,18 @@ static class GameWindow
 
                 foreach (var (at, path) in o.shots) if (at == frame) capture.Capture(path);
                 long t0 = Stopwatch.GetTimestamp();
+                modeFrame = mode.DrawsFrame(frame);
+                // the scale follows the game's own frames, from one's start to the next
+                if (autoScale != null && lastStart != 0 && !modeFrame) view.SetScale(autoScale.Observe(Stopwatch.GetElapsedTime(lastStart, t0).TotalMilliseconds));
+                lastStart = modeFrame ? 0 : t0;
+                if (modeFrame)
+                {
+                    // a picture of the mode's own in place of the game's, which stands still meanwhile
+                    Draw();
+                    modeFrame = false;
+                    mode.FrameTimed(runtime, frame, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                    continue;
+                }
                 float dt = mode.fixedFrames || frame == 0 ? 1f / 60f : o.step ?? RL.Raylib.GetFrameTime();
                 runtime.Step(dt, draw);
                 audio.Pump(runtime.audioMixer);
@@ -204,6 +248,8 @@ static class GameWindow
         }
         // GPU and audio resources go before the window and its context close.
         ui.Dispose();
+        mode.Dispose();
+        view.Dispose();
         scene.Dispose();
         display.Dispose();
         audio.Dispose();

@@ -57,6 +57,10 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    /// <summary>The 3D view's share of the window's size; null picks it from the frames' times.</summary>
+    public float? renderScale;
+    /// <summary>Bench the scene against a bare lit floor of its triangle count, in alternate blocks of frames.</summary>
+    public bool floor;
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;

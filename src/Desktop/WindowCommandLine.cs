@@ -23,6 +23,10 @@ public sealed class WindowCommandLine
     readonly Option<int?> _frames = Number("--frames", "N", "run N frames, then exit", min: 1);
     readonly Option<string?> _screenshot = FilePath("--screenshot", "PATH", "a .png written on the last frame (needs --frames)");
     readonly Option<bool> _bench = new("--bench") { Description = "draw the lit test room (or the --scene given) without vertical sync and print the frame times, load, start-up and peak memory" };
+    readonly Option<bool> _floor = new("--floor") { Description = "with --bench: alternate the scene with a bare lit floor of its triangle count and print their ratio" };
+    readonly Option<float?> _renderScale = Parsed<float>("--render-scale", "N|auto",
+        "the 3D view drawn at N % of the window's size (50 to 100) and scaled up; auto, the default, keeps the frames within 60 a second (scripted shots take 100 unless given)",
+        ParseRenderScale, "is not a render scale: a whole percentage from 50 to 100, or auto");
     readonly Option<int?> _warmup = Number("--warmup", "N", "bench frames left out of the figures at the start (120 unless given)", min: 0);
     readonly Option<string?> _tour = Folder("--tour", "screenshots of the house's places and the other sets into DIR, then exit");
     readonly Option<string[]> _only = new("--only")
@@ -54,7 +58,7 @@ public sealed class WindowCommandLine
             + "Exits 0 on success, 1 when the run failed (the game raised exceptions, or a screenshot could not be written), "
             + "2 on bad options, 3 when no window opens.")
         {
-            _scene, _frames, _screenshot, _bench, _warmup, _tour, _only, _watch, _size, _play, _seconds, _seed, _difficulty, _step,
+            _scene, _frames, _screenshot, _bench, _floor, _renderScale, _warmup, _tour, _only, _watch, _size, _play, _seconds, _seed, _difficulty, _step,
             _taps, _clicks, _holds, _looks, _shots,
         };
         // Only options: a leading [..] is not a directive to the parser.
@@ -90,6 +94,9 @@ public sealed class WindowCommandLine
         o.frames = p.GetValue(_frames);
         o.screenshot = p.GetValue(_screenshot);
         o.bench = p.GetValue(_bench);
+        o.floor = p.GetValue(_floor);
+        // auto (a negative mark from the reader) leaves the scale to the frames' times, as does no option
+        o.renderScale = p.GetValue(_renderScale) is float rs && rs > 0f ? rs : null;
         o.warmup = p.GetValue(_warmup);
         o.tour = p.GetValue(_tour);
         foreach (var list in p.GetValue(_only) ?? Array.Empty<string>()) o.only.AddRange(list.Split(',', StringSplitOptions.RemoveEmptyEntries));
@@ -136,6 +143,7 @@ public sealed class WindowCommandLine
                 r.AddError($"--warmup {wu} leaves no measured frame of {total}: at most {total - 2}.");
         }
         else if (r.GetResult(_warmup) != null) r.AddError("--warmup only counts with --bench.");
+        if (!bench && r.GetResult(_floor) != null) r.AddError("--floor only counts with --bench.");
         if (r.GetResult(_only) != null && r.GetResult(_tour) == null) r.AddError("--only only counts with --tour.");
         foreach (var (name, given) in new[] { ("--seconds", r.GetResult(_seconds)), ("--seed", r.GetResult(_seed)), ("--difficulty", r.GetResult(_difficulty)) })
             if (given != null && r.GetResult(_play) == null) r.AddError($"{name} only counts with --play.");
@@ -260,6 +268,13 @@ public sealed class WindowCommandLine
         var p = s.Split('x');
         return p.Length == 2 && int.TryParse(p[0], NumberStyles.None, Inv, out int w) && int.TryParse(p[1], NumberStyles.None, Inv, out int h)
             && w >= 320 && h >= 180 && w <= 7680 && h <= 4320 ? (w, h) : null;
+    }
+
+    /// <summary>The view's share of the window from a whole percentage; auto is -1, for the frames' times to pick.</summary>
+    static float? ParseRenderScale(string s)
+    {
+        if (string.Equals(s, "auto", StringComparison.OrdinalIgnoreCase)) return -1f;
+        return int.TryParse(s, NumberStyles.None, Inv, out int n) && n >= 50 && n <= 100 ? n / 100f : null;
     }
 
     static int? ParseLevel(string s)

@@ -17,13 +17,22 @@ abstract class WindowMode
     protected void Print(string line)
     {
         if (output != null) output.Print(line);
-        else Print(line);
+        else
+        {
+            try { Console.WriteLine(line); }
+            catch (IOException) { } // nowhere to say it
+        }
     }
+
+    /// <summary>The window's drawing of the scene and its 3D view, once the window is open.</summary>
+    public SceneRenderer? renderer;
+    public ViewTarget? view;
 
     public static WindowMode For(WindowOptions o) =>
         o.tour != null ? new TourMode(o)
         : o.watch != null ? new WatchMode(o)
         : o.play != null ? new PlayMode(o)
+        : o.bench && o.floor ? new FloorBenchMode(o)
         : o.bench ? new BenchMode(o)
         : new DeskMode(o);
 
@@ -47,6 +56,11 @@ abstract class WindowMode
     public virtual int Finish(Log log, SceneRenderer scene) => 0;
     /// <summary>A line after the screenshots' check.</summary>
     public virtual void Summary() { }
+    /// <summary>True when the mode draws this frame itself (<see cref="DrawFrame"/>) and the game does not step.</summary>
+    public virtual bool DrawsFrame(long frame) => false;
+    public virtual void DrawFrame(int width, int height) { }
+    /// <summary>The mode's GPU resources, before the window closes.</summary>
+    public virtual void Dispose() { }
 }
 
 /// <summary>The game at the desk, played by hand or by the scripted keys, clicks and shots of the command line.</summary>
@@ -74,10 +88,10 @@ class DeskMode(WindowOptions o) : WindowMode(o)
 }
 
 /// <summary>The window's figures: the build, the first frame, frame times, allocations and the peak working set.</summary>
-sealed class BenchMode(WindowOptions o) : DeskMode(o)
+class BenchMode(WindowOptions o) : DeskMode(o)
 {
-    double[] _samples = Array.Empty<double>();
-    int _warmup;
+    protected double[] _samples = Array.Empty<double>();
+    protected int _warmup;
     long _allocStart, _allocEnd;
 
     public override void Begin(Runtime rt)
@@ -112,12 +126,86 @@ sealed class BenchMode(WindowOptions o) : DeskMode(o)
         double p95 = measured[(int)(measured.Length * 0.95)];
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         string what = o.scene == TestRoom.SceneName ? "lit room" : $"\"{o.scene}\"";
-        Print($"{$"render: {what} {w}x{h}, {scene.trianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
+        Print($"{$"render: {what} {w}x{h}, {scene.sourceTrianglesLastFrame:N0} triangles, median frame",-58} {median,11:F2} ms   target <= 16.7 ms");
         Print($"{"render: 95th percentile frame",-58} {p95,11:F2} ms   target <= 16.7 ms");
         Print($"{"render: managed bytes allocated per frame",-58} {(_allocEnd - _allocStart) / (double)measured.Length,12:F1} B   target 0 B");
+        Print($"{"render: draws in the last frame / triangles drawn",-58} {scene.drawnLastFrame,11} / {scene.trianglesLastFrame:N0}");
+        if (view != null) Print($"{"render: render scale of the 3D view at the end",-58} {view.scale * 100f,10:F0} %");
         Print($"{"memory: peak working set of the window program",-58} {Process.GetCurrentProcess().PeakWorkingSet64 / 1048576.0,11:F0} MB   target <= 300 MB");
         return 0;
     }
+}
+
+/// <summary>
+/// The scene against a bare lit floor of its triangle count, in alternate blocks of frames in one window:
+/// their ratio is what the game's own work adds, and holds however busy the machine is.
+/// </summary>
+sealed class FloorBenchMode(WindowOptions o) : BenchMode(o)
+{
+    /// <summary>Frames a block: long enough for a steady median, short enough that load on the machine changes little within a pair.</summary>
+    public const int FloorBlock = 30;
+
+    BareFloor? _floor;
+    double[] _floorSamples = Array.Empty<double>();
+    bool _floorNow;
+    float _floorSeconds;
+
+    public override void Begin(Runtime rt)
+    {
+        base.Begin(rt);
+        _floorSamples = new double[o.frames!.Value];
+    }
+
+    public override void FrameStarts(long frame)
+    {
+        // the floor takes as many triangles as the scene drew after its warm-up (made before the allocations count)
+        if (frame == _warmup && renderer != null) _floor = new BareFloor(renderer, renderer.trianglesLastFrame);
+        base.FrameStarts(frame);
+    }
+
+    public override bool DrawsFrame(long frame) =>
+        _floorNow = _floor != null && ((frame - _warmup) / FloorBlock & 1) == 0;
+
+    public override void DrawFrame(int width, int height)
+    {
+        _floorSeconds += 1f / 60f;
+        _floor!.Draw(width, height, _floorSeconds);
+    }
+
+    public override void FrameTimed(Runtime rt, long frame, double ms)
+    {
+        if (_floorNow) _floorSamples[frame] = ms;
+        else base.FrameTimed(rt, frame, ms);
+    }
+
+    /// <summary>The house's frame over the bare floor's, block by block: each house block against the floor block before it.</summary>
+    public override int Finish(Log log, SceneRenderer scene)
+    {
+        var ratios = new List<double>();
+        var houseAll = new List<double>();
+        var floorAll = new List<double>();
+        const int Settle = 5; // the first frames of a block settle after the switch and stay out
+        int to = o.frames!.Value - 1;
+        for (int start = _warmup; _floor != null && start + 2 * FloorBlock <= to; start += 2 * FloorBlock)
+        {
+            var f = _floorSamples.AsSpan(start + Settle, FloorBlock - Settle).ToArray();
+            var h = _samples.AsSpan(start + FloorBlock + Settle, FloorBlock - Settle).ToArray();
+            Array.Sort(f); Array.Sort(h);
+            floorAll.AddRange(f); houseAll.AddRange(h);
+            ratios.Add(h[h.Length / 2] / f[f.Length / 2]);
+        }
+        if (ratios.Count == 0) { Print("render: too few frames for the floor bench"); return 0; }
+        ratios.Sort(); houseAll.Sort(); floorAll.Sort();
+        int w = RL.Raylib.GetScreenWidth(), h2 = RL.Raylib.GetScreenHeight();
+        Print($"{$"render: bare floor {w}x{h2}, {_floor!.triangles:N0} triangles, 2 draws, median",-58} {floorAll[floorAll.Count / 2],11:F2} ms");
+        Print($"{$"render: house {w}x{h2}, median frame in the same run",-58} {houseAll[houseAll.Count / 2],11:F2} ms");
+        Print($"{"render: house draws in the last frame / triangles drawn",-58} {scene.drawnLastFrame,11} / {scene.trianglesLastFrame:N0}");
+        Print($"{$"render: house/floor ratio over {ratios.Count} pairs, median",-58} {ratios[ratios.Count / 2],11:F2}      target <= 1.3");
+        Print($"{"render: house/floor ratio, minimum / maximum",-58} {ratios[0],7:F2} / {ratios[^1]:F2}");
+        return 0;
+    }
+
+    public override void Dispose() => _floor?.Dispose();
 }
 
 /// <summary>Screenshots of the house's places and the other scenes, each staged by the tour itself.</summary>

@@ -58,6 +58,12 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.Cleanup>
         { ["--click", "1,2"], "'--click'" },
         { ["--look", "1,x@1-2"], "'--look'" },
         { ["--shot", "x.png"], "'--shot'" },
+        { ["--render-scale", "49"], "'--render-scale': '49'" },
+        { ["--render-scale", "101"], "'--render-scale'" },
+        { ["--render-scale", "75.5"], "'--render-scale'" },
+        { ["--render-scale", "0.5"], "'--render-scale'" },
+        { ["--render-scale", "half"], "'--render-scale'" },
+        { ["--render-scale"], "'--render-scale'" },
         { ["--nope"], "'--nope'" },
         { ["--tap", "W@1", "S@2"], "'S@2'" },
         { ["@" + In("file.txt")], "file.txt" }, // a response file is not read
@@ -67,6 +73,8 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.Cleanup>
         { ["--bench", "--frames", "100", "--warmup", "99"], "--warmup 99" },
         { ["--bench", "--warmup", "500"], "--warmup 500" },
         { ["--warmup", "5"], "--warmup only counts with --bench" },
+        { ["--floor"], "--floor only counts with --bench" },
+        { ["--floor", "--tour", In("t")], "--floor only counts with --bench" },
         { ["--bench", "--play", In("p")], "--bench" },
         { ["--tour", In("t"), "--watch", In("w")], "exclude each other" },
         { ["--only", "a"], "--only" },
@@ -152,6 +160,22 @@ public sealed class CommandLineTests : IClassFixture<CommandLineTests.Cleanup>
         var house = WindowCommandLine.Read("--bench", "--scene", "Scene", "--frames", "2700", "--warmup", "1500").options!;
         Assert.Equal(("Scene", 2700, 1500), (house.scene, house.frames, house.warmup));
         Assert.Null(WindowCommandLine.Read("--bench", "--frames", "2").error); // one measured frame is enough
+        var floor = WindowCommandLine.Read("--bench", "--floor", "--render-scale", "100", "--scene", "Scene", "--frames", "3900", "--warmup", "1500").options!;
+        Assert.Equal((true, true, (float?)1f), (floor.bench, floor.floor, floor.renderScale));
+        Assert.False(plain.floor);
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("auto", null)]
+    [InlineData("AUTO", null)]
+    [InlineData("50", 0.5f)]
+    [InlineData("75", 0.75f)]
+    [InlineData("100", 1f)]
+    public void The_render_scale_is_a_percentage_or_left_to_the_frames(string? given, float? scale)
+    {
+        var o = WindowCommandLine.Read(given == null ? [] : ["--render-scale", given]).options!;
+        Assert.Equal(scale, o.renderScale);
     }
 
     static (int code, string stdout, string stderr) RunProgram(params string[] args)

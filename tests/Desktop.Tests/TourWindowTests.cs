@@ -41,3 +41,28 @@ public class TourWindowTests
         Assert.Equal(1, new PreferenceStore(prefsPath).GetInt("DiffData"));
     }
 }
+
+public class TourAdBreakTests
+{
+    static double Luma(string png, int x, int y)
+    {
+        var (w, _, rgba) = Png.Read(png);
+        int i = (y * w + x) * 4;
+        return 0.2126 * rgba[i] + 0.7152 * rgba[i + 1] + 0.0722 * rgba[i + 2];
+    }
+
+    [XvfbFact]
+    public void The_break_after_a_capture_is_closed_as_a_player_closes_it_and_covers_neither_the_card_nor_the_next_shots()
+    {
+        using var run = new WindowRun { timeoutSeconds = 240 };
+        string dir = Path.Combine(run.dataHome, "tour");
+        // the menu starts the house's ad breaks; the capture's day end asks for one
+        run.Run("--tour", dir, "--only", "13-menu,recap,43-her-near");
+        Assert.True(run.exitCode == 0, $"exit code {run.exitCode}\n{run.output}");
+        Assert.Contains("Ad break closed", run.output);
+        // the upper floor's plan, top left, is pale paper; under the break's shade it would be near black
+        double plan = Luma(Path.Combine(dir, "recap.png"), 100, 200);
+        Assert.True(plan > 120, $"the capture card's plan is covered (luma {plan:F0})");
+        Assert.True(File.Exists(Path.Combine(dir, "43-her-near.png")));
+    }
+}

@@ -23,5 +23,6 @@ public static class HouseScene
         DesktopHud.Wire(rt);
         HudLayering.Wire(rt);
         RecapWiring.Wire(rt);
+        LampFlicker.Wire(rt);
     }
 }

@@ -1,16 +1,24 @@
 namespace Vardra.Desktop;
 
-/// <summary>The GLSL 330 programs surfaces draw with: per-pixel lamps, ambient, emission, linear fog.</summary>
+/// <summary>The GLSL 330 programs surfaces draw with: per-pixel lamps or light baked into the vertices, ambient, emission, linear fog, and the picture's finish (a mild vignette and a fine film grain).</summary>
 public static class LitShader
 {
     public const int MaxLights = 8;
 
-    public const string Vertex = """
+    public static readonly string Vertex = VertexFor(false);
+
+    /// <summary>The vertex program; a baked one hands on the light baked into the vertex (in the tangent slot).</summary>
+    public static string VertexFor(bool baked) => $$"""
         #version 330
+        #define BAKED {{(baked ? 1 : 0)}}
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
+        #if BAKED
+        in vec4 vertexTangent;
+        out vec4 fragBaked;
+        #endif
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -21,6 +29,9 @@ public static class LitShader
         out vec4 fragColor;
         void main()
         {
+        #if BAKED
+            fragBaked = vertexTangent;
+        #endif
             fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
             fragUV = vertexTexCoord * texScale;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
@@ -39,12 +50,18 @@ public static class LitShader
     /// lamps gets its own program with fixed, unrolled loops and no branches. A directional lamp is a
     /// point lamp a world away without a range. What can be worked out once per lamp is, on our side.
     /// </summary>
-    public static string Fragment(int points, int spots, bool lit) => $$"""
+    public static string Fragment(int points, int spots, bool lit, bool baked = false, bool finish = true) => $$"""
         #version 330
         #define POINTS {{points}}
         #define SPOTS {{spots}}
         #define LIT {{(lit ? 1 : 0)}}
+        #define BAKED {{(baked ? 1 : 0)}}
+        #define FINISH {{(finish ? 1 : 0)}}
         in vec3 fragPos;
+        #if BAKED
+        // rgb: the fixed lamps' light; a: how open the surface is to the ambient light
+        in vec4 fragBaked;
+        #endif
         in vec2 fragUV;
         in vec3 fragNormal;
         in vec4 fragColor;
@@ -63,6 +80,11 @@ public static class LitShader
         // x, y: fog factor = clamp(x - distance * y) (1, 0 with fog off)
         uniform vec2 fogParams;
         uniform vec3 fogColor;
+        // The finish of the picture, worked out here rather than in a pass of its own over the whole view:
+        // x, y: 1 / the view's size in pixels; z: film grain strength; w: this frame's grain offset
+        uniform vec4 finish;
+        // how much the corners darken
+        uniform float vignette;
         out vec4 finalColor;
 
         // Soft fall-off that reaches zero at the lamp's range.
@@ -79,7 +101,11 @@ public static class LitShader
         #if LIT
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
+        #if BAKED
+            vec3 light = ambient * fragBaked.a + fragBaked.rgb;
+        #else
             vec3 light = ambient;
+        #endif
             for (int i = 0; i < POINTS; i++)
             {
                 vec4 pr = lightPosRange[i];
@@ -104,7 +130,16 @@ public static class LitShader
         #endif
             col += emission;
             float f = clamp(fogParams.x - length(viewPos - fragPos) * fogParams.y, 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, col, f), base.a);
+            col = mix(fogColor, col, f);
+        #if FINISH
+            // Both are the same for every surface at a pixel, so see-through ones blend to the same finish.
+            vec2 q = gl_FragCoord.xy * finish.xy - 0.5;
+            float edge = dot(q, q) * 2.0;
+            col *= 1.0 - vignette * edge * edge;
+            float grain = fract(sin(dot(gl_FragCoord.xy + finish.w, vec2(12.9898, 78.233))) * 43758.5453) - 0.5;
+            col += grain * finish.z * (0.35 + dot(col, vec3(0.299, 0.587, 0.114)));
+        #endif
+            finalColor = vec4(col, base.a);
         }
         """;
 

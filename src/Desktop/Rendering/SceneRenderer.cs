@@ -33,7 +33,7 @@ sealed unsafe class SceneRenderer : IDisposable
     sealed class GpuProgram
     {
         public RL.Shader shader;
-        public int locEmission, locAmbient, locViewPos, locLightPos, locLightColor, locLightDir, locFog, locFogColor, locTexScale;
+        public int locFinish, locVignette, locEmission, locAmbient, locViewPos, locLightPos, locLightColor, locLightDir, locFog, locFogColor, locTexScale;
         public long frame = -1, lightsFrame = -1;
         public ulong lightMask;
         public Vector3 emission = new(float.NaN);
@@ -42,7 +42,7 @@ sealed unsafe class SceneRenderer : IDisposable
 
     // Lit programs by the numbers of point lamps and spots that reach the surface, made when first
     // needed (the game's lamps are all point lamps but the moon); and the unlit one.
-    readonly GpuProgram?[,] _lit = new GpuProgram?[LitShader.MaxLights + 1, LitShader.MaxLights + 1];
+    readonly GpuProgram?[,,] _lit = new GpuProgram?[LitShader.MaxLights + 1, LitShader.MaxLights + 1, 2];
     readonly GpuProgram _unlit;
     RL.Material _material;
     readonly RL.Texture2D _white;
@@ -50,6 +50,9 @@ sealed unsafe class SceneRenderer : IDisposable
     Frustum _frustum;
     Vector3 _ambient, _viewPos, _fogColor;
     Vector2 _fog;
+    Vector4 _finish;
+    /// <summary>Strength of the film grain and of the darkened corners (0 turns either off).</summary>
+    public float grain = 0.03f, vignette = 0.25f;
 
     // The lamps picked for this frame (raylib frame) as the shader takes them, with their reach.
     readonly Vector4[] _framePos = new Vector4[LitShader.MaxLights];
@@ -60,41 +63,51 @@ sealed unsafe class SceneRenderer : IDisposable
     Vector3 _eye;
     readonly float[] _lampReach = new float[LitShader.MaxLights];
     readonly bool[] _lampIsSpot = new bool[LitShader.MaxLights];
+    /// <summary>The lamp's light is baked into the static batches, which leave it out.</summary>
+    readonly bool[] _lampBaked = new bool[LitShader.MaxLights];
+    readonly Dictionary<StaticBatch, GpuMesh> _batchMeshes = new(ReferenceEqualityComparer.Instance);
+    readonly List<StaticBatch> _staleBatches = new();
     int _frameLights;
     readonly Vector4[] _lightPos = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _lightColor = new Vector4[LitShader.MaxLights];
     readonly Vector4[] _lightDir = new Vector4[LitShader.MaxLights];
     readonly (Light light, float score)[] _lightPick = new (Light, float)[256];
-    readonly (MeshRenderer r, float dist, int order)[] _transparent = new (MeshRenderer, float, int)[4096];
-    readonly (MeshRenderer r, float dist, int order)[] _opaque = new (MeshRenderer, float, int)[16384];
+    /// <summary>One thing to draw: a renderer, or a static batch in place of its members.</summary>
+    readonly record struct Item(MeshRenderer? r, StaticBatch? batch, float dist, int order);
+    readonly Item[] _transparent = new Item[4096];
+    readonly Item[] _opaque = new Item[16384];
     // Equal distances keep the order the renderers were made in, so which of two surfaces in the same
     // place shows does not hang on what else is in view.
-    static readonly Comparison<(MeshRenderer r, float dist, int order)> NearFirst = (a, b) => a.dist != b.dist ? a.dist.CompareTo(b.dist) : a.order.CompareTo(b.order);
-    static readonly Comparison<(MeshRenderer r, float dist, int order)> FarFirst = (a, b) => a.dist != b.dist ? b.dist.CompareTo(a.dist) : a.order.CompareTo(b.order);
+    static readonly Comparison<Item> NearFirst = (a, b) => a.dist != b.dist ? a.dist.CompareTo(b.dist) : a.order.CompareTo(b.order);
+    static readonly Comparison<Item> FarFirst = (a, b) => a.dist != b.dist ? b.dist.CompareTo(a.dist) : a.order.CompareTo(b.order);
     static readonly Comparison<(Light light, float score)> Strongest = (a, b) => b.score.CompareTo(a.score);
 
     public int drawnLastFrame { get; private set; }
     /// <summary>Shown renderers left out because they lie outside the camera's view.</summary>
     public int culledLastFrame { get; private set; }
     public int trianglesLastFrame { get; private set; }
+    /// <summary>The triangles of the renderers drawn, as their meshes have them (a static batch draws its members' cut finer).</summary>
+    public int sourceTrianglesLastFrame { get; private set; }
 
     public SceneRenderer(Log log)
     {
         _log = log;
-        _unlit = Compile(0, 0, false);
+        _unlit = Compile(0, 0, false, false);
         _material = RL.Raylib.LoadMaterialDefault();
         _white = new RL.Texture2D { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    GpuProgram Compile(int points, int spots, bool lit)
+    GpuProgram Compile(int points, int spots, bool lit, bool baked)
     {
-        var shader = RL.Raylib.LoadShaderFromMemory(LitShader.Vertex, LitShader.Fragment(points, spots, lit));
+        var shader = RL.Raylib.LoadShaderFromMemory(LitShader.VertexFor(baked), LitShader.Fragment(points, spots, lit, baked));
         if (!RL.Raylib.IsShaderValid(shader))
-            _log.Error($"The {(lit ? $"lit shader for {points} point lamps and {spots} spots" : "unlit shader")} did not compile; its surfaces draw with raylib's default shader.");
+            _log.Error($"The {(lit ? $"lit shader for {points} point lamps and {spots} spots{(baked ? " over baked light" : "")}" : "unlit shader")} did not compile; its surfaces draw with raylib's default shader.");
         return new GpuProgram
         {
             shader = shader,
             locEmission = RL.Raylib.GetShaderLocation(shader, "emission"),
+            locFinish = RL.Raylib.GetShaderLocation(shader, "finish"),
+            locVignette = RL.Raylib.GetShaderLocation(shader, "vignette"),
             locAmbient = RL.Raylib.GetShaderLocation(shader, "ambient"),
             locViewPos = RL.Raylib.GetShaderLocation(shader, "viewPos"),
             locLightPos = RL.Raylib.GetShaderLocation(shader, "lightPosRange"),
@@ -118,6 +131,7 @@ sealed unsafe class SceneRenderer : IDisposable
         drawnLastFrame = 0;
         culledLastFrame = 0;
         trianglesLastFrame = 0;
+        sourceTrianglesLastFrame = 0;
         var reg = rt.Holder<RenderRegistry>();
         var cam = Camera.Current(rt); // the game's own rule, ties included
         if (cam == null)
@@ -144,28 +158,52 @@ sealed unsafe class SceneRenderer : IDisposable
         _frustum = new Frustum(rlCam.Position, rlCam.Target - rlCam.Position, rlCam.Up, rlCam.FovY, width / (float)Math.Max(1, height), near, far);
 
         _eye = eye;
+        // The grain moves every frame and repeats after a while, so it never settles into a pattern of its own.
+        _finish = new Vector4(1f / Math.Max(1, width), 1f / Math.Max(1, height), grain, (_frame % 61) * 7.13f);
         var settings = rt.Holder<RenderSettings>();
-        SetFrameUniforms(reg, settings, eye);
+        SetFrameUniforms(reg, settings, eye, rt.Holder<StaticGeometry>().bakedLamps);
 
         // Opaque surfaces near to far (hidden pixels then skip the lamp loop), then the see-through
         // ones far to near without writing depth.
         int transparent = 0, opaque = 0;
         var renderers = reg.renderers;
+        // The static batches first: one that no longer holds lets its members draw themselves this very frame.
+        var geo = rt.Holder<StaticGeometry>();
+        geo.LampsHold();
+        var batches = geo.batches;
+        // What the eye's cell cannot see, and what lies wholly in the fog, is left out: either would show as nothing else does.
+        var seen = geo.SeenFrom(eye);
+        float fogged = settings.fog ? MathF.Max(settings.fogEndDistance, settings.fogStartDistance + 0.01f) : float.PositiveInfinity;
+        float fogged2 = fogged * fogged;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!b.Holds()) continue;
+            var nearest = Vector3.Clamp(eye, b.mesh.boundsMin, b.mesh.boundsMax);
+            float dist2 = Vector3.DistanceSquared(nearest, eye);
+            var (centre, extents) = ViewCulling.WorldBounds(b.mesh.boundsMin, b.mesh.boundsMax, MirrorZ);
+            if (dist2 > fogged2 || !geo.MaySee(seen, b.cell) || !_frustum.MayShow(centre, extents)) { culledLastFrame += b.members.Length; continue; }
+            if (opaque < _opaque.Length) _opaque[opaque++] = new Item(null, b, dist2, -batches.Count + i);
+        }
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.mesh == null || !r.isActiveAndEnabled || r.material == null) continue;
-            var (centre, extents) = ViewCulling.WorldBounds(r.mesh.boundsMin, r.mesh.boundsMax, r.transform.localToWorldMatrix * MirrorZ);
-            if (!_frustum.MayShow(centre, extents)) { culledLastFrame++; continue; }
+            if (r.mesh == null || !r.isActiveAndEnabled || r.material == null || r.batch != null) continue;
+            var world = r.transform.localToWorldMatrix;
+            var (centre, extents) = ViewCulling.WorldBounds(r.mesh.boundsMin, r.mesh.boundsMax, world * MirrorZ);
+            float dist = DistanceToBounds(r, eye);
+            if ((dist > fogged2 && dist != float.MaxValue) || !_frustum.MayShow(centre, extents)
+                || !geo.MaySee(seen, geo.CellOf(Vector3.Transform((r.mesh.boundsMin + r.mesh.boundsMax) * 0.5f, world)))) { culledLastFrame++; continue; }
             var list = r.material.isTransparent ? _transparent : _opaque;
             ref int n = ref r.material.isTransparent ? ref transparent : ref opaque;
-            if (n < list.Length) list[n++] = (r, DistanceToBounds(r, eye), i);
+            if (n < list.Length) list[n++] = new Item(r, null, dist, i);
         }
         if (opaque > 0)
         {
             var span = _opaque.AsSpan(0, opaque);
             span.Sort(NearFirst);
-            for (int i = 0; i < opaque; i++) DrawOne(span[i].r);
+            for (int i = 0; i < opaque; i++)
+                if (span[i].batch is { } b) DrawBatch(b); else DrawOne(span[i].r!);
             span.Clear();
         }
         if (transparent > 0)
@@ -173,12 +211,12 @@ sealed unsafe class SceneRenderer : IDisposable
             var span = _transparent.AsSpan(0, transparent);
             span.Sort(FarFirst);
             RL.Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparent; i++) DrawOne(span[i].r);
+            for (int i = 0; i < transparent; i++) DrawOne(span[i].r!);
             RL.Rlgl.EnableDepthMask();
             span.Clear();
         }
         RL.Raylib.EndMode3D();
-        if ((_frame & 255) == 0) PurgeUnused(renderers);
+        if ((_frame & 255) == 0) PurgeUnused(renderers, batches);
     }
 
     /// <summary>Squared distance from the eye to the renderer's bounding box (0 inside it), a fair draw order for walls and floors.</summary>
@@ -194,7 +232,7 @@ sealed unsafe class SceneRenderer : IDisposable
         return Vector3.DistanceSquared(world, eye);
     }
 
-    void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Vector3 eye)
+    void SetFrameUniforms(RenderRegistry reg, RenderSettings s, Vector3 eye, List<Light> baked)
     {
         // The lamps that matter most here: brightest for their distance, within reach first.
         int candidates = 0;
@@ -217,6 +255,7 @@ sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < count; i++)
         {
             var l = pick[i].light;
+            _lampBaked[i] = baked.Contains(l);
             var p = ToRaylib(l.transform.position);
             var dir = ToRaylib(l.transform.forward);
             _frameColor[i] = new Vector4(l.color.r * l.intensity, l.color.g * l.intensity, l.color.b * l.intensity, 0f);
@@ -255,6 +294,8 @@ sealed unsafe class SceneRenderer : IDisposable
         RL.Raylib.SetShaderValue(p.shader, p.locViewPos, _viewPos, RL.ShaderUniformDataType.Vec3);
         RL.Raylib.SetShaderValue(p.shader, p.locFog, _fog, RL.ShaderUniformDataType.Vec2);
         RL.Raylib.SetShaderValue(p.shader, p.locFogColor, _fogColor, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(p.shader, p.locFinish, _finish, RL.ShaderUniformDataType.Vec4);
+        RL.Raylib.SetShaderValue(p.shader, p.locVignette, vignette, RL.ShaderUniformDataType.Float);
     }
 
     void DrawOne(MeshRenderer r)
@@ -278,6 +319,7 @@ sealed unsafe class SceneRenderer : IDisposable
         if (m.doubleSided) RL.Rlgl.EnableBackfaceCulling();
         drawnLastFrame++;
         trianglesLastFrame += r.mesh!.triangleCount;
+        sourceTrianglesLastFrame += r.mesh!.triangleCount;
     }
 
     /// <summary>Picks the lit program for the lamps whose reach touches the surface's box and hands it those lamps.</summary>
@@ -301,7 +343,11 @@ sealed unsafe class SceneRenderer : IDisposable
             mask |= 1UL << i;
             if (_lampIsSpot[i]) spots++; else points++;
         }
-        var p = _lit[points, spots] ??= Compile(points, spots, true);
+        return UseLamps(_lit[points, spots, 0] ??= Compile(points, spots, true, false), mask, points, spots);
+    }
+
+    GpuProgram UseLamps(GpuProgram p, ulong mask, int points, int spots)
+    {
         Use(p);
         if (p.lightsFrame == _frame && p.lightMask == mask) return p;
         p.lightsFrame = _frame;
@@ -323,6 +369,46 @@ sealed unsafe class SceneRenderer : IDisposable
         return p;
     }
 
+    /// <summary>A static batch: its world-space mesh with its baked light, and only the lamps not baked into it.</summary>
+    void DrawBatch(StaticBatch b)
+    {
+        if (!_batchMeshes.TryGetValue(b, out var gpu))
+        {
+            gpu = new GpuMesh { version = b.mesh.version, mesh = Build(b.mesh, b.lit ? b.light : null) };
+            _batchMeshes[b] = gpu;
+        }
+        gpu.lastUsed = _frame;
+        if (gpu.mesh.VertexCount == 0) return;
+        var m = b.material;
+        _material.Maps[0].Color = ToRaylib(m.color);
+        _material.Maps[0].Texture = m.mainTexture != null ? UploadTexture(m.mainTexture) : _white;
+        GpuProgram p;
+        if (b.lit)
+        {
+            var (centre, extents) = ViewCulling.WorldBounds(b.mesh.boundsMin, b.mesh.boundsMax, MirrorZ);
+            ulong mask = 0;
+            int points = 0, spots = 0;
+            for (int i = 0; i < _frameLights; i++)
+            {
+                if (_lampBaked[i]) continue;
+                if (!float.IsInfinity(_lampReach[i]) && !ViewCulling.LampReaches(_lampAt[i], _lampReach[i], centre, extents)) continue;
+                mask |= 1UL << i;
+                if (_lampIsSpot[i]) spots++; else points++;
+            }
+            p = UseLamps(_lit[points, spots, 1] ??= Compile(points, spots, true, true), mask, points, spots);
+        }
+        else Use(p = _unlit);
+        var emission = new Vector3(m.emission.r, m.emission.g, m.emission.b);
+        if (emission != p.emission) { p.emission = emission; RL.Raylib.SetShaderValue(p.shader, p.locEmission, emission, RL.ShaderUniformDataType.Vec3); }
+        if (m.textureScale != p.texScale) { p.texScale = m.textureScale; RL.Raylib.SetShaderValue(p.shader, p.locTexScale, m.textureScale, RL.ShaderUniformDataType.Vec2); }
+        if (m.doubleSided) RL.Rlgl.DisableBackfaceCulling();
+        RL.Raylib.DrawMesh(gpu.mesh, _material, Matrix4x4.Transpose(MirrorZ));
+        if (m.doubleSided) RL.Rlgl.EnableBackfaceCulling();
+        drawnLastFrame++;
+        trianglesLastFrame += b.mesh.triangleCount;
+        sourceTrianglesLastFrame += b.sourceTriangles;
+    }
+
     GpuMesh? Upload(Mesh mesh)
     {
         if (_meshes.TryGetValue(mesh, out var gpu))
@@ -338,14 +424,14 @@ sealed unsafe class SceneRenderer : IDisposable
         }
         gpu.version = mesh.version;
         gpu.lastUsed = _frame;
-        gpu.mesh = Build(mesh);
+        gpu.mesh = Build(mesh, null);
         gpu.planes = FacePlanes.Of(mesh);
         gpu.planeEps = Vector3.Distance(mesh.boundsMin, mesh.boundsMax) * 1e-4f;
         return gpu.mesh.VertexCount > 0 ? gpu : null;
     }
 
-    /// <summary>Copies a mesh into raylib's memory; more than 65,535 vertices draw unindexed (raylib's indices are 16-bit).</summary>
-    RL.Mesh Build(Mesh mesh)
+    /// <summary>Copies a mesh into raylib's memory, with baked light per vertex when given (in the tangent slot); more than 65,535 vertices draw unindexed (raylib's indices are 16-bit).</summary>
+    RL.Mesh Build(Mesh mesh, Vector4[]? light)
     {
         var v = mesh.vertices;
         var t = mesh.triangles;
@@ -361,6 +447,8 @@ sealed unsafe class SceneRenderer : IDisposable
         rm.Normals = (float*)RL.Raylib.MemAlloc((uint)(count * 3 * sizeof(float)));
         rm.TexCoords = (float*)RL.Raylib.MemAlloc((uint)(count * 2 * sizeof(float)));
         if (hasColours) rm.Colors = (byte*)RL.Raylib.MemAlloc((uint)(count * 4));
+        bool hasLight = light != null && light.Length == v.Length;
+        if (hasLight) rm.Tangents = (float*)RL.Raylib.MemAlloc((uint)(count * 4 * sizeof(float)));
         for (int k = 0; k < count; k++)
         {
             int src = indexed ? k : t[Reversed(k)];
@@ -370,6 +458,11 @@ sealed unsafe class SceneRenderer : IDisposable
             rm.Normals[k * 3] = n.X; rm.Normals[k * 3 + 1] = n.Y; rm.Normals[k * 3 + 2] = n.Z;
             var uv = hasUv ? mesh.uv[src] : Vector2.Zero;
             rm.TexCoords[k * 2] = uv.X; rm.TexCoords[k * 2 + 1] = uv.Y;
+            if (hasLight)
+            {
+                var l = light![src];
+                rm.Tangents[k * 4] = l.X; rm.Tangents[k * 4 + 1] = l.Y; rm.Tangents[k * 4 + 2] = l.Z; rm.Tangents[k * 4 + 3] = l.W;
+            }
             if (hasColours)
             {
                 var c = ToRaylib(mesh.colors[src]);
@@ -382,6 +475,13 @@ sealed unsafe class SceneRenderer : IDisposable
             for (int i = 0; i < triCount * 3; i++) rm.Indices[i] = (ushort)t[Reversed(i)];
         }
         RL.Raylib.UploadMesh(ref rm, false);
+        // The copy in the GL buffers is all a draw needs: raylib's own arrays would only hold memory
+        // (but the indices, whose presence tells raylib to draw indexed).
+        RL.Raylib.MemFree(rm.Vertices); rm.Vertices = null;
+        RL.Raylib.MemFree(rm.Normals); rm.Normals = null;
+        RL.Raylib.MemFree(rm.TexCoords); rm.TexCoords = null;
+        if (rm.Colors != null) { RL.Raylib.MemFree(rm.Colors); rm.Colors = null; }
+        if (rm.Tangents != null) { RL.Raylib.MemFree(rm.Tangents); rm.Tangents = null; }
         return rm;
     }
 
@@ -442,8 +542,12 @@ sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Frees what no frame has drawn for a while (left behind by an old scene).</summary>
-    void PurgeUnused(List<MeshRenderer> renderers)
+    void PurgeUnused(List<MeshRenderer> renderers, List<StaticBatch> batches)
     {
+        // A batch of the scene now loaded stays while it holds, seen or not; the old scene's go.
+        foreach (var (b, g) in _batchMeshes) if (b.broken || !batches.Contains(b)) _staleBatches.Add(b);
+        foreach (var b in _staleBatches) { if (_batchMeshes[b].mesh.VertexCount > 0) RL.Raylib.UnloadMesh(_batchMeshes[b].mesh); _batchMeshes.Remove(b); }
+        _staleBatches.Clear();
         // Surfaces out of view are not drawn but still in the scene: theirs stay, or every look back
         // at them would upload them again.
         for (int i = 0; i < renderers.Count; i++)
@@ -464,6 +568,8 @@ sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         foreach (var g in _meshes.Values) if (g.mesh.VertexCount > 0) RL.Raylib.UnloadMesh(g.mesh);
+        foreach (var g in _batchMeshes.Values) if (g.mesh.VertexCount > 0) RL.Raylib.UnloadMesh(g.mesh);
+        _batchMeshes.Clear();
         foreach (var g in _textures.Values) RL.Raylib.UnloadTexture(g.texture);
         _meshes.Clear();
         _textures.Clear();

@@ -115,6 +115,8 @@ static class TourScenes
         if (!s.Until(() => { ai.seePlayer = true; return end.enDayStart; }, 6f)) throw new InvalidOperationException("she never caught him");
         var card = s.rt.FindIncludingInactive(RecapWiring.Card)!.GetComponent<CaptureRecap>()!;
         if (!s.Until(() => card.showing, 12f)) throw new InvalidOperationException("no card after the capture");
+        // the day's end asks for an ad break over it, which a player closes before he reads the card
+        s.CloseAdBreak();
     }
 
     /// <summary>A panel button pressed as its click would press it.</summary>

@@ -43,12 +43,37 @@ sealed class TourStage
     /// <summary>Plays the first morning until the player stands up; she stays away unless asked for.</summary>
     public void Morning(bool stalker = false)
     {
+        // a break card left from an earlier day would hold the game still behind it
+        CloseAdBreak();
         var body = player;
         var inBed = rt.FindIncludingInactive("PlayerInBed");
         if (!Until(() => body.activeSelf && inBed is not { activeSelf: true } && brain is not { enabled: false }, 40f))
             throw new InvalidOperationException("the morning never handed the house to the player");
         if (!stalker && brain is { } b) b.enabled = false;
         Frames(2);
+    }
+
+    /// <summary>
+    /// Closes the ad break card if one is up or was just asked for, as a player does: waits until it may be
+    /// closed and clicks its Close button.
+    /// </summary>
+    public void CloseAdBreak()
+    {
+        if (FrontEnd.Ads(rt) is not AdStandIn ads) return;
+        Frames(2); // a break asked for comes up on the next frames
+        for (int n = 0; ads.breakShowing; n++)
+        {
+            if (n == 4) throw new InvalidOperationException("the ad breaks never stopped coming");
+            if (!Until(() => rt.Find("AdBreakClose") is { activeInHierarchy: true }, AdStandIn.BreakCloseAfter + 1f)
+                || rt.Find("AdBreakClose")!.GetComponent<UiRect>() is not { } close)
+                throw new InvalidOperationException("the ad break card never offered its Close");
+            input.pointerCaptured = false;
+            input.MoveMouse(close.GetScreenRect().center);
+            input.MouseButton(0, true);
+            Frames(1);
+            input.MouseButton(0, false);
+            Frames(2);
+        }
     }
 
     /// <summary>Stands the player's feet at a floor point, looking at a target.</summary>

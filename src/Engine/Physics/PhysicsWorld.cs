@@ -39,6 +39,8 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     readonly List<(Collider a, Collider b, Runtime.TriggerEvent kind)> _events = new();
     readonly List<long> _scratchKeys = new();
     readonly List<IDynamicTreeProxy> _query = new();
+    /// <summary>Bumped whenever a collider joins or leaves, a still one moves or a pair is ignored: a body asleep since the last search keeps its still triggers only while this holds.</summary>
+    int _layout, _layoutAtSearch = -1;
 
     // Query state and cached filters (no per-call delegates).
     int _rayMask;
@@ -142,6 +144,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         }
         c.world = this;
         colliderCount++;
+        _layout++;
         if (c.isTrigger) _triggers.Add(c);
     }
 
@@ -150,6 +153,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         if (c.world != this) return;
         c.world = null;
         colliderCount--;
+        _layout++;
         if (c.isTrigger) _triggers.Remove(c);
         // A collider that leaves (switched off, destroyed) ends its trigger pairs silently.
         ForgetPairsOf(c);
@@ -170,15 +174,46 @@ public sealed partial class PhysicsWorld : RuntimeSystem
         var link = c.link;
         c.link = null;
         if (link == null || _world.IsDisposed) return;
+        if (link.ownsBody && c is BoxCollider box && !c.destroyed && link.body.IsValid)
+        {
+            // Switched off, not gone: the body stays out of every search without its shape, ready to take up again.
+            DropSpare(c);
+            foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+            c.spare = link;
+            c.spareKey = (box.size, box.center, c.transform.lossyScale);
+            return;
+        }
         if (link.ownsBody) { if (link.body.IsValid) _world.Remove(link.body); return; }
         if (!link.body.IsValid) return;
         foreach (var s in link.shapes) link.body.RemoveShape(s, MassInertiaUpdateMode.Preserve);
         if (link.body.Tag is Rigidbody rb && link.body.Shapes.Count > 0) ApplyMass(rb, force: true);
     }
 
+    /// <summary>Lets go of a switched-off box's kept body.</summary>
+    internal void DropSpare(Collider c)
+    {
+        var spare = c.spare;
+        c.spare = null;
+        if (spare != null && !_world.IsDisposed && spare.body.IsValid) _world.Remove(spare.body);
+    }
+
     void AttachStatic(Collider c)
     {
         var t = c.transform;
+        if (c.spare is { } spare && c is BoxCollider box && c.spareKey == (box.size, box.center, t.lossyScale))
+        {
+            c.spare = null;
+            var at0 = t.TransformPoint(CenterOf(c));
+            spare.body.Position = J.V(at0);
+            spare.body.Orientation = J.Q(t.rotation);
+            c.link = spare;
+            foreach (var s in spare.shapes) spare.body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            c.syncedVersion = t.version;
+            c.syncedScale = t.lossyScale;
+            _statics.Add(c);
+            return;
+        }
+        DropSpare(c);
         var body = _world.CreateRigidBody();
         body.MotionType = MotionType.Static;
         // The body sits at the shape's centre so plain shapes need no offset.
@@ -400,6 +435,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
             _pairs.Remove(k);
         }
         else if (!_ignored.Remove(k)) return;
+        _layout++;
         // Saved contacts between the two must go, and a resting pair must notice.
         if (a.link != null) { a.link.body.ClearContactCache(); if (!a.link.isStatic) a.link.body.SetActivationState(true); }
         if (b.link != null) { b.link.body.ClearContactCache(); if (!b.link.isStatic) b.link.body.SetActivationState(true); }
@@ -571,6 +607,7 @@ public sealed partial class PhysicsWorld : RuntimeSystem
             var c = _statics[i];
             var t = c.transform;
             if (t.version == c.syncedVersion) continue;
+            _layout++;
             if (t.lossyScale != c.syncedScale) { Rebuild(c); i--; continue; }
             var body = c.link!.body;
             body.Position = J.V(t.TransformPoint(CenterOf(c)));
@@ -645,34 +682,82 @@ public sealed partial class PhysicsWorld : RuntimeSystem
     {
         _found.Clear();
         var tree = _world.DynamicTree;
+        // A trigger that moves looks for whatever is in it.
         for (int i = 0; i < _triggers.Count; i++)
         {
             var trig = _triggers[i];
             var tl = trig.link;
-            if (tl == null) continue;
+            if (tl == null || tl.isStatic) continue;
             for (int si = 0; si < tl.shapes.Count; si++)
             {
                 var ts = tl.shapes[si];
-                var box = ts.WorldBoundingBox;
                 _query.Clear();
-                tree.Query(_query, box);
+                tree.Query(_query, ts.WorldBoundingBox);
                 for (int k = 0; k < _query.Count; k++)
                 {
                     if (_query[k] is not IColliderShape os) continue;
-                    var other = os.owner;
-                    var ol = other.link;
-                    if (other == trig || ol == null || ol.body == tl.body) continue;
-                    if (tl.isStatic && ol.isStatic) continue; // two static colliders never meet
-                    long key = Key(trig.physicsId, other.physicsId);
-                    if (_found.ContainsKey(key) || Ignored(trig, other)) continue;
-                    var oshape = (RigidBodyShape)_query[k];
-                    if (!Overlaps(ts, tl.body, oshape, ol.body)) continue;
-                    // Stable order: lower id first.
-                    _found[key] = trig.physicsId < other.physicsId ? (trig, other) : (other, trig);
+                    Consider(trig, ts, os.owner, (RigidBodyShape)_query[k]);
                 }
             }
         }
+        // A still trigger can only meet what moves, and the house's many still volumes far outnumber the
+        // few things that move: each of those looks for the still triggers it is in instead. One unmoved
+        // since the last search, with nothing still changed meanwhile, is in the same ones as then.
+        bool same = _layout == _layoutAtSearch;
+        if (same)
+            foreach (var kv in _pairs)
+            {
+                var (a, b) = kv.Value;
+                if (Unmoved(a, b) || Unmoved(b, a)) _found[kv.Key] = kv.Value;
+            }
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var cs = _bodies[i].colliders;
+            for (int c = 0; c < cs.Count; c++) FindStillTriggers(cs[c], tree, same);
+        }
+        for (int i = 0; i < _controllers.Count; i++) FindStillTriggers(_controllers[i], tree, same);
+        _layoutAtSearch = _layout;
         _query.Clear(); // a kept result would hold colliders destroyed before the next step
+    }
+
+    /// <summary>A still trigger and a moving collider that has not moved since the last search.</summary>
+    static bool Unmoved(Collider trig, Collider other) =>
+        trig.isTrigger && trig.link is { isStatic: true } && !other.isTrigger && other.link is { isStatic: false }
+        && other.transform.version == other.triggerSearchVersion;
+
+    void FindStillTriggers(Collider mover, DynamicTree tree, bool same)
+    {
+        var ml = mover.link;
+        // A moving trigger found the still ones in its own search.
+        if (ml == null || ml.isStatic || mover.isTrigger) return;
+        int version = mover.transform.version;
+        if (same && version == mover.triggerSearchVersion) return;
+        mover.triggerSearchVersion = version;
+        for (int si = 0; si < ml.shapes.Count; si++)
+        {
+            var ms = ml.shapes[si];
+            _query.Clear();
+            tree.Query(_query, ms.WorldBoundingBox);
+            for (int k = 0; k < _query.Count; k++)
+            {
+                if (_query[k] is not IColliderShape os || !os.owner.isTrigger || os.owner.link is not { isStatic: true }) continue;
+                Consider(os.owner, (RigidBodyShape)_query[k], mover, ms);
+            }
+        }
+    }
+
+    /// <summary>A trigger's shape and another collider's shape whose boxes meet: a pair when the shapes overlap.</summary>
+    void Consider(Collider trig, RigidBodyShape ts, Collider other, RigidBodyShape oshape)
+    {
+        var tl = trig.link!;
+        var ol = other.link;
+        if (other == trig || ol == null || ol.body == tl.body) return;
+        if (tl.isStatic && ol.isStatic) return; // two static colliders never meet
+        long key = Key(trig.physicsId, other.physicsId);
+        if (_found.ContainsKey(key) || Ignored(trig, other)) return;
+        if (!Overlaps(ts, tl.body, oshape, ol.body)) return;
+        // Stable order: lower id first.
+        _found[key] = trig.physicsId < other.physicsId ? (trig, other) : (other, trig);
     }
 
     static bool Overlaps(RigidBodyShape a, RigidBody ba, RigidBodyShape b, RigidBody bb)

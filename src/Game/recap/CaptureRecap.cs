@@ -96,6 +96,8 @@ public sealed class CaptureRecap : Behaviour
 
     bool AnyPress()
     {
+        // a card over this one (an ad break) has the keys and the click that closes it
+        if (input.AreKeysClaimedAgainst(card)) return false;
         if (input.GetMouseButtonDown(0) || input.GetMouseButtonDown(1)) return true;
         for (var k = Key.W; k < Key.Count; k++)
             if (k != Key.F11 && k != Key.F12 && input.GetKeyDown(k)) return true;

@@ -60,6 +60,39 @@ public class CaptureRecapScenarios
     }
 
     [Fact]
+    public void The_click_that_closes_an_ad_break_over_the_card_leaves_the_card_to_be_read()
+    {
+        using var h = new StalkerHouse(seed: 5);
+        CaughtAfterAPlate(h);
+        var recap = Recap(h);
+        Assert.True(h.Until(() => recap.showing, 10f), "no card after the capture");
+        // the day's end asks for a break, which comes up over the card
+        var ads = (AdStandIn)FrontEnd.Ads(h.rt);
+        ads.ShowInterstitial(null);
+        h.Seconds(AdStandIn.BreakCloseAfter + 0.5f);
+        Assert.True(ads.breakShowing);
+        var close = h.rt.Find("AdBreakClose")!.GetComponent<UiRect>()!;
+        var input = h.host.input;
+        input.pointerCaptured = false;
+        input.MoveMouse(close.GetScreenRect().center);
+        input.MouseButton(0, true);
+        h.Step();
+        input.MouseButton(0, false);
+        h.Step();
+        h.Step();
+        Assert.False(ads.breakShowing);
+        Assert.True(recap.showing, "the break's Close waved the card off unread");
+        Assert.True(h.rt.time.suspended, "the morning went on behind the card");
+
+        h.Seconds(0.5f);
+        input.Tap(Key.Space);
+        h.Step();
+        h.Step();
+        Assert.False(recap.showing);
+        Assert.Equal(0, h.rt.exceptionCount);
+    }
+
+    [Fact]
     public void Switched_off_the_card_never_shows_and_the_morning_goes_on_at_once()
     {
         using var h = new StalkerHouse(seed: 5);
