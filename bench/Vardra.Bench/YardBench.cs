@@ -11,7 +11,7 @@ public static class YardBench
         double yardCold = Measure.MedianMicroseconds(9, () =>
         {
             using var rt = new Runtime(new RuntimeOptions { logSink = new MemoryLogSink() });
-            rt.Build(Yard.Build);
+            rt.Build(r => Yard.Build(r));
         });
         double textures = Measure.MedianMicroseconds(9, () =>
         {

@@ -6,14 +6,14 @@ public static class HouseScene
     public static void Build(Runtime rt)
     {
         HouseInterior.Build(rt);
-        Yard.Build(rt);
+        var yard = Yard.Build(rt);
         SoundWiring.Wire(rt);
-        StalkerWiring.Wire(rt);
+        StalkerWiring.Wire(rt, yard);
         SensesWiring.Wire(rt);
         ItemsWiring.Wire(rt);
         WeaponsWiring.Wire(rt); // finishes the hand's weapons; the day flow finds its trap controls
         ExitDoorWiring.Wire(rt);
-        PlayerWiring.Wire(rt);
+        PlayerWiring.Wire(rt, yard);
         FrontHouseWiring.Wire(rt);
         PuzzlesWiring.Wire(rt);
         LooseThingsWiring.Wire(rt); // the puzzles' loose painting is there by now

@@ -69,8 +69,8 @@ public static class DesktopHud
         On("TrapButton", InputAction.Free, "Free", hold: true);
         On("BrunnsvevButton", InputAction.Free, "Crank", hold: true);
         Under(Find("PlayerHukarSigButton"), InputAction.Crouch, "Crouch");
-        foreach (var name in new[] { "BedButton1", "BedButton2", "BedButton3", "CoffinButton", "CoffinButtonBY", "CarButton" })
-            Under(Find(name), InputAction.Hide, "Hide");
+        var places = HidingObjects.Of(rt);
+        for (int i = 0; i < places.Count; i++) Under(places[i].button?.gameObject, InputAction.Hide, "Hide");
         Under(Find("OptionButton"), InputAction.Pause, "Pause", 16f);
 
         // The crosshair, under every other control of the screen.

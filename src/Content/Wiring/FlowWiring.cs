@@ -60,8 +60,8 @@ public static partial class FlowWiring
         var shootHolder = w.Control("ShootButtonHolder", hud, active: true);
         var crankButton = w.Control("BrunnsvevButton", hud);
         var coffinHouse = w.Need("CoffinButton");
-        var coffinYard = w.Control("CoffinButtonBackyard", allBeds.transform);
-        var carButton = w.Control("InsideCarButton", hud);
+        var coffinYard = w.Need("CoffinButtonBY");
+        var carButton = w.Need("CarButton");
         var bed1 = w.Need("BedButton1");
         var bed2 = w.Need("BedButton2");
         var bed3 = w.Need("BedButton3");

@@ -25,7 +25,7 @@ public static class PlayerWiring
         image.color = Color.white;
     }
 
-    public static void Wire(Runtime rt)
+    public static void Wire(Runtime rt, YardParts yard)
     {
         GameObject Req(string name) => rt.FindIncludingInactive(name) ?? throw new InvalidOperationException($"The player wiring needs '{name}'.");
         var sounds = rt.Holder<SoundLibrary>();
@@ -62,7 +62,7 @@ public static class PlayerWiring
 
         // The move stick: WASD push it, Space taps it (two quick taps jump).
         var stickObj = Req("JoystickParent");
-        var enginePad = stickObj.With<Vardra.Engine.Joystick>(j =>
+        var enginePad = stickObj.With<TouchPad>(j =>
         {
             j.moveKeys = true;
             j.tapAction = InputAction.Jump;
@@ -77,7 +77,7 @@ public static class PlayerWiring
         // The look swipe: the right part of the screen; on the desktop the captured mouse looks.
         var lookObj = hud.Child("LookPad");
         lookObj.Add<UiRect>(r => { r.anchorMin = new Vector2(0.4f, 0f); r.anchorMax = Vector2.One; r.sizeDelta = Vector2.Zero; });
-        var lookPad = lookObj.With<Vardra.Engine.Joystick>(j => { j.touchPad = true; j.moveKeys = false; });
+        var lookPad = lookObj.With<TouchPad>(j => { j.touchPad = true; j.moveKeys = false; });
         hud.Add<TouchRig>(r => { r.moveStick = enginePad; r.lookPad = lookPad; });
 
         player.With<FPSControllerNEW>(c =>
@@ -190,15 +190,17 @@ public static class PlayerWiring
 
         var yardButton = Button("CoffinButtonBY");
         var yardCoffin = yardButton.With<coffinButtonBackyard>();
-        FillBox(yardCoffin, Req("CoffinHead2"), Req("CoffinCamBY"), yardButton);
-        yardCoffin.coffinLock = Req("CoffinLockBY");
+        FillBox(yardCoffin, yard.coffin.view, yard.coffin.camera, yardButton);
+        yardCoffin.coffinLock = yard.coffin.Lid;
         yardCoffin.lockRotXNer = YardCoffin.LidShut;
         yardCoffin.lockRotXUpp = YardCoffin.LidOpen;
-        Req("CoffinHideZoneBY").Add<bedTrigger>(t => t.button = yardButton);
+        yard.coffin.volume.Add<bedTrigger>(t => t.button = yardButton);
 
         var carButton = Button("CarButton");
-        FillBox(carButton.With<insideCarButton>(), Req("CarHead"), Req("CarCam"), carButton);
-        Req("CarHideZone").Add<bedTrigger>(t => t.button = carButton);
+        FillBox(carButton.With<insideCarButton>(), yard.car.view, yard.car.camera, carButton);
+        yard.car.volume.Add<bedTrigger>(t => t.button = carButton);
+        // the day's resets and the prompts loop over the places' buttons
+        HidingObjects.Of(rt).TakeButtons(rt);
 
         // Volumes.
         var eyes = Req("VardraEyes");

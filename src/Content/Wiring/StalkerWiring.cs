@@ -15,7 +15,7 @@ public static class StalkerWiring
     /// <summary>Her turning rate when she faces the player or a hiding place (radians per second).</summary>
     public const float TurnRate = 4f;
 
-    public static void Wire(Runtime rt)
+    public static void Wire(Runtime rt, YardParts yard)
     {
         var vardra = rt.FindIncludingInactive(YardNames.VardraParent);
         if (vardra == null)
@@ -85,13 +85,13 @@ public static class StalkerWiring
         ai.PlayerCoffinPos = Point(rt, "PlayerCoffinPos", new Vector3(coffin.X + 1.2f, coffin.Y + 1.4f, coffin.Z));
         ai.coffinHead1 = Req(rt, "InCoffinHouse");
         ai.coffinLock = Req(rt, "CoffinLid");
-        ai.coffintargetTempBY = Req(rt, "CoffinTargetTempBY").transform;
-        ai.PlayerCoffinBYPos = Req(rt, "PlayerCoffinBYPos").transform;
-        ai.coffinHead2 = Req(rt, "CoffinHead2");
-        ai.coffinLockBY = Req(rt, "CoffinLockBY");
-        ai.cartargetTemp = Req(rt, "CarTargetTemp").transform;
-        ai.PlayerCarPos = Req(rt, "PlayerCarPos").transform;
-        ai.carHead = Req(rt, "CarHead");
+        ai.coffintargetTempBY = yard.coffin.lookPoint;
+        ai.PlayerCoffinBYPos = yard.coffin.pullOutAt;
+        ai.coffinHead2 = yard.coffin.view;
+        ai.coffinLockBY = yard.coffin.Lid;
+        ai.cartargetTemp = yard.car.lookPoint;
+        ai.PlayerCarPos = yard.car.pullOutAt;
+        ai.carHead = yard.car.view;
 
         ai.bastuDoor = Req(rt, "BastuDoor");
         ai.bastuDoorCarv = Req(rt, "BastuDoorCarv").GetComponent<NavMeshObstacle>() ?? Req(rt, "BastuDoorCarv").AddComponent<NavMeshObstacle>();

@@ -3,16 +3,17 @@ namespace Vardra.Content;
 /// <summary>Everything outside the house in "Scene": one call from the scene code.</summary>
 public static class Yard
 {
-    public static void Build(Runtime rt)
+    /// <summary>Builds the yard; returns the parts its wiring takes from the builders.</summary>
+    public static YardParts Build(Runtime rt)
     {
         YardSky.Build(rt, new Vector3(12f, 0f, 22f), clearing: (YardGround.MinX, YardGround.MinZ, YardGround.MaxX, YardGround.MaxZ));
         YardGround.Build(rt);
         YardFence.Build(rt);
         YardTrees.Build(rt);
         YardProps.Build(rt);
-        YardCar.Build(rt);
+        var car = YardCar.Build(rt);
         YardGarage.Build(rt);
-        YardCoffin.Build(rt);
+        var coffin = YardCoffin.Build(rt);
         YardWell.Build(rt);
         YardPlayhouse.Build(rt);
         YardOuthouse.Build(rt);
@@ -21,6 +22,7 @@ public static class Yard
         YardLamp(rt);
         VardraFigure.Build(rt, VardraFigure.HallStart, 180f);
         VardraFigure.RagdollTemplates(rt);
+        return new YardParts(car, coffin);
     }
 
     /// <summary>A weak lamp over the back of the house so the yard is readable near the walls.</summary>

@@ -13,7 +13,7 @@ public static class YardCar
     const float CabinRear = -1.2f, CabinFront = 1.0f;
     const float FloorTop = 0.4f;
 
-    public static GameObject Build(Runtime rt)
+    public static HidingParts Build(Runtime rt)
     {
         var m = YardMaterials.Of(rt);
         // a flat front tyre leaves it leaning a little
@@ -93,12 +93,12 @@ public static class YardCar
         bumperVolume.center = new Vector3(0, 0f, 0.45f);
 
         // hiding: the button zone by the passenger door, the view inside, where she looks in, where he lands
-        YardKit.Volume(rt, t, "CarHideZone", new Vector3(W / 2 + 0.7f, 1f, -0.2f), new Vector3(1.2f, 2f, 1.8f));
+        var zone = YardKit.Volume(rt, t, "CarHideZone", new Vector3(W / 2 + 0.7f, 1f, -0.2f), new Vector3(1.2f, 2f, 1.8f));
         var head = YardKit.CameraRig(rt, t, "CarHead", new Vector3(0.42f, 1.2f, -0.3f), Vector3.Zero, 65f);
-        rt.Obj("CarCam", head.transform);
-        YardKit.Point(rt, t, "CarTargetTemp", new Vector3(W / 2 + 1.3f, 0, -0.2f), -90f);
-        YardKit.Point(rt, t, "PlayerCarPos", new Vector3(W / 2 + 0.9f, 0, 1.1f), -90f);
-        return car;
+        var cam = rt.Obj("CarCam", head.transform);
+        var look = YardKit.Point(rt, t, "CarTargetTemp", new Vector3(W / 2 + 1.3f, 0, -0.2f), -90f);
+        var landing = YardKit.Point(rt, t, "PlayerCarPos", new Vector3(W / 2 + 0.9f, 0, 1.1f), -90f);
+        return new HidingParts(zone, head, cam, look.transform, landing.transform);
     }
 
     /// <summary>The painted body: engine and boot blocks, the cabin's floor and its two sides, open above.</summary>

@@ -11,7 +11,7 @@ public static class YardCoffin
     /// <summary>Lid angles about x: shut over the player but for a crack along its north edge / thrown open.</summary>
     public const float LidShut = -14f, LidOpen = 165.669f;
 
-    public static GameObject Build(Runtime rt)
+    public static HidingParts Build(Runtime rt)
     {
         var m = YardMaterials.Of(rt);
         var root = rt.Obj("CoffinBY").At(Centre);
@@ -42,12 +42,12 @@ public static class YardCoffin
         YardKit.Visual(rt, lid.transform, "Cross", new Vector3(0, 0.065f, W / 2), Primitives.Box(new Vector3(0.5f, 0.01f, 0.08f)), m.chrome);
         YardKit.Visual(rt, lid.transform, "LidLining", new Vector3(0, -0.005f, W / 2), Primitives.Box(new Vector3(L - 0.14f, 0.01f, W - 0.14f)), satin);
 
-        YardKit.Volume(rt, t, "CoffinHideZoneBY", new Vector3(0, 1f, W / 2 + 0.6f), new Vector3(L + 0.4f, 2f, 1.2f));
+        var zone = YardKit.Volume(rt, t, "CoffinHideZoneBY", new Vector3(0, 1f, W / 2 + 0.6f), new Vector3(L + 0.4f, 2f, 1.2f));
         // lying on his back, head at the west end, eyes up on the crack along the north edge
         var head = YardKit.CameraRig(rt, t, "CoffinHead2", new Vector3(-0.55f, 0.4f, -0.2f), new Vector3(-26f, 12f, 0), 70f);
-        rt.Obj("CoffinCamBY", head.transform).Euler(0, -180, 0);
-        YardKit.Point(rt, t, "CoffinTargetTempBY", new Vector3(0, 0, W / 2 + 1.4f), 180f);
-        YardKit.Point(rt, t, "PlayerCoffinBYPos", new Vector3(1.4f, 0, W / 2 + 0.7f), -90f);
-        return root;
+        var cam = rt.Obj("CoffinCamBY", head.transform).Euler(0, -180, 0);
+        var look = YardKit.Point(rt, t, "CoffinTargetTempBY", new Vector3(0, 0, W / 2 + 1.4f), 180f);
+        var landing = YardKit.Point(rt, t, "PlayerCoffinBYPos", new Vector3(1.4f, 0, W / 2 + 0.7f), -90f);
+        return new HidingParts(zone, head, cam, look.transform, landing.transform, lid);
     }
 }

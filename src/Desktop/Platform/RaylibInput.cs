@@ -172,7 +172,7 @@ sealed class RaylibInput : IInputSource
                 TouchControl c => c.isActiveAndEnabled && c.GetComponent<UiRect>() is { } r && r.HitTest(p),
                 UiSlider sl => sl.isActiveAndEnabled && sl.GetComponent<UiRect>() is { } r && r.HitTest(p),
                 UiDropdown dd => dd.isActiveAndEnabled && (dd.expanded || (dd.GetComponent<UiRect>() is { } r && r.HitTest(p))),
-                Joystick j => j.isActiveAndEnabled && !j.touchPad && j.GetComponent<UiRect>() is { } r && r.HitTest(p),
+                TouchPad j => j.isActiveAndEnabled && !j.touchPad && j.GetComponent<UiRect>() is { } r && r.HitTest(p),
                 _ => false,
             };
             if (hit) return true;

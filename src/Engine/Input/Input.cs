@@ -238,5 +238,6 @@ public sealed partial class Input
 
     /// <summary>A named axis ("Horizontal", "Vertical", "Mouse X", "Mouse Y"); an unknown name reads 0.</summary>
     public float GetAxis(string axisName) => _axes.TryGetValue(axisName, out var v) ? v : 0f;
-    public void SetAxis(string axisName, float value) => _axes[axisName] = float.IsFinite(value) ? value : 0f;
+    // Written once a frame, by WriteIntents only.
+    void SetAxis(string axisName, float value) => _axes[axisName] = float.IsFinite(value) ? value : 0f;
 }

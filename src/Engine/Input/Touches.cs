@@ -111,7 +111,7 @@ public sealed partial class Input
     {
         realTime = time.unscaledTime;
         UpdateTouches();
-        UpdateKeyAxes(time);
+        DeviceIntents(time);
         _keysClaimed = false;
         _keysOwner = null;
         _feeding = true;
@@ -125,18 +125,51 @@ public sealed partial class Input
             foreach (var (f, add) in _pendingFeederChanges) { if (add) AddFeeder(f); else RemoveFeeder(f); }
             _pendingFeederChanges.Clear();
         }
+        WriteIntents();
     }
 
-    void UpdateKeyAxes(Time time)
+    // The frame's movement and look, gathered from every device before any axis is written.
+    Vector2 _deviceMove, _deviceLook, _touchMove, _touchLook;
+    bool _touchMoves, _touchLooks;
+
+    /// <summary>The walk the keys and the left stick give this frame, before a touch stick takes them in.</summary>
+    public Vector2 deviceMove => _deviceMove;
+
+    /// <summary>A touch stick owns the walk this frame (the keys come to it through <see cref="deviceMove"/>).</summary>
+    public void TouchMove(Vector2 move)
     {
+        _touchMove = move;
+        _touchMoves = true;
+    }
+
+    /// <summary>A swipe pad's turn this frame, on top of the mouse and the right stick.</summary>
+    public void TouchLook(Vector2 look)
+    {
+        _touchLook = _touchLooks ? _touchLook + look : look;
+        _touchLooks = true;
+    }
+
+    /// <summary>The four axes, each written once a frame from what every device gave.</summary>
+    void WriteIntents()
+    {
+        var move = _touchMoves ? _touchMove : _deviceMove;
+        SetAxis("Horizontal", move.X);
+        SetAxis("Vertical", move.Y);
+        var look = _touchLooks ? _deviceLook + _touchLook : _deviceLook;
+        SetAxis("Mouse X", look.X);
+        SetAxis("Mouse Y", look.Y);
+    }
+
+    void DeviceIntents(Time time)
+    {
+        _touchMoves = _touchLooks = false;
         float h = (GetAction(InputAction.MoveRight) ? 1f : 0f) - (GetAction(InputAction.MoveLeft) ? 1f : 0f);
         float v = (GetAction(InputAction.MoveForward) ? 1f : 0f) - (GetAction(InputAction.MoveBack) ? 1f : 0f);
         // the left stick walks as the keys do, the further the quicker
         var stick = PadStick(PadAxis.LeftX, PadAxis.LeftY, 1f);
         h = Math.Clamp(h + stick.X, -1f, 1f);
         v = Math.Clamp(v + stick.Y, -1f, 1f);
-        SetAxis("Horizontal", h);
-        SetAxis("Vertical", v);
+        _deviceMove = new Vector2(h, v);
         // The pointer only turns the view while it is captured; a free pointer is a finger.
         // The look turns by axis × frame time; scaling the motion by one sixtieth over the frame time
         // keeps a pixel of mouse motion worth the same turn at any frame rate, through a clamped hitch
@@ -147,8 +180,7 @@ public sealed partial class Input
         // The right stick turns at a rate, so the look's frame time makes it an angle; squared, so a
         // small push aims finely and a full one turns quickly.
         look += PadStick(PadAxis.RightX, PadAxis.RightY, 2f) * PadLookRate;
-        SetAxis("Mouse X", look.X);
-        SetAxis("Mouse Y", look.Y);
+        _deviceLook = look;
     }
 
     /// <summary>Look axes at a full push of the right stick (at the default sensitivity about 140 degrees a second).</summary>

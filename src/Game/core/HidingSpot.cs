@@ -38,6 +38,10 @@ public readonly struct HidingSpot
     public required Func<EnemyAIVardra, GameObject?> view { get; init; }
     /// <summary>Turns the view from under a bed to her when she looks; nothing for the others.</summary>
     public Action<GameObject>? viewTurnsToHer { get; init; }
+    /// <summary>Turns the view back to the player's own look after she has looked; returns that look, to be switched on again.</summary>
+    public Func<GameObject, CameraFollowExample?>? viewTurnsBack { get; init; }
+    /// <summary>The turn the view is put back to at the day's end after she pulled him from under the bed.</summary>
+    public Vector3 viewAtRest { get; init; }
     /// <summary>The bed's own sounds, played when she finds him there.</summary>
     public Func<EnemyAIVardra, GameObject?>? sounds { get; init; }
     /// <summary>Where she sets him down when she pulls him out.</summary>
@@ -58,6 +62,7 @@ public readonly struct HidingSpot
         hideSound = s => s.underBed(), leaveSound = s => s.fromBed(),
         group = v => ref v.playerHidingUnderBed, at = v => ref v.hidingUnderBed1,
         lookPoint = v => v.bedtargetTemp1, view = v => v.bedCam1, viewTurnsToHer = cam => { if (cam.GetComponent<bedEyes>() is { } e) e.lookAtVardra = true; }, sounds = v => v.soundHolder1,
+        viewTurnsBack = cam => cam.GetComponent<bedEyes>() is { } e ? e.TurnBack() : null, viewAtRest = new(0, -90f, 0),
     };
     public static readonly HidingSpot Bed2 = new()
     {
@@ -66,6 +71,7 @@ public readonly struct HidingSpot
         hideSound = s => s.underBed(), leaveSound = s => s.fromBed(),
         group = v => ref v.playerHidingUnderBed, at = v => ref v.hidingUnderBed2,
         lookPoint = v => v.bedtargetTemp2, view = v => v.bedCam2, viewTurnsToHer = cam => { if (cam.GetComponent<bedEyes2>() is { } e) e.lookAtVardra = true; }, sounds = v => v.soundHolder2,
+        viewTurnsBack = cam => cam.GetComponent<bedEyes2>() is { } e ? e.TurnBack() : null, viewAtRest = new(0, 90f, 0),
     };
     public static readonly HidingSpot Bed3 = new()
     {
@@ -74,6 +80,7 @@ public readonly struct HidingSpot
         hideSound = s => s.underBed(), leaveSound = s => s.fromBed(),
         group = v => ref v.playerHidingUnderBed, at = v => ref v.hidingUnderBed3,
         lookPoint = v => v.bedtargetTemp3, view = v => v.bedCam3, viewTurnsToHer = cam => { if (cam.GetComponent<bedEyes3>() is { } e) e.lookAtVardra = true; }, sounds = v => v.soundHolder3,
+        viewTurnsBack = cam => cam.GetComponent<bedEyes3>() is { } e ? e.TurnBack() : null, viewAtRest = new(0, 270f, 0),
     };
     public static readonly HidingSpot Coffin = new()
     {
@@ -109,7 +116,7 @@ public readonly struct HidingSpot
     /// </summary>
     public static HidingSpot Kept(int row, string name, string told, HidingKind kind, Vector3 cameraRotation, Vector3 leaveRotation,
         Action<soundEffects> hideSound, Action<soundEffects> leaveSound, Action<GameObject>? viewTurnsToHer = null,
-        Vector3 lidThrown = default, Action<soundEffects>? pulledOutSound = null) => new()
+        Func<GameObject, CameraFollowExample?>? viewTurnsBack = null, Vector3 viewAtRest = default, Vector3 lidThrown = default, Action<soundEffects>? pulledOutSound = null) => new()
     {
         name = name, told = told, kind = kind,
         cameraRotation = cameraRotation, leaveRotation = leaveRotation, hideSound = hideSound, leaveSound = leaveSound,
@@ -117,7 +124,7 @@ public readonly struct HidingSpot
         at = v => ref HidingObjects.Of(v, row).at,
         lookPoint = v => HidingObjects.Of(v, row).lookPoint,
         view = v => HidingObjects.Of(v, row).view,
-        viewTurnsToHer = viewTurnsToHer,
+        viewTurnsToHer = viewTurnsToHer, viewTurnsBack = viewTurnsBack, viewAtRest = viewAtRest,
         sounds = kind == HidingKind.Bed ? v => HidingObjects.Of(v, row).sounds : null,
         pullOutAt = kind == HidingKind.Bed ? null : v => HidingObjects.Of(v, row).pullOutAt,
         lid = kind == HidingKind.Bed ? null : v => HidingObjects.Of(v, row).lid,
@@ -126,6 +133,14 @@ public readonly struct HidingSpot
 
     /// <summary>Every place, in the order her checks have always run (beds first).</summary>
     public static readonly ImmutableArray<HidingSpot> All = ImmutableArray.Create(Bed1, Bed2, Bed3, Coffin, CoffinBackyard, Car);
+
+    /// <summary>The row of the place of that name; a name no row has is a wiring fault and throws.</summary>
+    public static int IndexOf(string name)
+    {
+        var all = All;
+        for (int i = 0; i < all.Length; i++) if (all[i].name == name) return i;
+        throw new ArgumentException($"No hiding place is named '{name}'.", nameof(name));
+    }
 
     /// <summary>The row of the first place whose shared flag is up, in table order; -1 when he hides nowhere.</summary>
     public static int Holding(EnemyAIVardra brain)

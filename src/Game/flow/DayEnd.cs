@@ -84,6 +84,13 @@ public abstract class DayEnd : Behaviour
         Fades.Show(optionButton, false);
     }
 
+    /// <summary>Every place's button out of its place and off, so none starts the next day showing "leave".</summary>
+    private protected void PutAwayHidingButtons()
+    {
+        var places = HidingObjects.Of(runtime);
+        for (int i = 0; i < places.Count; i++) places[i].button?.PutAway();
+    }
+
     /// <summary>The blood overlay is left faded half-way and off, ready for the next flash.</summary>
     private protected void ResetBlood()
     {

@@ -85,22 +85,11 @@ public partial class endDay : DayEnd
 
         ResetBlood();
 
-        Fades.Show(bedButton1, false);
-        Fades.Show(bedButton2, false);
-        Fades.Show(bedButton3, false);
         Fades.Show(dropButtonHolder, true);
         Fades.Show(shootButtonHolder, true);
         Fades.Show(bastuSteamHolder, false);
 
-        var coffin = Fades.On<coffinButton>(coffinButton1);
-        if (coffin != null) coffin.PlayerHiding = false;
-        var coffinYard = Fades.On<coffinButtonBackyard>(coffinButton2);
-        if (coffinYard != null) coffinYard.PlayerHiding = false;
-        var car = Fades.On<insideCarButton>(carButton);
-        if (car != null) car.PlayerHiding = false;
-        Fades.Show(coffinButton1, false);
-        Fades.Show(coffinButton2, false);
-        Fades.Show(carButton, false);
+        PutAwayHidingButtons();
 
         Fades.Show(trapButton, true);
         Fades.Show(trapBar, true);

@@ -100,15 +100,10 @@ public partial class playerCaught : Behaviour
         Fades.Show(trapButton, false);
         if (removeBar != null) removeBar.fillAmount = 0f;
         Fades.Show(trapBar, false);
-        Fades.Show(bedButton1, false);
-        Fades.Show(bedButton2, false);
-        Fades.Show(bedButton3, false);
-        if (hideHidingButtons)
-        {
-            Fades.Show(CoffinButton1, false);
-            Fades.Show(CoffinButton2, false);
-            Fades.Show(CarButton, false);
-        }
+        // the beds' buttons always; the shut places' too when she holds him (a fall leaves them)
+        var places = HidingObjects.Of(runtime);
+        for (int i = 0; i < places.Count; i++)
+            if (HidingSpot.All[i].kind == HidingKind.Bed || hideHidingButtons) Fades.Show(places[i].button?.gameObject, false);
         var doors = Fades.On<openDoors>(dooropener);
         if (doors != null) doors.playerTaken = true;
         var hand = Fades.On<pickUp>(seeHolder);

@@ -17,8 +17,6 @@ public partial class playerCaughtUnderBed : DayEnd
 
     float FadeRate() => fadeBlackSpeed2;
 
-    static Vector3 BedViewEuler(int i) => i switch { 0 => new(0, -90f, 0), 1 => new(0, 90f, 0), _ => new(0, 270f, 0) };
-
     /// <summary>The day end after she pulls him from under a bed. Started once by her; it has no guard of its own.</summary>
     public IEnumerator EndDayUnderBed()
     {
@@ -71,44 +69,31 @@ public partial class playerCaughtUnderBed : DayEnd
         if (hand != null) hand.playerTaken = taken;
     }
 
+    /// <summary>Each bed view he was left in turned back from her to his own look, at rest, and off.</summary>
     void ResetBedViews()
     {
-        var holders = new[] { bedCam1Holder, bedCam2Holder, bedCam3Holder };
-        var cams = new[] { bedCam1, bedCam2, bedCam3 };
-        for (int i = 0; i < 3; i++)
+        var places = HidingObjects.Of(runtime);
+        for (int i = 0; i < places.Count; i++)
         {
-            if (holders[i] == null || !holders[i].activeSelf) continue;
-            var cam = cams[i];
-            CameraFollowExample? look = null;
-            switch (i)
+            var row = HidingSpot.All[i];
+            if (row.kind != HidingKind.Bed || places[i].button is not { } button) continue;
+            var holder = button.HidingView;
+            if (holder == null || !holder.activeSelf) continue;
+            var cam = button.underBedCam;
+            if (cam != null)
             {
-                case 0: if (Fades.On<bedEyes>(cam) is { } e1) { e1.lookAtVardra = false; look = e1.playerStopscript; } break;
-                case 1: if (Fades.On<bedEyes2>(cam) is { } e2) { e2.lookAtVardra = false; look = e2.playerStopscript; } break;
-                default: if (Fades.On<bedEyes3>(cam) is { } e3) { e3.lookAtVardra = false; look = e3.playerStopscript; } break;
+                Fades.Enable(row.viewTurnsBack?.Invoke(cam), true);
+                cam.transform.localRotation = Quat.Euler(row.viewAtRest);
             }
-            Fades.Enable(look, true);
-            if (cam != null) cam.transform.localRotation = Quat.Euler(BedViewEuler(i));
-            holders[i].SetActive(false);
+            holder.SetActive(false);
         }
     }
 
     void ResetBedButtons()
     {
-        if (bedButton1 != null && bedButton1.activeSelf)
-        {
-            if (Fades.On<bedButton>(bedButton1) is { } b) b.PlayerHiding = false;
-            bedButton1.SetActive(false);
-        }
-        if (bedButton2 != null && bedButton2.activeSelf)
-        {
-            if (Fades.On<bedButton2>(bedButton2) is { } b) b.PlayerHiding = false;
-            bedButton2.SetActive(false);
-        }
-        if (bedButton3 != null && bedButton3.activeSelf)
-        {
-            if (Fades.On<bedButton3>(bedButton3) is { } b) b.PlayerHiding = false;
-            bedButton3.SetActive(false);
-        }
+        var places = HidingObjects.Of(runtime);
+        for (int i = 0; i < places.Count; i++)
+            if (HidingSpot.All[i].kind == HidingKind.Bed && places[i].button is { } b && b.gameObject.activeSelf) b.PutAway();
     }
 
     public IEnumerator Fade2(float start, float end, float duration) => Fades.Alpha(this, blackScreen, start, end, FadeRate);

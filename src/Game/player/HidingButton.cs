@@ -2,10 +2,15 @@ namespace Vardra.Game;
 
 /// <summary>
 /// What every hiding button shares: its finger or key hides the player in its place and lets him out
-/// again, and its picture shows which of the two a press does. Each place names its row and its view.
+/// again, and its picture shows which of the two a press does. What a place does is its row, named by
+/// <see cref="spot"/>; the named buttons are shells that name their own row and their view's field, and a
+/// new place of a kind the house has already reuses that kind's button with its own row's name.
 /// </summary>
 public abstract class HidingButton : Behaviour
 {
+    /// <summary>The name of the place's row in <see cref="HidingSpot.All"/>.</summary>
+    public string spot;
+
     public GameObject player = null!;
     public GameObject vardra = null!;
     public GameObject underBedCam = null!;
@@ -25,12 +30,33 @@ public abstract class HidingButton : Behaviour
     /// <summary>The action whose keys press the button on the desktop.</summary>
     public InputAction action = InputAction.Hide;
 
-    /// <summary>The place's row of the hiding table.</summary>
-    protected abstract HidingSpot Row { get; }
+    int _row = -1;
+    string? _rowOf;
+
+    protected HidingButton(in HidingSpot row) => spot = row.name;
+
+    /// <summary>The index of the place's row; a name no row has is a wiring fault and throws.</summary>
+    public int RowIndex
+    {
+        get
+        {
+            if (_rowOf != spot) { _row = HidingSpot.IndexOf(spot); _rowOf = spot; }
+            return _row;
+        }
+    }
     /// <summary>The place this button hides him in.</summary>
-    public HidingSpot Spot => Row;
+    public HidingSpot Spot => HidingSpot.All[RowIndex];
     /// <summary>The hiding view, switched on while hidden.</summary>
     protected abstract GameObject View { get; }
+    /// <summary>The hiding view, for the day's resets.</summary>
+    public GameObject HidingView => View;
+
+    /// <summary>Out of the place and off, as a day end leaves every hiding button.</summary>
+    public void PutAway()
+    {
+        PlayerHiding = false;
+        gameObject.SetActive(false);
+    }
     /// <summary>A lid that closes over him (the coffins); nothing for the others.</summary>
     protected virtual void Lid(ref HidingPlace.Place place) { }
 
@@ -52,7 +78,7 @@ public abstract class HidingButton : Behaviour
                 },
             };
             Lid(ref place);
-            var row = Row;
+            var row = Spot;
             for (int n = 0; n < presses; n++) PlayerHiding = HidingPlace.Toggle(row, place, PlayerHiding);
         }
         if (button != null) button.texture = PlayerHiding ? UnhideTexture : hideTexture;

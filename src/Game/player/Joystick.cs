@@ -11,7 +11,7 @@ public partial class Joystick : Behaviour
     /// <summary>Stick position, each component within -1 to 1.</summary>
     public Vector2 position;
     /// <summary>The engine's pad this reads; found on the same object when not set.</summary>
-    public Vardra.Engine.Joystick? pad;
+    public TouchPad? pad;
 
     /// <summary>The knob picture, moved with the stick (optional).</summary>
     public UiRect? knob;
@@ -21,7 +21,7 @@ public partial class Joystick : Behaviour
     /// <summary>Pictures drawn only while a finger (or the mouse) drags the pad; the keys move it unseen.</summary>
     public UiImage[] pictures = Array.Empty<UiImage>();
 
-    Vardra.Engine.Joystick? Pad => pad ??= GetComponent<Vardra.Engine.Joystick>();
+    TouchPad? Pad => pad ??= GetComponent<TouchPad>();
 
     public bool IsFingerDown() => isActiveAndEnabled && Pad is { } p && p.IsFingerDown();
 

@@ -6,6 +6,7 @@ public partial class bedButton : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject underBed = null!;
 
-    protected override HidingSpot Row => HidingSpot.Bed1;
+    public bedButton() : base(HidingSpot.Bed1) { }
+
     protected override GameObject View => underBed;
 }

@@ -6,6 +6,7 @@ public partial class bedButton2 : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject underBed = null!;
 
-    protected override HidingSpot Row => HidingSpot.Bed2;
+    public bedButton2() : base(HidingSpot.Bed2) { }
+
     protected override GameObject View => underBed;
 }

@@ -6,6 +6,7 @@ public partial class bedButton3 : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject underBed = null!;
 
-    protected override HidingSpot Row => HidingSpot.Bed3;
+    public bedButton3() : base(HidingSpot.Bed3) { }
+
     protected override GameObject View => underBed;
 }

@@ -22,4 +22,11 @@ public partial class bedEyes2 : Behaviour
         BedView.TurnTowards(transform, vardra, speed * time.deltaTime);
         if (playerStopscript != null) playerStopscript.enabled = false;
     }
+
+    /// <summary>Stops turning to her; returns the player's own look, which her look switched off.</summary>
+    public CameraFollowExample? TurnBack()
+    {
+        lookAtVardra = false;
+        return playerStopscript;
+    }
 }

@@ -9,7 +9,8 @@ public partial class coffinButton : HidingButton
     public float lockRotXNer;
     public float lockRotXUpp;
 
-    protected override HidingSpot Row => HidingSpot.Coffin;
+    public coffinButton() : base(HidingSpot.Coffin) { }
+
     protected override GameObject View => inCoffin;
 
     protected override void Lid(ref HidingPlace.Place place)

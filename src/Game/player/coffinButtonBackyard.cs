@@ -9,7 +9,8 @@ public partial class coffinButtonBackyard : HidingButton
     public float lockRotXNer;
     public float lockRotXUpp;
 
-    protected override HidingSpot Row => HidingSpot.CoffinBackyard;
+    public coffinButtonBackyard() : base(HidingSpot.CoffinBackyard) { }
+
     protected override GameObject View => inCoffin;
 
     protected override void Lid(ref HidingPlace.Place place)

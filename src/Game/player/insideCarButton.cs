@@ -6,6 +6,7 @@ public partial class insideCarButton : HidingButton
     /// <summary>The hiding view, switched on while hidden.</summary>
     public GameObject inCoffin = null!;
 
-    protected override HidingSpot Row => HidingSpot.Car;
+    public insideCarButton() : base(HidingSpot.Car) { }
+
     protected override GameObject View => inCoffin;
 }

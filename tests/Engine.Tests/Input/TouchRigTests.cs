@@ -4,16 +4,16 @@ namespace Vardra.Engine.Tests;
 
 public class TouchRigTests
 {
-    static (InputWorld w, Joystick stick, Joystick look) Rig()
+    static (InputWorld w, TouchPad stick, TouchPad look) Rig()
     {
         var w = new InputWorld();
         var stickGo = w.Picture("MoveStick", new Vector2(150, 150));
-        var stick = stickGo.AddComponent<Joystick>();
+        var stick = stickGo.AddComponent<TouchPad>();
         stick.moveKeys = true;
         stick.tapKey = Key.Space;
         var lookGo = w.Picture("Swipe", new Vector2(900, 300));
         lookGo.GetComponent<UiRect>()!.sizeDelta = new Vector2(600, 500);
-        var look = lookGo.AddComponent<Joystick>();
+        var look = lookGo.AddComponent<TouchPad>();
         look.touchPad = true;
         var rig = w.rt.CreateObject("Rig").AddComponent<TouchRig>();
         rig.moveStick = stick;
@@ -42,8 +42,8 @@ public class TouchRigTests
         Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
         // Two keys: up-right, a little more up than right, and no faster than one key.
         w.device.keys.Add(Key.D); w.Frame();
-        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
-        Assert.Equal(Joystick.KeyDiagonalAcross, w.rt.input.GetAxis("Horizontal"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAcross, w.rt.input.GetAxis("Horizontal"), 3);
         Assert.True(stick.position.Length() <= 1f);
         Assert.Equal(stick.position, new Vector2(w.rt.input.GetAxis("Horizontal"), w.rt.input.GetAxis("Vertical")));
 
@@ -52,7 +52,7 @@ public class TouchRigTests
         Assert.Equal(0f, w.rt.input.GetAxis("Vertical"));
         Assert.Equal(0f, w.rt.input.GetAxis("Horizontal"));
         stick.gameObject.SetActive(true); w.Frame();
-        Assert.Equal(Joystick.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(TouchPad.KeyDiagonalAlong, w.rt.input.GetAxis("Vertical"), 3);
     }
 
     [Fact]
@@ -93,6 +93,26 @@ public class TouchRigTests
         w.device.delta = new Vector2(-30, 12); w.Frame();
         Assert.Equal(-30f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse X"), 3);
         Assert.Equal(12f * Input.MouseAxisPerPixel, w.rt.input.GetAxis("Mouse Y"), 3);
+    }
+
+    [Fact]
+    public void In_one_frame_the_left_stick_walks_through_the_touch_stick_and_a_swipe_adds_to_the_right_stick()
+    {
+        var (w, stick, look) = Rig();
+        using var _ = w;
+        w.device.padAxes[(int)PadAxis.LeftY] = 1f;
+        w.device.padAxes[(int)PadAxis.RightX] = 1f;
+        w.device.pointer = new Vector2(900, 300); w.device.mouseDown = true; w.Frame();
+        float stickOnly = w.rt.input.GetAxis("Mouse X");
+        Assert.Equal(Input.PadLookRate, stickOnly, 3);
+        Assert.Equal(1f, w.rt.input.GetAxis("Vertical"), 3);
+        Assert.Equal(new Vector2(0, 1), stick.position);
+
+        w.device.pointer = new Vector2(910, 300); w.Frame();
+        Assert.True(look.IsFingerDown());
+        Assert.Equal(stickOnly + look.position.X * 1f, w.rt.input.GetAxis("Mouse X"), 5);
+        Assert.True(look.position.X > 0f);
+        Assert.Equal(1f, w.rt.input.GetAxis("Vertical"), 3);
     }
 
     [Fact]

@@ -257,6 +257,55 @@ public class FlowScenarioTests
         Assert.Equal(0, rt.exceptionCount);
     }
 
+    [Theory]
+    [InlineData("CarHideZone", "CarButton")]
+    [InlineData("CoffinHideZoneBY", "CoffinButtonBY")]
+    public void Pulled_out_of_a_shut_place_the_next_day_its_button_hides_him_again(string volume, string buttonName)
+    {
+        using var g = new Game();
+        var (rt, host, days) = (g.rt, g.host, g.days);
+        Assert.True(g.HandedOver(25f));
+        // he is set down in the place's volume, she close by and after him; he gets in with its key
+        var zone = rt.FindIncludingInactive(volume)!;
+        var box = zone.GetComponent<BoxCollider>()!;
+        void AtThePlace()
+        {
+            var centre = zone.transform.TransformPoint(box.center);
+            g.player.transform.position = new Vector3(centre.X, centre.Y - box.size.Y * 0.5f + 1.45f, centre.Z);
+            Assert.True(host.StepUntil(() => g.player.GetComponent<CharacterController>()!.isGrounded, 2f));
+            host.StepFrames(3);
+        }
+        AtThePlace();
+        var button = rt.FindIncludingInactive(buttonName)!;
+        var place = button.GetComponent<HidingButton>()!;
+        Assert.True(button.activeInHierarchy);
+        // a few steps off, out of her reach
+        var look = place.Spot.lookPoint(g.brain)!.position;
+        var away = look - g.player.transform.position;
+        away.Y = 0;
+        g.brain.GetComponent<NavMeshAgent>()!.Warp(look + Vector3.Normalize(away) * 5f);
+        Assert.True(host.StepUntil(() => { g.brain.seePlayer = true; return g.brain.vardraIsFollow; }, 1f));
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.True(place.PlayerHiding && place.Spot.IsIn(g.brain));
+
+        // she pulls him out: the day ends, and the place's button is put away, out of the place
+        Assert.True(host.StepUntil(() => days.daysCounter == 2f, 20f), $"she is at {g.brain.transform.position}");
+        Assert.False(place.PlayerHiding);
+        Assert.False(button.activeSelf);
+        Assert.True(g.HandedOver(45f));
+
+        // the next day one press gets him in again, not a first press that lets him out of where he is not
+        g.brain.enabled = false;
+        AtThePlace();
+        Assert.True(button.activeInHierarchy);
+        host.input.Tap(Key.H);
+        host.StepFrames(2);
+        Assert.False(g.player.activeSelf);
+        Assert.True(place.PlayerHiding);
+        Assert.Equal(0, rt.exceptionCount);
+    }
+
     [Fact]
     public void Caught_while_she_searched_the_next_morning_she_still_reaches_her_waypoints()
     {

@@ -13,6 +13,7 @@ public class CaptureTests
         rig.caught.playerEye.position = Vector3.Zero;
         rig.caught.vardraEye.position = new Vector3(5, 0, 5);
         rig["soundHolder"].AddComponent<soundEffects>();
+        rig.Place<insideCarButton>("CarButton");
         rig["Player"].SetActive(true);
         rig.host.Step();
         return (rig, cam);

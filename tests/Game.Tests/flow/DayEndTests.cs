@@ -84,7 +84,9 @@ public class DayEndTests
         eyes.lookAtVardra = true;
         rig["bedCam1Holder"].SetActive(false);
         rig["bedCam3Holder"].SetActive(false);
-        var button = rig["bedButton2"].AddComponent<bedButton2>();
+        var button = rig.Place<bedButton2>("bedButton2");
+        button.underBed = rig["bedCam2Holder"];
+        button.underBedCam = rig["bedCam2"];
         button.PlayerHiding = true;
         rig["bedButton1"].SetActive(false);
         rig.brain.playerHidingUnderBed = rig.brain.hidingUnderBed2 = rig.brain.vardraLookUnderBed = true;

@@ -77,6 +77,14 @@ sealed class DayRig : IDisposable
 
     public GameObject this[string name] => objects[name];
 
+    /// <summary>A hiding button of that kind on the rig's object of that name, taken as its place's button as the house's wiring takes it.</summary>
+    public T Place<T>(string name) where T : HidingButton, new()
+    {
+        var b = objects[name].AddComponent<T>();
+        HidingObjects.Of(rt)[HidingSpot.IndexOf(b.spot)].button = b;
+        return b;
+    }
+
     GameObject Get(Runtime r, GameObject root, string name)
     {
         if (!objects.TryGetValue(name, out var go)) objects[name] = go = r.Obj(name, root.transform);

@@ -26,7 +26,7 @@ sealed class PlayerFixture : IDisposable
             vardra = r.Obj("VardraParent");
             brain = vardra.With<EnemyAIVardra>(b => b.enabled = false);
             var padObj = r.Obj("MovePad");
-            var enginePad = padObj.With<Vardra.Engine.Joystick>(j => { j.moveKeys = true; j.tapKey = Key.Space; });
+            var enginePad = padObj.With<TouchPad>(j => { j.moveKeys = true; j.tapKey = Key.Space; });
             pad = padObj.With<Joystick>(j => j.pad = enginePad);
             player = r.Obj("Player").At(0, playerY, 0).Tagged("Player");
             cc = player.With<CharacterController>(c => { c.height = 2.76f; c.radius = 0.4f; });

@@ -7,7 +7,7 @@ namespace Vardra.Engine;
 /// reference units times swipeScale, clamped to -1..1. tapCount counts the taps of the current sequence
 /// (the tap key counts as a tap on the pad).
 /// </summary>
-public sealed class Joystick : Behaviour, IInputFeeder
+public sealed class TouchPad : Behaviour, IInputFeeder
 {
     public bool touchPad;
     public float swipeScale = 0.05f;
@@ -101,7 +101,7 @@ public sealed class Joystick : Behaviour, IInputFeeder
         }
         if (_finger < 0 && moveKeys)
         {
-            pos = new Vector2(i.GetAxis("Horizontal"), i.GetAxis("Vertical"));
+            pos = i.deviceMove;
             // Two keys at once stand for a thumb pushed up-right (and so on): never on the exact
             // diagonal, which a stick reader may treat as a case of its own.
             if (pos.X != 0f && MathF.Abs(pos.X) == MathF.Abs(pos.Y)) pos = new Vector2(pos.X * KeyDiagonalAcross, pos.Y * KeyDiagonalAlong);
@@ -122,15 +122,15 @@ public sealed class Joystick : Behaviour, IInputFeeder
 }
 
 /// <summary>
-/// The touch input rig: writes the axes "Horizontal" and "Vertical" from the move stick and
-/// "Mouse X" and "Mouse Y" from the look swipe pad, on top of what the keys and the captured
-/// mouse already give. A move stick that takes the movement keys owns the move axes: they read
+/// The touch input rig: gives the input the walk of the move stick and the turn of the look swipe
+/// pad, which it writes into the axes "Horizontal", "Vertical", "Mouse X" and "Mouse Y" once with the
+/// keys', mouse's and pad's. A move stick that takes the movement keys owns the walk: the axes read
 /// its position, and nothing while it is hidden.
 /// </summary>
 public sealed class TouchRig : Behaviour, IInputFeeder
 {
-    public Joystick? moveStick;
-    public Joystick? lookPad;
+    public TouchPad? moveStick;
+    public TouchPad? lookPad;
     /// <summary>Look axes per unit of swipe pad position.</summary>
     public float lookScale = 1f;
 
@@ -144,19 +144,15 @@ public sealed class TouchRig : Behaviour, IInputFeeder
         if (!isActiveAndEnabled) return;
         if (moveStick != null && moveStick.moveKeys)
         {
-            var p = moveStick.isActiveAndEnabled ? moveStick.position : Vector2.Zero;
-            i.SetAxis("Horizontal", p.X);
-            i.SetAxis("Vertical", p.Y);
+            i.TouchMove(moveStick.isActiveAndEnabled ? moveStick.position : Vector2.Zero);
         }
         else if (moveStick != null && moveStick.isActiveAndEnabled && moveStick.IsFingerDown())
         {
-            i.SetAxis("Horizontal", moveStick.position.X);
-            i.SetAxis("Vertical", moveStick.position.Y);
+            i.TouchMove(moveStick.position);
         }
         if (lookPad != null && lookPad.isActiveAndEnabled && lookPad.IsFingerDown())
         {
-            i.SetAxis("Mouse X", i.GetAxis("Mouse X") + lookPad.position.X * lookScale);
-            i.SetAxis("Mouse Y", i.GetAxis("Mouse Y") + lookPad.position.Y * lookScale);
+            i.TouchLook(lookPad.position * lookScale);
         }
     }
 }
