@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string captionsOn = "captionsOn";
     /// <summary>0 switches off the card that tells the last minute after a capture; on otherwise.</summary>
     public const string recapOn = "recapOn";
+    /// <summary>0 leaves the second pursuer out of the house; on otherwise.</summary>
+    public const string pursuerOn = "pursuerOn";
 
     /// <summary>The unlock countdown's key: "timerNow" followed by the decimal value of "indexButton".</summary>
     public static string TimerNowKey(int indexButton) => timerNow + indexButton.ToString(System.Globalization.CultureInfo.InvariantCulture);
