@@ -342,7 +342,9 @@ public partial class AIfollow : Behaviour
     {
         if (!isActiveAndEnabled || mode == Mode.Follow || !GameObject.IsAlive(locker)) return;
         var d = locker.transform.position - transform.position;
-        if (d.Length() > hearLockerRange) return;
+        // A floor between muffles the doors: he hears them from the next storey only close by.
+        float range = MathF.Abs(d.Y) > 1.5f ? hearLockerRange * 0.4f : hearLockerRange;
+        if (d.Length() > range) return;
         int i = containers.IndexOf(locker);
         if (i < 0) return;
         if (mode == Mode.Check && _checking == i) return;
