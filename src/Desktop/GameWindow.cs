@@ -91,6 +91,8 @@ static class GameWindow
         var scene = new SceneRenderer(log);
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
+        var debug = new DebugOverlay { shown = o.debug };
+        debug.Attach(runtime);
         int drawFailures = 0;
         Tour? tour = null;
         Watch? watch = null;
@@ -103,6 +105,7 @@ static class GameWindow
                 int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
                 scene.Draw(runtime, w, h);
                 if (tour == null || tour.showsScreen) ui.Draw(runtime, w, h);
+                debug.Draw(runtime, scene, w, h);
                 capture.WritePending();
             }
             catch (Exception ex)
@@ -174,6 +177,7 @@ static class GameWindow
                 audio.Pump(runtime.audioMixer);
                 // Window keys, read through the runtime so scripted taps reach them too.
                 if (runtime.input.GetActionDown(InputAction.FullScreen)) RL.Raylib.ToggleBorderlessWindowed();
+                debug.Keys(runtime);
                 if (runtime.input.GetActionDown(InputAction.Screenshot))
                 {
                     if (shots.CaptureKeyShot(DateTime.Now) is string saved)

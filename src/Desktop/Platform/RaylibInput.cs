@@ -17,7 +17,7 @@ sealed class RaylibInput : IInputSource
         (Key.R, RL.KeyboardKey.R), (Key.C, RL.KeyboardKey.C), (Key.G, RL.KeyboardKey.G), (Key.H, RL.KeyboardKey.H),
         (Key.LeftControl, RL.KeyboardKey.LeftControl), (Key.RightControl, RL.KeyboardKey.RightControl),
         (Key.Escape, RL.KeyboardKey.Escape), (Key.Enter, RL.KeyboardKey.Enter), (Key.Tab, RL.KeyboardKey.Tab),
-        (Key.LeftShift, RL.KeyboardKey.LeftShift), (Key.F11, RL.KeyboardKey.F11), (Key.F12, RL.KeyboardKey.F12),
+        (Key.LeftShift, RL.KeyboardKey.LeftShift), (Key.F11, RL.KeyboardKey.F11), (Key.F12, RL.KeyboardKey.F12), (Key.F3, RL.KeyboardKey.F3),
     };
 
     readonly Runtime _rt;

@@ -4,7 +4,7 @@ namespace Vardra.Engine;
 public enum Key
 {
     None, W, A, S, D, Up, Down, Left, Right, Space, E, F, Q, R, C, G, H, LeftControl, RightControl,
-    Escape, Enter, Tab, LeftShift, F11, F12, Count
+    Escape, Enter, Tab, LeftShift, F11, F12, F3, Count
 }
 
 public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
