@@ -21,6 +21,7 @@ public static class HouseScene
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
         PursuerWiring.Wire(rt); // his lockers and wardrobes' doors are wired by now
+        SceneryWiring.Wire(rt);
         DesktopHud.Wire(rt);
         HudLayering.Wire(rt);
         RecapWiring.Wire(rt);

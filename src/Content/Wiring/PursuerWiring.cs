@@ -4,7 +4,7 @@ using Vardra.Game;
 namespace Vardra.Content;
 
 /// <summary>
-/// The second pursuer "nos" in "Scene": his two lockers (one in the ground-floor corridor, one on the
+/// The second pursuer "nos" in "Scene": his two lockers (one in the living room, one on the
 /// landing), the button that lets the player out of one, his nineteen waypoints through the ground and
 /// upper floors (both wardrobes and both lockers lie on them), his figure and his brain. With the
 /// "pursuerOn" setting at 0 the lockers stand in the house and he is not built at all.
@@ -19,7 +19,7 @@ public static class PursuerWiring
     /// <summary>The lockers: where each stands (the middle of its floor) and which way its open side faces.</summary>
     public static (string name, Vector3 at, float yaw)[] Lockers => new[]
     {
-        ("LockerCorridor", new Vector3(14.8f, G, 8.4f), 180f),
+        ("LockerLiving", new Vector3(4.5f, G, 6.6f), 0f),
         ("LockerLanding", new Vector3(15.4f, U, 6.3f), -90f),
     };
 
@@ -28,12 +28,12 @@ public static class PursuerWiring
     {
         new Vector3(13.5f, G, 2.5f),   // hall
         new Vector3(12f, G, 7.5f),     // corridor
-        new Vector3(14.8f, G, 7.3f),   // before the corridor's locker
         new Vector3(19.5f, G, 7.2f),   // kitchen
         new Vector3(19f, G, 12.5f),    // bathroom
         new Vector3(12.5f, G, 12.2f),  // stair hall
         new Vector3(12f, G, 7.6f),     // corridor
-        new Vector3(5.5f, G, 9f),      // living room
+        new Vector3(4.5f, G, 7.7f),    // living room, before its locker
+        new Vector3(5.5f, G, 10.5f),   // living room
         new Vector3(11f, G, 12.5f),    // stair hall, by the flight up
         new Vector3(14f, U, 12.2f),    // landing, north
         new Vector3(19.5f, U, 12.5f),  // store room

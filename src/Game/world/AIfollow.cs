@@ -46,10 +46,13 @@ public partial class AIfollow : Behaviour
 
     public enum Mode { Patrol, Pause, Check, GoToLocker, Follow, Yield }
 
-    static readonly string[] ModeNames = { "patrol", "pause", "check", "to locker", "follow", "stand aside" };
-
     public Mode mode { get; private set; } = Mode.Patrol;
-    public string modeName => ModeNames[(int)mode];
+
+    public string modeName => mode switch
+    {
+        Mode.Patrol => "patrol", Mode.Pause => "pause", Mode.Check => "check",
+        Mode.GoToLocker => "to locker", Mode.Follow => "follow", _ => "stand aside",
+    };
     /// <summary>The waypoint he walks to or last reached, 0-based.</summary>
     public int waypointIndex;
     public bool seePlayer;

@@ -78,7 +78,7 @@ public class PursuerScenarios
 
         // every container of his round was checked; the wardrobes he opened are shut again behind him
         var checkedNames = h.ai.checkedLog.Take(Math.Min(h.ai.checkedCount, 32)).Select(i => h.ai.containers[i].name).ToHashSet();
-        Assert.Equal(new[] { "LockerCorridorInside", "LockerLandingInside", "Wardrobe1", "Wardrobe2" }, checkedNames.OrderBy(n => n).ToArray());
+        Assert.Equal(new[] { "LockerLivingInside", "LockerLandingInside", "Wardrobe1", "Wardrobe2" }, checkedNames.OrderBy(n => n).ToArray());
         Assert.Equal(WardrobeDoors, seenOpen.OrderBy(n => n).ToArray());
         Assert.True(h.ai.opened >= 2);
         h.host.StepSeconds(2f);
@@ -154,8 +154,8 @@ public class PursuerScenarios
 
     public static TheoryData<int, bool> Hearings => new()
     {
-        { 6, true },   // in the corridor a few steps away: he goes to look
-        { 14, false }, // upstairs in SR2: out of his hearing
+        { 7, true },   // in the living room a few steps away: he goes to look
+        { 17, false }, // upstairs in the children's room: out of his hearing
     };
 
     [Theory]
@@ -165,7 +165,7 @@ public class PursuerScenarios
         using var h = new House();
         h.ai.PlaceAt(waypoint);
         h.host.StepSeconds(1f);
-        h.StepInto("LockerCorridor");
+        h.StepInto("LockerLiving");
         Assert.True(h.ai.playerHiding);
         Assert.Equal(comes, h.ai.mode == AIfollow.Mode.GoToLocker);
         bool foundSoon = h.Until(() => h.ai.criedAt > 0, 20f);
@@ -214,8 +214,8 @@ public class PursuerScenarios
 
         var walk = h.player.GetComponent<FPSControllerNEW>()!;
         var before = (walk.forwardSpeed, walk.sidestepSpeed);
-        h.StepInto("LockerCorridor");
-        var locker = h.Locker("LockerCorridor");
+        h.StepInto("LockerLiving");
+        var locker = h.Locker("LockerLiving");
         Assert.Equal((1f, 1f), (walk.forwardSpeed, walk.sidestepSpeed));
         var button = h.rt.Find(PursuerWiring.LockerButtonName);
         Assert.NotNull(button);
