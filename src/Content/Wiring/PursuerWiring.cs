@@ -75,11 +75,14 @@ public static class PursuerWiring
         // He starts upstairs, away from her start and the player's bed.
         var nos = PursuerFigure.Build(rt, points[StartWaypoint], -90f);
         nos.OnLayer(AIfollow.SightClearLayer);
+        // He never stands in the player's way: the player walks through him as through a draught.
+        if (nos.GetComponent<CapsuleCollider>() is { } capsule) capsule.isTrigger = true;
         nos.tag = Tags.nos;
         var voice = nos.AddComponent<AudioSource>();
         voice.spatialBlend = 1f;
         voice.maxDistance = 40f;
         var body = nos.transform.Find("NosBody")!.gameObject;
+        body.Add<PursuerFootstep>(f => f.steps = sounds.Set("footstepConcrete"));
 
         var ai = nos.AddComponent<AIfollow>();
         ai.waypoints = waypoints;

@@ -46,9 +46,10 @@ public static class SceneryWiring
         var pale = new Color(0.9f, 0.88f, 0.84f, 0.8f);
         Part("HeadFace", Vector3.Zero, new Vector3(0.85f, 1.15f, 0.9f), pale, new Color(0.22f, 0.22f, 0.24f), 0.16f);
         var hollow = new Color(0.03f, 0.03f, 0.04f, 0.8f);
-        Part("HeadEyeL", new Vector3(-0.05f, 0.03f, 0.125f), new Vector3(1f, 0.8f, 0.5f), hollow, Color.black, 0.028f);
-        Part("HeadEyeR", new Vector3(0.05f, 0.03f, 0.125f), new Vector3(1f, 0.8f, 0.5f), hollow, Color.black, 0.028f);
-        Part("HeadMouth", new Vector3(0f, -0.08f, 0.12f), new Vector3(1.2f, 1.6f, 0.4f), hollow, Color.black, 0.022f);
+        // hollow eyes and an open mouth, standing a little proud of the face so they read from afar
+        Part("HeadEyeL", new Vector3(-0.05f, 0.04f, 0.137f), new Vector3(1.1f, 0.8f, 0.45f), hollow, Color.black, 0.03f);
+        Part("HeadEyeR", new Vector3(0.05f, 0.04f, 0.137f), new Vector3(1.1f, 0.8f, 0.45f), hollow, Color.black, 0.03f);
+        Part("HeadMouth", new Vector3(0f, -0.085f, 0.128f), new Vector3(1.1f, 1.7f, 0.45f), hollow, Color.black, 0.024f);
         Source(head, 9f);
         head.Add<FloatingHead>(h => { h.parts = parts.ToArray(); h.whisper = sounds.Get("headWhisper"); });
     }
@@ -82,7 +83,7 @@ public static class SceneryWiring
         water.Add<MeshRenderer>(r =>
         {
             r.mesh = HouseKit.Shared(rt, "well-water", () => Primitives.Cylinder(0.74f, 0.004f, 20));
-            r.material = new Material(new Color(0.08f, 0.14f, 0.16f, 0.85f), null, Shaders.LitTransparent) { name = "WellWater", emission = new Color(0.02f, 0.04f, 0.05f) };
+            r.material = new Material(new Color(0.2f, 0.32f, 0.36f, 0.9f), null, Shaders.LitTransparent) { name = "WellWater", emission = new Color(0.06f, 0.1f, 0.12f) };
         });
         water.Add<MovingWater>();
         Source(water, 7f).loop = true;

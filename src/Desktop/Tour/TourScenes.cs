@@ -62,7 +62,26 @@ static class TourScenes
         new("pause.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); }),
         new("options.png", "Scene", null, default, 30, s => { s.Morning(); s.Tap(Key.Escape); Press(s, "PauseOptionsButton"); }),
         new("prompts.png", "Scene", null, default, 30, s => { s.Morning(); s.StandAt(new(5.4f, 0f, 3.0f), InputPilot.Centre(s.rt.Find("door1")!)); }),
+        // the house's other life: him at a locker, the bats, the head, the well's water, and the debug displays last
+        new("pursuer.png", "Scene", null, default, 20, Pursuer),
+        new("bats.png", "Scene", null, default, 60, s => { s.Morning(); s.StandAt(new(13.4f, HouseShell.AtticY, 8.6f), SceneryWiring.AtticBats); }),
+        new("head.png", "Scene", null, default, 240, s => { s.Morning(); s.StandAt(new(7.2f, Cellar, 13.8f), SceneryWiring.HeadAt + new Vector3(-1.6f, -0.3f, 0.6f)); }),
+        new("water.png", "Scene", new(35.1f, 1.95f, 10.6f), new(34f, 0.8f, 9.9f), 90),
+        new("debug.png", "Scene", null, default, 30, s => { Pursuer(s); s.later.Add((2, () => s.input.Tap(Key.F3))); }),
     };
+
+    /// <summary>The second pursuer at the landing's locker, seen from the landing as he looks in.</summary>
+    static void Pursuer(TourStage s)
+    {
+        s.Morning();
+        var ai = s.rt.Find(PursuerFigure.Name)!.GetComponent<AIfollow>()!;
+        ai.sightRange = 0f; // staged: he goes on with his round instead of following the one who watches
+        ai.PlaceAt(15);
+        s.StandAt(new(10.5f, Upper, 4.2f), new(15f, Upper + 1.2f, 6.3f));
+        if (!s.Until(() => ai.mode == AIfollow.Mode.Check, 40f)) throw new InvalidOperationException("he never came to the landing's locker");
+        s.Frames(60);
+        s.Face(ai.transform.position + new Vector3(0, 1.4f, 0));
+    }
 
     /// <summary>A panel button pressed as its click would press it.</summary>
     static void Press(TourStage s, string button)

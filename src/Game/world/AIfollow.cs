@@ -29,8 +29,8 @@ public partial class AIfollow : Behaviour
 
     public float walkSpeed = 0.95f;
     public float followSpeed = 2.4f;
-    public float sightRange = 8f;
-    public float crouchedSightRange = 5f;
+    public float sightRange = 7f;
+    public float crouchedSightRange = 4f;
     /// <summary>Half his field of view, degrees.</summary>
     public float sightHalfAngle = 50f;
     public float hearLockerRange = 12f;
@@ -41,7 +41,7 @@ public partial class AIfollow : Behaviour
     public float yieldRange = 2.2f;
     /// <summary>How near a waypoint a container must stand for him to check it there.</summary>
     public float checkReach = 2.2f;
-    public const float CryCooldown = 20f;
+    public const float CryCooldown = 45f;
     public const float DoorWait = 1.5f;
 
     public enum Mode { Patrol, Pause, Check, GoToLocker, Follow, Yield }
@@ -548,5 +548,21 @@ public partial class AIfollow : Behaviour
         else if (mode != Mode.Check || _phase != 2) Fade(ClipNames.idle);
         if (mode == Mode.Follow && !_wasFollowing && player != null) Face(player.position, 1f);
         _wasFollowing = mode == Mode.Follow;
+    }
+}
+
+/// <summary>His footsteps, fired by his walk clip; his own dice pick the clip, so the game's are left alone.</summary>
+public partial class PursuerFootstep : Behaviour
+{
+    public AudioClip[] steps = Array.Empty<AudioClip>();
+    SceneryDice _dice = new("nos-steps");
+    AudioSource? _source;
+
+    public void step()
+    {
+        if (steps.Length == 0) return;
+        _source ??= GetComponent<AudioSource>();
+        var clip = steps[Math.Min(steps.Length - 1, (int)(_dice.Next() * steps.Length))];
+        if (_source != null && clip != null) _source.PlayOneShot(clip, 0.8f);
     }
 }

@@ -78,7 +78,7 @@ public class PursuerScenarios
 
         // every container of his round was checked; the wardrobes he opened are shut again behind him
         var checkedNames = h.ai.checkedLog.Take(Math.Min(h.ai.checkedCount, 32)).Select(i => h.ai.containers[i].name).ToHashSet();
-        Assert.Equal(new[] { "LockerLivingInside", "LockerLandingInside", "Wardrobe1", "Wardrobe2" }, checkedNames.OrderBy(n => n).ToArray());
+        Assert.Equal(new[] { "LockerLandingInside", "LockerLivingInside", "Wardrobe1", "Wardrobe2" }, checkedNames.OrderBy(n => n).ToArray());
         Assert.Equal(WardrobeDoors, seenOpen.OrderBy(n => n).ToArray());
         Assert.True(h.ai.opened >= 2);
         h.host.StepSeconds(2f);
