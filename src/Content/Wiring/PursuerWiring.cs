@@ -20,7 +20,8 @@ public static class PursuerWiring
     public static (string name, Vector3 at, float yaw)[] Lockers => new[]
     {
         ("LockerLiving", new Vector3(4.5f, G, 6.6f), 0f),
-        ("LockerLanding", new Vector3(15.4f, U, 6.3f), -90f),
+        // on the landing's south wall, clear of the item spots and of her return point by the stairs
+        ("LockerLanding", new Vector3(11f, U, 0.65f), 0f),
     };
 
     /// <summary>His round: the ground floor, up the stairs, the upper rooms, and down again.</summary>
@@ -42,7 +43,7 @@ public static class PursuerWiring
         new Vector3(12f, U, 6f),       // landing
         new Vector3(2.5f, U, 6.7f),    // bedroom SR2, before its wardrobe
         new Vector3(12.5f, U, 3f),     // landing, south
-        new Vector3(14.3f, U, 6.3f),   // before the landing's locker
+        new Vector3(11f, U, 1.8f),     // before the landing's locker
         new Vector3(20f, U, 4.5f),     // room BV
         new Vector3(14.6f, U, 9.6f),   // landing, east
     };

@@ -77,7 +77,7 @@ static class TourScenes
         var ai = s.rt.Find(PursuerFigure.Name)!.GetComponent<AIfollow>()!;
         ai.sightRange = 0f; // staged: he goes on with his round instead of following the one who watches
         ai.PlaceAt(15);
-        s.StandAt(new(10.5f, Upper, 4.2f), new(15f, Upper + 1.2f, 6.3f));
+        s.StandAt(new(13.6f, Upper, 4.6f), new(11f, Upper + 1.2f, 0.65f));
         if (!s.Until(() => ai.mode == AIfollow.Mode.Check, 40f)) throw new InvalidOperationException("he never came to the landing's locker");
         s.Frames(60);
         s.Face(ai.transform.position + new Vector3(0, 1.4f, 0));
