@@ -128,6 +128,9 @@ public static class SoundCaptions
     /// <summary>Her steps, told apart from the player's own that use the same clips.</summary>
     public static Caption HerFootsteps() => new("[her footsteps]", CaptionKind.Cue);
 
+    /// <summary>The second pursuer's steps, on the same clips.</summary>
+    public static Caption HisFootsteps() => new("[a man's footsteps]", CaptionKind.Cue);
+
     /// <summary>Things whose crash is one shared clip, told apart by what falls: (object carrying the source, words).</summary>
     public static IEnumerable<(string carrier, string words)> Crashes()
     {
