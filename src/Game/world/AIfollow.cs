@@ -29,19 +29,19 @@ public partial class AIfollow : Behaviour
 
     public float walkSpeed = 0.95f;
     public float followSpeed = 2.4f;
-    public float sightRange = 7f;
-    public float crouchedSightRange = 4f;
+    public float sightRange = 6f;
+    public float crouchedSightRange = 3.5f;
     /// <summary>Half his field of view, degrees.</summary>
     public float sightHalfAngle = 50f;
     public float hearLockerRange = 12f;
-    public float followSeconds = 12f;
+    public float followSeconds = 8f;
     public float lookSeconds = 2.5f;
     public float pauseAtWaypoint = 1.2f;
     /// <summary>Within this distance of her on the same floor he stands aside.</summary>
     public float yieldRange = 2.2f;
     /// <summary>How near a waypoint a container must stand for him to check it there.</summary>
     public float checkReach = 2.2f;
-    public const float CryCooldown = 45f;
+    public const float CryCooldown = 90f;
     public const float DoorWait = 1.5f;
 
     public enum Mode { Patrol, Pause, Check, GoToLocker, Follow, Yield }
