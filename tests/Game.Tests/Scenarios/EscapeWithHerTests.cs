@@ -61,13 +61,10 @@ static class EscapeWithHer
 
 public class EscapeOnEasyTests(ITestOutputHelper output)
 {
-    /// <summary>
-    /// Dodging her rather than hiding. Before the second pursuer's lockers stood in the house only 22 of the
-    /// seeds tried (22, 28, 29, 30, 31) escaped; with them and him about, 29 escapes (23, 24, 28, 30, 31 do not).
-    /// </summary>
+    /// <summary>Dodging her rather than hiding. Of the seeds tried (22, 28, 29, 30, 31) only 22 escapes.</summary>
     [Theory]
-    [InlineData(new[] { 29, 22 })]
-    public void From_the_menu_to_the_escape_with_her_in_the_house(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 1, false, false, seeds);
+    [InlineData(22)]
+    public void From_the_menu_to_the_escape_with_her_in_the_house(int seed) => EscapeWithHer.Play(output, 1, false, seed, patient: false);
 
     /// <summary>Of the seeds tried (22, 28 to 32) 22, 28 and 31 escape; 29, 30 and 32 run out of time.</summary>
     [Theory]
