@@ -111,6 +111,8 @@ static class GameWindow
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         var display = new DisplaySettings(log, o.tour == null && o.watch == null && o.play == null && !o.bench && o.frames == null);
+        var debug = new DebugOverlay { shown = o.debug };
+        debug.Attach(runtime);
         int drawFailures = 0;
         void Draw()
         {
@@ -123,6 +125,7 @@ static class GameWindow
                 {
                     scene.Draw(runtime, w, h);
                     if (mode.showsScreen) ui.Draw(runtime, w, h);
+                    debug.Draw(runtime, scene, w, h);
                 }
                 finally { display.End(); }
                 capture.WritePending();
@@ -160,6 +163,7 @@ static class GameWindow
                     else RL.Raylib.ToggleBorderlessWindowed();
                 }
                 display.ApplyWindow(runtime.prefs);
+                debug.Keys(runtime);
                 if (runtime.input.GetActionDown(InputAction.Screenshot))
                 {
                     if (shots.CaptureKeyShot(DateTime.Now) is string saved)

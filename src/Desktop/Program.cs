@@ -57,6 +57,8 @@ public sealed class WindowOptions
     public int? frames;
     public string? screenshot;
     public bool bench;
+    /// <summary>The debug displays from the first frame on.</summary>
+    public bool debug;
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;
