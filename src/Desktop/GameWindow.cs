@@ -128,6 +128,8 @@ static class GameWindow
         var ui = new UiRenderer(log, scene);
         var audio = new AudioOutput(log);
         var display = new DisplaySettings(log, o.tour == null && o.watch == null && o.play == null && !o.bench && o.frames == null);
+        var debug = new DebugOverlay { shown = o.debug };
+        debug.Attach(runtime);
         int drawFailures = 0;
         bool modeFrame = false;
         void Draw()
@@ -153,6 +155,7 @@ static class GameWindow
                         if (scaled) view.Present(w, h);
                         else scene.Draw(runtime, w, h);
                         if (mode.showsScreen) ui.Draw(runtime, w, h);
+                        debug.Draw(runtime, scene, w, h);
                     }
                 }
                 finally { display.End(); }
@@ -204,6 +207,7 @@ static class GameWindow
                     else RL.Raylib.ToggleBorderlessWindowed();
                 }
                 display.ApplyWindow(runtime.prefs);
+                debug.Keys(runtime);
                 if (runtime.input.GetActionDown(InputAction.Screenshot))
                 {
                     if (shots.CaptureKeyShot(DateTime.Now) is string saved)

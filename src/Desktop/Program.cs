@@ -61,6 +61,8 @@ public sealed class WindowOptions
     public float? renderScale;
     /// <summary>Bench the scene against a bare lit floor of its triangle count, in alternate blocks of frames.</summary>
     public bool floor;
+    /// <summary>The debug displays from the first frame on.</summary>
+    public bool debug;
     /// <summary>Bench frames left out of the figures at the start (a morning in bed, say).</summary>
     public int? warmup;
     public string? tour;

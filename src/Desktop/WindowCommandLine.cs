@@ -22,6 +22,7 @@ public sealed class WindowCommandLine
     readonly Option<string> _scene = Text("--scene", "NAME", "the scene to open (Menu unless given)");
     readonly Option<int?> _frames = Number("--frames", "N", "run N frames, then exit", min: 1);
     readonly Option<string?> _screenshot = FilePath("--screenshot", "PATH", "a .png written on the last frame (needs --frames)");
+    readonly Option<bool> _debug = new("--debug") { Description = "start with the debug displays shown (frame counter, animation read-out, gizmos); F3 shows and hides them" };
     readonly Option<bool> _bench = new("--bench") { Description = "draw the lit test room (or the --scene given) without vertical sync and print the frame times, load, start-up and peak memory" };
     readonly Option<bool> _floor = new("--floor") { Description = "with --bench: alternate the scene with a bare lit floor of its triangle count and print their ratio" };
     readonly Option<float?> _renderScale = Parsed<float>("--render-scale", "N|auto",
@@ -59,7 +60,7 @@ public sealed class WindowCommandLine
             + "2 on bad options, 3 when no window opens.")
         {
             _scene, _frames, _screenshot, _bench, _floor, _renderScale, _warmup, _tour, _only, _watch, _size, _play, _seconds, _seed, _difficulty, _step,
-            _taps, _clicks, _holds, _looks, _shots,
+            _taps, _clicks, _holds, _looks, _shots, _debug,
         };
         // Only options: a leading [..] is not a directive to the parser.
         root.Directives.Clear();
@@ -97,6 +98,7 @@ public sealed class WindowCommandLine
         o.floor = p.GetValue(_floor);
         // auto (a negative mark from the reader) leaves the scale to the frames' times, as does no option
         o.renderScale = p.GetValue(_renderScale) is float rs && rs > 0f ? rs : null;
+        o.debug = p.GetValue(_debug);
         o.warmup = p.GetValue(_warmup);
         o.tour = p.GetValue(_tour);
         foreach (var list in p.GetValue(_only) ?? Array.Empty<string>()) o.only.AddRange(list.Split(',', StringSplitOptions.RemoveEmptyEntries));

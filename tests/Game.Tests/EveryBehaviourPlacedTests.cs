@@ -11,11 +11,6 @@ public class EveryBehaviourPlacedTests
 {
     static readonly Dictionary<Type, string> Unplaced = new()
     {
-        // The second pursuer and his locker are placed with him, in his own work on the house.
-        [typeof(AIfollow)] = "the second pursuer's, placed with him",
-        [typeof(triggerCloseGarderobdoor)] = "the second pursuer's, placed with him",
-        [typeof(IfgarderobDoorOpens)] = "the second pursuer's, placed with him",
-        [typeof(IfHgarderobDoorOpens)] = "the second pursuer's, placed with him",
         // The house has no time limit: a day ends only when she catches him, and five days are his. A clock
         // that ends the game would cut short the games every other rule promises; so the time-out screen
         // stays in the build, reached by nothing.

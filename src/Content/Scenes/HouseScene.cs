@@ -20,6 +20,8 @@ public static class HouseScene
         FlowWiring.Wire(rt); // it finds the carriers the other areas' wiring made
         // doors look up what the others wired (player, items, stalker), so they come last
         DoorsWiring.Wire(rt);
+        PursuerWiring.Wire(rt); // his lockers and wardrobes' doors are wired by now
+        SceneryWiring.Wire(rt);
         DesktopHud.Wire(rt);
         HudLayering.Wire(rt);
         RecapWiring.Wire(rt);

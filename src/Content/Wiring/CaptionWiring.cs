@@ -37,6 +37,8 @@ public static class CaptionWiring
         // The same step clips serve both walkers: hers are named, his own are not shown.
         if (rt.FindIncludingInactive("VardraBody")?.GetComponent<AudioSource>() is { } her)
             board.Override(her, "footstep", SoundCaptions.HerFootsteps());
+        if (rt.FindIncludingInactive("NosBody")?.GetComponent<AudioSource>() is { } his)
+            board.Override(his, "footstep", SoundCaptions.HisFootsteps());
         if (rt.FindIncludingInactive(ObjectNames.MainCamera)?.GetComponent<AudioSource>() is { } own)
             board.Override(own, "footstep", SoundCaptions.OwnSteps());
         foreach (var (carrier, words) in SoundCaptions.Crashes())

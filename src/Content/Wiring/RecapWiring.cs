@@ -44,6 +44,7 @@ public static class RecapWiring
             ("BearTrap", "a trap snap"), ("Beartrap", "a trap snap"), ("Tavla", "a picture fall"), ("tavla", "a picture fall"),
             ("Kartong", "a box fall"), ("Box", "a box fall"), ("Plank", "a plank fall"), ("Chair", "a chair fall"),
             ("Giljotin", "the guillotine drop"), ("Teddy", "the teddy fall"),
+            (PursuerFigure.Name, "a man cry out"),
         };
         foreach (var (part, words) in known)
             if (maker.Contains(part, StringComparison.Ordinal)) return words;

@@ -28,7 +28,7 @@ sealed class RaylibInput : IInputSource
         (Key.Alpha9, RL.KeyboardKey.Nine), (Key.RightShift, RL.KeyboardKey.RightShift), (Key.LeftAlt, RL.KeyboardKey.LeftAlt),
         (Key.RightAlt, RL.KeyboardKey.RightAlt), (Key.Backspace, RL.KeyboardKey.Backspace), (Key.Insert, RL.KeyboardKey.Insert),
         (Key.Delete, RL.KeyboardKey.Delete), (Key.Home, RL.KeyboardKey.Home), (Key.End, RL.KeyboardKey.End),
-        (Key.PageUp, RL.KeyboardKey.PageUp), (Key.PageDown, RL.KeyboardKey.PageDown),
+        (Key.PageUp, RL.KeyboardKey.PageUp), (Key.PageDown, RL.KeyboardKey.PageDown), (Key.F3, RL.KeyboardKey.F3),
     };
 
     // Whether each trigger has been seen at rest: raylib reads a resting trigger as -1, and a pad that

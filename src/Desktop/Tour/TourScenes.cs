@@ -84,6 +84,12 @@ static class TourScenes
             // the shot falls a third of a second into the blow: her arm high, her body already coming at him
             s.later.Add((40, () => her.GetComponentInChildren<Animation>()!.CrossFade(ClipNames.Hit, 0.1f)));
         }),
+        // the house's other life: him at a locker, the bats, the head, the well's water, and the debug displays last
+        new("pursuer.png", "Scene", null, default, 20, Pursuer),
+        new("bats.png", "Scene", null, default, 60, s => { s.Morning(); s.StandAt(new(13.4f, HouseShell.AtticY, 8.6f), SceneryWiring.AtticBats); }),
+        new("head.png", "Scene", null, default, 240, s => { s.Morning(); s.StandAt(new(7.2f, Cellar, 13.8f), SceneryWiring.HeadAt + new Vector3(-1.6f, -0.3f, 0.6f)); }),
+        new("water.png", "Scene", new(35.1f, 1.95f, 10.6f), new(34f, 0.8f, 9.9f), 90),
+        new("debug.png", "Scene", null, default, 30, s => { Pursuer(s); s.later.Add((2, () => s.input.Tap(Key.F3))); }),
     };
 
     static readonly (string, int)[] FirstStart = { (PrefKeys.calibrated, 0), (PrefKeys.GDPRanswered, 0), (PrefKeys.GDPRoption, 0), (PrefKeys.ADSon, 0) };
@@ -117,6 +123,19 @@ static class TourScenes
         if (!s.Until(() => card.showing, 12f)) throw new InvalidOperationException("no card after the capture");
         // the day's end asks for an ad break over it, which a player closes before he reads the card
         s.CloseAdBreak();
+    }
+
+    /// <summary>The second pursuer at the landing's locker, seen from the landing as he looks in.</summary>
+    static void Pursuer(TourStage s)
+    {
+        s.Morning();
+        var ai = s.rt.Find(PursuerFigure.Name)!.GetComponent<AIfollow>()!;
+        ai.sightRange = 0f; // staged: he goes on with his round instead of following the one who watches
+        ai.PlaceAt(15);
+        s.StandAt(new(13.6f, Upper, 4.6f), new(11f, Upper + 1.2f, 0.65f));
+        if (!s.Until(() => ai.mode == AIfollow.Mode.Check, 40f)) throw new InvalidOperationException("he never came to the landing's locker");
+        s.Frames(60);
+        s.Face(ai.transform.position + new Vector3(0, 1.4f, 0));
     }
 
     /// <summary>A panel button pressed as its click would press it.</summary>

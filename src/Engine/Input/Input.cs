@@ -9,6 +9,7 @@ public enum Key
     B, I, J, K, L, M, N, O, P, T, U, V, X, Y, Z,
     Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
     RightShift, LeftAlt, RightAlt, Backspace, Insert, Delete, Home, End, PageUp, PageDown,
+    F3,
     Count
 }
 

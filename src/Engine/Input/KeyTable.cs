@@ -6,7 +6,7 @@ namespace Vardra.Engine;
 public enum InputAction
 {
     None, MoveForward, MoveBack, MoveLeft, MoveRight, Jump, Take, Open, Drop, Place, Crouch, Hide, Free,
-    Shoot, Pause, FullScreen, Screenshot, Count
+    Shoot, Pause, FullScreen, Screenshot, DebugDisplays, Count
 }
 
 /// <summary>One way to raise an action: a key, a mouse button (0 left, 1 right, 2 middle) or a gamepad button.</summary>
@@ -70,6 +70,7 @@ public sealed class KeyTable
         Set(InputAction.Pause, K(Key.Escape), P(PadButton.Start));
         Set(InputAction.FullScreen, K(Key.F11));
         Set(InputAction.Screenshot, K(Key.F12));
+        Set(InputAction.DebugDisplays, K(Key.F3));
     }
 
     /// <summary>Replaces the ways to raise an action (at most <see cref="MaxBindings"/>; the first is the one prompts name).</summary>

@@ -7,7 +7,7 @@ namespace Vardra.Engine;
 /// Colliders on a Rigidbody, under an agent, the walking capsule, an obstacle or a clip player (doors,
 /// drawers) move, so they are not baked; obstacles carve instead.
 /// </summary>
-public sealed class NavigationSystem : RuntimeSystem
+public sealed partial class NavigationSystem : RuntimeSystem
 {
     /// <summary>The agent the surface is baked for.</summary>
     public NavAgentShape agentShape = new(0.4f, 2f, 0.4f, 45f);

@@ -46,11 +46,14 @@ public sealed class NoiseRecord
     /// or a lone previous one goes, and a fresh target is placed unless only a previous one was found.
     /// Returns what was found; the caller plays its sound by it.
     /// </summary>
-    public Found Heard(Transform at, in NoiseSource source)
+    public Found Heard(Transform at, in NoiseSource source) => Heard(at.position, at.rotation, source);
+
+    /// <summary>The same, for a noise that is not where its maker stands (a cry about someone else).</summary>
+    public Found Heard(Vector3 position, Quaternion rotation, in NoiseSource source)
     {
         NoiseTargets.Brain(source.vardra)?.HeardNoise(source.restartsSearch);
         var found = Choose();
-        if (found != Found.OldOnly || source.alwaysLeavesTarget) Place(source.template, at.position, at.rotation, source.maker);
+        if (found != Found.OldOnly || source.alwaysLeavesTarget) Place(source.template, position, rotation, source.maker);
         return found;
     }
 

@@ -26,6 +26,8 @@ public static class PrefKeys
     public const string captionsOn = "captionsOn";
     /// <summary>0 switches off the card that tells the last minute after a capture; on otherwise.</summary>
     public const string recapOn = "recapOn";
+    /// <summary>0 leaves the second pursuer out of the house; on otherwise.</summary>
+    public const string pursuerOn = "pursuerOn";
 
     /// <summary>Brightness in hundredths of the display's gamma (100 leaves the picture as drawn).</summary>
     public const string brightness = "brightness";

@@ -7,6 +7,8 @@ public static partial class Tags
     public const string Untagged = "Untagged";
     public const string Player = "Player";
     public const string vardra = "vardra";
+    /// <summary>The second pursuer: no volume that answers the player or her answers him.</summary>
+    public const string nos = "nos";
     public const string golv = "golv";
     public const string grus = "grus";
     public const string resetfloor = "resetfloor";

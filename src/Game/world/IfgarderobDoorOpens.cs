@@ -4,6 +4,8 @@ namespace Vardra.Game;
 public partial class IfgarderobDoorOpens : Behaviour
 {
     public bool doorsClosed;
+    /// <summary>Forward and sidestep speeds from before the player stepped in; the house's walk until then.</summary>
+    public Vector2 speedsBefore = new(5f, 5f);
     public GameObject doorH = null!;
     public GameObject player = null!;
     public GameObject nos = null!;
@@ -13,7 +15,7 @@ public partial class IfgarderobDoorOpens : Behaviour
     protected override void Update()
     {
         if (!doorsClosed || GetComponent<Animation>() is not { } a || !a.IsPlaying("VgarderobDoorOpen")) return;
-        Locker.Opened(gameObject, doorH, "HgarderobDoorOpen", player, nos, doorButton);
+        Locker.Opened(gameObject, doorH, "HgarderobDoorOpen", player, nos, doorButton, speedsBefore);
         if (gardeDoorsOpen != null) audio.PlayClipAtPoint(gardeDoorsOpen, transform.position);
     }
 }

@@ -14,6 +14,10 @@ public partial class triggerCloseGarderobdoor : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag(Tags.Player)) return;
+        // Walking about inside a shut locker is no second entry: what he walked at before is kept.
+        bool shutAlready = (doorV?.GetComponent<IfgarderobDoorOpens>()?.doorsClosed ?? false)
+            || (doorH?.GetComponent<IfHgarderobDoorOpens>()?.doorsClosed ?? false);
+        if (!shutAlready) Locker.Keep(player, doorV, doorH);
         playerInLocker = true;
         doorButton?.SetActive(true);
         doorV?.GetComponent<Animation>()?.Play("VgarderobDoorClose");
@@ -25,6 +29,8 @@ public partial class triggerCloseGarderobdoor : Behaviour
         if (doorV != null) doorV.tag = Tags.garderobDoorV;
         if (doorH != null) doorH.tag = Tags.garderobDoorH;
         if (gardeDoorsClose != null) audio.PlayClipAtPoint(gardeDoorsClose, transform.position);
+        // He hears the doors shut if he is near enough.
+        if (!shutAlready) nos?.GetComponent<AIfollow>()?.HeardLocker(gameObject);
     }
 }
 
@@ -38,8 +44,17 @@ internal static class Locker
         c.sidestepSpeed = sidestep;
     }
 
+    /// <summary>The player's walking speeds as he stepped in, kept on both doors for the way out.</summary>
+    public static void Keep(GameObject? player, GameObject? doorV, GameObject? doorH)
+    {
+        if (player?.GetComponent<FPSControllerNEW>() is not { } c) return;
+        var before = new Vector2(c.forwardSpeed, c.sidestepSpeed);
+        if (doorV?.GetComponent<IfgarderobDoorOpens>() is { } v) v.speedsBefore = before;
+        if (doorH?.GetComponent<IfHgarderobDoorOpens>() is { } h) h.speedsBefore = before;
+    }
+
     /// <summary>Opens the other door too, lets the player move again and tells the pursuer he is out.</summary>
-    public static void Opened(GameObject self, GameObject? other, string otherOpenClip, GameObject? player, GameObject? nos, GameObject? doorButton)
+    public static void Opened(GameObject self, GameObject? other, string otherOpenClip, GameObject? player, GameObject? nos, GameObject? doorButton, Vector2 speedsBefore)
     {
         // Both doors stop watching, so the other door's open clip is not answered a second time.
         if (self.GetComponent<IfgarderobDoorOpens>() is { } v) v.doorsClosed = false;
@@ -53,7 +68,8 @@ internal static class Locker
         }
         self.tag = Tags.Untagged;
         if (nos?.GetComponent<AIfollow>() is { } ai) ai.playerHiding = false;
-        Speeds(player, 8f, 6f);
+        // He walks out as he walked in (8 and 6 would make him faster than anywhere else in the house).
+        Speeds(player, speedsBefore.X, speedsBefore.Y);
         doorButton?.SetActive(false);
     }
 }

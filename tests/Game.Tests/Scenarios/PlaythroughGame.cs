@@ -127,12 +127,50 @@ internal sealed class PlaythroughGame : IDisposable
     /// <summary>How many times she has caught him so far.</summary>
     public int captures;
 
+    /// <summary>How many times the second pursuer has found him and cried out.</summary>
+    public int cries;
+    double _cryLogged = double.NegativeInfinity;
+
+    /// <summary>The second pursuer while he walks the house; null when he is switched off.</summary>
+    AIfollow? Nos => rt.Find(PursuerFigure.Name)?.GetComponent<AIfollow>() is { isActiveAndEnabled: true } n ? n : null;
+
+    /// <summary>
+    /// Whether he would see a man with his middle at the point, with slack for his turning: he looks about
+    /// as he walks, so a player who knows him keeps out of his reach round him, not only out of his cone.
+    /// </summary>
+    bool InHisSight(Vector3 at, float rangeScale = 1.3f, float extraDegrees = 25f)
+    {
+        if (Nos is not { } n) return false;
+        var from = n.eye?.position ?? n.transform.position + new Vector3(0, 1.6f, 0);
+        var to = at - from;
+        float d = to.Length();
+        if (d >= n.sightRange * rangeScale || d < 0.01f) return false;
+        var f = n.transform.forward;
+        float cos = Vector3.Dot(to / d, Vector3.Normalize(new Vector3(f.X, to.Y / d, f.Z)));
+        if (d > 2f && n.sightHalfAngle + extraDegrees < 180f && cos < MathF.Cos((n.sightHalfAngle + extraDegrees) * MathF.PI / 180f)) return false;
+        return Clear(from, at, ~LayerMask.Of(AIfollow.SightClearLayer));
+    }
+
+    /// <summary>
+    /// He is close by on this floor and would see him where he stands or where he walks, or has a clear
+    /// line to him from near enough that one turn of his head would: a player keeps out of a slow walker's way.
+    /// </summary>
+    bool HisThreat => InHouse && Nos is { } n && player is { activeInHierarchy: true } p
+        && (n.mode == AIfollow.Mode.Follow && Vector3.Distance(n.transform.position, p.transform.position) < 12f
+            || InHisSight(p.transform.position) || Ahead(p) is { } a && InHisSight(a) || InHisSight(p.transform.position, 1.2f, 180f));
+
 
     bool? Crouched => rt.AllObjects.Select(o => o.GetComponent<playerCrawl>()).FirstOrDefault(c => c != null)?.PlayerHukarSig;
 
     /// <summary>Tells the log how she caught him, once per capture; always true.</summary>
     bool Watch()
     {
+        if (Nos is { } n && n.criedAt != _cryLogged)
+        {
+            _cryLogged = n.criedAt;
+            cries++;
+            Log($"he cried out: he at {n.transform.position} ({n.modeName}), player at {rt.FindIncludingInactive(ObjectNames.Player)?.transform.position}, she at {Her}");
+        }
         if (brain is not { } b) return true;
         if (!b.playerGetCaught) { _caughtLogged = false; return true; }
         if (_caughtLogged) return true;
@@ -159,7 +197,7 @@ internal sealed class PlaythroughGame : IDisposable
     /// <summary>She is after him, or near enough, or about to see him, as her steps and the music would tell a player.</summary>
     bool Threat => InHouse && brain is { enabled: true, knockedOut: false } && player is { activeInHierarchy: true } p
         && (Hunted || Near || InHerSight(p.transform.position, 1.15f, 0.3f) || SeenSoon(p.transform.position) || HeadingForHim(p.transform.position)
-            || Ahead(p) is { } a && (InHerSight(a, 1.15f, 0.3f) || SeenSoon(a)));
+            || Ahead(p) is { } a && (InHerSight(a, 1.15f, 0.3f) || SeenSoon(a)) || HisThreat);
 
     /// <summary>Where he will stand in a moment, walking on as he faces.</summary>
     Vector3? Ahead(GameObject p)
@@ -353,7 +391,7 @@ internal sealed class PlaythroughGame : IDisposable
             if (Vector3.Distance(p, her) < minFromHer || Vector3.Distance(p, goingTo) < minFromHer) continue;
             if (Vector3.Distance(p + middle, eyeAt) < reach && Clear(eyeAt, p + middle, mask)) continue;
             if (Vector3.Distance(p, goingTo) < reach && Clear(goingTo + new Vector3(0, 1.6f, 0), p + middle, mask)) continue;
-            if (SeenSoon(p + middle)) continue;
+            if (SeenSoon(p + middle) || InHisSight(p + middle, 1.6f, 40f)) continue;
             candidates.Add((p, d));
         }
         candidates.Sort((x, y) => x.d.CompareTo(y.d));
@@ -503,7 +541,7 @@ internal sealed class PlaythroughGame : IDisposable
                     host.StepSeconds(0.25f);
                     Watch();
                     if (player is not { activeInHierarchy: true }) return;
-                    if (InHerSight(player!.transform.position, 1.15f, 0.3f) || SeenSoon(player!.transform.position) || Near) break;
+                    if (InHerSight(player!.transform.position, 1.15f, 0.3f) || SeenSoon(player!.transform.position) || Near || HisThreat) break;
                     calm = Calm ? calm + 0.25f : 0f;
                     if (calm >= 3f) return;
                 }
@@ -536,6 +574,7 @@ internal sealed class PlaythroughGame : IDisposable
     /// </summary>
     bool ClearToGo(GameObject? goal)
     {
+        if (HisThreat) return false;
         if (brain is not { enabled: true, knockedOut: false } b || me is not { } p) return true;
         if (Hunted || OnStairs) return false;
         int hers = FloorOf(Her.Y), mine = MyFloor;

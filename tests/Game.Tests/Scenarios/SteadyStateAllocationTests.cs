@@ -11,6 +11,9 @@ public class SteadyStateAllocationTests
     static (HeadlessHost host, EnemyAIVardra brain) Morning(bool stalker)
     {
         var host = new HeadlessHost(seed: 3);
+        // Without the second pursuer: the wardrobes he opens on his round make a little garbage each time
+        // (about 1.4 kB a door), which is not what these stretches measure.
+        host.runtime.prefs.SetInt(PrefKeys.pursuerOn, 0);
         host.Load(SceneNames.Scene);
         var rt = host.runtime;
         var player = rt.FindIncludingInactive(ObjectNames.Player)!;

@@ -69,7 +69,7 @@ public class SmallInteractableTests
     }
 
     [Fact]
-    public void The_locker_shuts_the_player_in_and_either_door_lets_him_out()
+    public void The_locker_shuts_the_player_in_and_either_door_lets_him_out_at_the_speeds_he_went_in_with()
     {
         using var host = new HeadlessHost();
         var rt = host.runtime;
@@ -105,8 +105,10 @@ public class SmallInteractableTests
         });
         var controller = player.GetComponent<FPSControllerNEW>()!;
 
-        foreach (var (opened, openClip) in new[] { (doorV, "VgarderobDoorOpen"), (doorH, "HgarderobDoorOpen") })
+        // walking, then crouched: each way out gives back what he had, never 8 and 6
+        foreach (var (opened, openClip, went) in new[] { (doorV, "VgarderobDoorOpen", (5f, 5f)), (doorH, "HgarderobDoorOpen", (1f, 1f)) })
         {
+            (controller.forwardSpeed, controller.sidestepSpeed) = went;
             rt.SendTrigger(locker.gameObject, Runtime.TriggerEvent.Enter, player.GetComponent<Collider>()!);
             host.Step();
             Assert.True(locker.playerInLocker);
@@ -118,6 +120,8 @@ public class SmallInteractableTests
             Assert.Equal((1f, 1f), (controller.forwardSpeed, controller.sidestepSpeed));
             Assert.True(pursuer.playerHiding);
 
+            // moving about inside is no second entry: the speeds to give back stay his
+            rt.SendTrigger(locker.gameObject, Runtime.TriggerEvent.Enter, player.GetComponent<Collider>()!);
             host.StepSeconds(1.2f);
             opened.GetComponent<Animation>()!.Play(openClip);
             host.Step();
@@ -126,7 +130,7 @@ public class SmallInteractableTests
             Assert.Equal("Untagged", doorV.tag);
             Assert.Equal("Untagged", doorH.tag);
             Assert.False(pursuer.playerHiding);
-            Assert.Equal((8f, 6f), (controller.forwardSpeed, controller.sidestepSpeed));
+            Assert.Equal(went, (controller.forwardSpeed, controller.sidestepSpeed));
             Assert.False(button.activeSelf);
             Assert.False(doorV.GetComponent<IfgarderobDoorOpens>()!.doorsClosed);
             Assert.False(doorH.GetComponent<IfHgarderobDoorOpens>()!.doorsClosed);

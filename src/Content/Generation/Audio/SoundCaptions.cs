@@ -116,10 +116,22 @@ public static class SoundCaptions
         .Steady("menuMusic", "[slow music]", "[the music fades]")
         .Steady("endMusic", "[music swells]", "[the music ends]")
         .Steady("BGnoice", "[a low hum]", "[the hum fades]")
-        .Steady("generatorRun", "[a generator runs]", "[the generator stops]");
+        .Steady("generatorRun", "[a generator runs]", "[the generator stops]")
+        // ---- the second pursuer, his lockers and the scenery that moves
+        .Cue("nosCry", "[a man shouts]")
+        .Cue("nosGrunt", "[a man grunts]")
+        .Cue("lockerClose", "[locker doors clang shut]")
+        .Cue("lockerOpen", "[locker doors creak open]")
+        .Cue("batWings", "[wings flutter]")
+        .Cue("headWhisper", "[a whisper]")
+        .Cue("waterDrip", "[water drips]")
+        .Steady("wellWater", "[water laps far below]", "[the water falls quiet]");
 
     /// <summary>Her steps, told apart from the player's own that use the same clips.</summary>
     public static Caption HerFootsteps() => new("[her footsteps]", CaptionKind.Cue);
+
+    /// <summary>The second pursuer's steps, on the same clips.</summary>
+    public static Caption HisFootsteps() => new("[a man's footsteps]", CaptionKind.Cue);
 
     /// <summary>Things whose crash is one shared clip, told apart by what falls: (object carrying the source, words).</summary>
     public static IEnumerable<(string carrier, string words)> Crashes()

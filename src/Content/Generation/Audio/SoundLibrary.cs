@@ -9,7 +9,7 @@ using static Synth;
 /// ambience, motors) are cut to repeat without a seam; the scene sets loop on their sources.
 /// One library per runtime (runtime.Holder&lt;SoundLibrary&gt;()).
 /// </summary>
-public sealed class SoundLibrary
+public sealed partial class SoundLibrary
 {
     delegate float[] Recipe(ref SynthRandom rng);
 
@@ -135,6 +135,7 @@ public sealed class SoundLibrary
         Loop("endMusic", (ref SynthRandom r) => Music.End(ref r));
         Loop("BGnoice", (ref SynthRandom r) => MakeLoop(Wind(ref r, 8.5f, 120f, 500f, 0.25f), 0.5f));
         Loop("generatorRun", (ref SynthRandom r) => MakeLoop(Motor(ref r, 2.2f, 29f, 29f, 700f), 0.2f));
+        HouseLife();
     }
 
     void One(string name, Recipe make) => _recipes.Add(name, (make, false));
