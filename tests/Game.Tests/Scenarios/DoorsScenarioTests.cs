@@ -5,9 +5,9 @@ namespace Vardra.Game.Tests.Scenarios;
 /// <summary>The doors of the real house, used with the F key as a player would.</summary>
 public class DoorsScenarioTests
 {
-    static (HeadlessHost host, GameObject player, CharacterController capsule) Scene()
+    static (HeadlessHost host, GameObject player, CharacterController capsule) Scene(bool pursuer = true)
     {
-        var host = Morning.House();
+        var host = Morning.House(pursuer: pursuer);
         var player = host.runtime.Find("Player")!;
         return (host, player, player.GetComponent<CharacterController>()!);
     }
@@ -107,7 +107,8 @@ public class DoorsScenarioTests
     [InlineData("PrisonRoomDoor")] [InlineData("GuillotineRoomDoor")] [InlineData("WashRoomDoor")] [InlineData("BastuDoor")]
     public void Opened_from_the_side_it_swings_to_a_room_door_leaves_the_player_free_to_walk_on(string name)
     {
-        var (host, player, _) = Scene();
+        // without the second pursuer: his round starts through the store room's door and leaves it open
+        var (host, player, _) = Scene(pursuer: false);
         using var _h = host;
         var rt = host.runtime;
         rt.FindIncludingInactive("CamSeeTrigger")?.SetActive(false); // the cell trap stays out of this

@@ -71,44 +71,56 @@ public class EscapeOnEasyTests(ITestOutputHelper output)
     [InlineData(new[] { 40, 35, 44 })]
     public void From_the_menu_to_the_escape_with_her_in_the_house(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 1, false, false, seeds);
 
-    /// <summary>Of the seeds tried (22, 28 to 32) 22, 28 and 31 escape; 29, 30 and 32 run out of time.</summary>
+    /// <summary>
+    /// Of the seeds tried (22, 28 to 32) 22, 28 and 31 escaped before he walked the house; with him 22 and 28
+    /// escape and 31 runs out of time.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { 28, 22, 31 })]
+    [InlineData(new[] { 28, 22 })]
     public void From_the_menu_to_the_escape_hiding_from_her(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 1, false, true, seeds);
 }
 
 public class EscapeOnNormalTests(ITestOutputHelper output)
 {
-    /// <summary>Of the seeds tried (21, 31, 33, 35, 36) 31, 35 and 36 escape; 21 runs out of time, 33 is caught five times.</summary>
+    /// <summary>
+    /// Of the seeds tried (21, 31, 33, 35, 36) 31, 35 and 36 escaped before he walked the house; with him 35 and 36
+    /// escape and 31 is caught five times.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { 31, 36, 35 })]
-    [InlineData(new[] { 36, 31, 35 })]
+    [InlineData(new[] { 35, 36 })]
+    [InlineData(new[] { 36, 35 })]
     public void From_the_menu_to_the_escape_hiding_from_her(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 0, false, true, seeds);
 }
 
 public class EscapeOnNormalWithTwoLocksTests(ITestOutputHelper output)
 {
-    /// <summary>Of the seeds tried (25, 42, 71, 72) all escape.</summary>
+    /// <summary>Of the seeds tried (25, 42, 71, 72) all escaped before he walked the house; with him 25, 42 and 71 escape and 72 runs out of time.</summary>
     [Theory]
-    [InlineData(new[] { 25, 42, 71, 72 })]
-    [InlineData(new[] { 42, 25, 71, 72 })]
+    [InlineData(new[] { 25, 42, 71 })]
+    [InlineData(new[] { 42, 25, 71 })]
     public void From_the_menu_to_the_escape_hiding_from_her(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 0, true, true, seeds);
 }
 
 public class EscapeOnHardTests(ITestOutputHelper output)
 {
-    /// <summary>Of the seeds tried (23, 51 to 54) 51, 53 and 54 escape; 23 runs out of time, 52 is caught five times.</summary>
+    /// <summary>
+    /// Of the seeds tried (23, 51 to 54) 51, 53 and 54 escaped before he walked the house; with him 53 and 54
+    /// escape and 51 runs out of time.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { 53, 51, 54 })]
-    [InlineData(new[] { 51, 53, 54 })]
+    [InlineData(new[] { 53, 54 })]
+    [InlineData(new[] { 54, 53 })]
     public void From_the_menu_to_the_escape_hiding_from_her(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 2, false, true, seeds);
 }
 
 public class EscapeOnExtremeTests(ITestOutputHelper output)
 {
-    /// <summary>Of the seeds tried (24, 61 to 69) 62, 65, 66, 67 and 69 escape; the others run out of time or are caught five times.</summary>
+    /// <summary>
+    /// Of the seeds tried (24, 61 to 69) 62, 65, 66, 67 and 69 escaped before he walked the house. With him, of
+    /// 24, 61 to 70 and 73 to 76 only 69, 70 and 73 escape; the others run out of time.
+    /// </summary>
     [Theory]
-    [InlineData(new[] { 65, 62, 66, 67, 69 })]
-    [InlineData(new[] { 62, 65, 66, 67, 69 })]
+    [InlineData(new[] { 69, 73, 70 })]
+    [InlineData(new[] { 73, 69, 70 })]
     public void From_the_menu_to_the_escape_hiding_from_her(int[] seeds) => EscapeWithHer.PlayFirstThatEscapes(output, 3, false, true, seeds);
 }

@@ -6,10 +6,12 @@ namespace Vardra.Game.Tests.Scenarios;
 static class Morning
 {
     /// <summary>Loads "Scene" and steps through the morning until the player has control; her brain is
-    /// switched off again unless the scenario wants her.</summary>
-    public static HeadlessHost House(int seed = 1, bool stalker = false)
+    /// switched off again unless the scenario wants her. Without <paramref name="pursuer"/> the second
+    /// pursuer is switched off by his setting, for scenarios whose doors his round would open.</summary>
+    public static HeadlessHost House(int seed = 1, bool stalker = false, bool pursuer = true)
     {
         var host = new HeadlessHost(seed: seed);
+        if (!pursuer) host.runtime.prefs.SetInt(PrefKeys.pursuerOn, 0);
         host.Load(SceneNames.Scene);
         var rt = host.runtime;
         var player = rt.FindIncludingInactive(ObjectNames.Player)!;
