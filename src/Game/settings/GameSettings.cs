@@ -15,10 +15,10 @@ public static class GameSettings
     public static readonly Range EffectsVolume = new(PrefKeys.effectsVolume, 0, 100, 100, 5);
     public static readonly Range InterfaceScale = new(PrefKeys.interfaceScale, 75, 150, 100, 5);
 
-    /// <summary>The switches' defaults: vertical sync, the recap and the crouch toggle are on, the rest off.</summary>
+    /// <summary>The switches' defaults: vertical sync, the recap, the crouch toggle and the second pursuer are on, the rest off.</summary>
     public static int Fallback(string key) => key switch
     {
-        PrefKeys.vsync or PrefKeys.recapOn or PrefKeys.crouchToggle => 1,
+        PrefKeys.vsync or PrefKeys.recapOn or PrefKeys.crouchToggle or PrefKeys.pursuerOn => 1,
         _ => 0,
     };
 

@@ -42,7 +42,7 @@ public class SettingsScenarios
                 SlideTo(p, "MusicVolumeSlider", 20);
                 SlideTo(p, "EffectsVolumeSlider", 60);
                 SlideTo(p, "InterfaceScaleSlider", 125);
-                foreach (var box in new[] { "InvertLookBox", "FullScreenBox", "VsyncBox", "RecapBox", "CrouchToggleBox", "HoldToggleBox" }) p.Click(box);
+                foreach (var box in new[] { "InvertLookBox", "FullScreenBox", "VsyncBox", "RecapBox", "CrouchToggleBox", "HoldToggleBox", "PursuerBox" }) p.Click(box);
                 Assert.Equal(0.8f, p.rt.GetSystem<AudioSystem>().masterVolume, 2); // the mixer follows at once
                 Assert.Equal(1.25f, p.rt.interfaceScale, 2);
 
@@ -75,6 +75,8 @@ public class SettingsScenarios
                 again.Click("SettingsButton");
                 Assert.True(Ticked(again, "InvertLookBox"));
                 Assert.False(Ticked(again, "RecapBox"));
+                Assert.False(Ticked(again, "PursuerBox"));
+                Assert.Equal(0, prefs.GetInt(PrefKeys.pursuerOn, 1)); // the house leaves him out from the next load
                 Assert.Equal("20", again.Get("MusicVolumeValue").GetComponent<UiText>()!.text);
                 Assert.Equal(0, rt.exceptionCount);
             }
