@@ -50,7 +50,7 @@ public static class SettingsWiring
         Switch(board, "Recap", "Recap after a capture", PrefKeys.recapOn, y -= 52f, on, off, soundHolder);
         Switch(board, "CrouchToggle", "Crouch key toggles", PrefKeys.crouchToggle, y -= 52f, on, off, soundHolder);
         Switch(board, "HoldToggle", "Free / crank key toggles", PrefKeys.holdToggle, y -= 52f, on, off, soundHolder);
-        Switch(board, "Pursuer", "Second pursuer (from the next game)", PrefKeys.pursuerOn, y -= 52f, on, off, soundHolder);
+        Switch(board, "Pursuer", "Second pursuer (next game)", PrefKeys.pursuerOn, y -= 52f, on, off, soundHolder);
 
         keys = Button(board, "SettingsKeysButton", "Keys", new Vector2(-160, -255), new Vector2(260, 54), 26f);
         back = Button(board, "SettingsBack", "Back", new Vector2(160, -255), new Vector2(260, 54), 26f);
