@@ -190,12 +190,6 @@ public static class FrontHouseWiring
         Bind(failClose, () => { failed.SetActive(false); manager.resumeGame(); });
     }
 
-    // Ground-floor rooms of the house (x0, z0, x1, z1 in metres), as built.
-    static readonly (float x0, float z0, float x1, float z1)[] Rooms =
-    {
-        (8, 0, 16, 6), (0, 0, 8, 6), (8, 6, 16, 9), (0, 6, 8, 16), (16, 0, 24, 9), (16, 9, 24, 16), (8, 9, 16, 16),
-    };
-
     const int PlanW = 360, PlanH = 240, PlanMargin = 12;
     /// <summary>How large a plan shows on its board.</summary>
     public static readonly Vector2 PlanSize = new(510, 340);
@@ -222,41 +216,19 @@ public static class FrontHouseWiring
     }
 
     /// <summary>A plan of another floor, its rooms in ink, no spot.</summary>
-    public static Texture2D Plan(int floor, string name)
-    {
-        var rooms = RecapWiring.Rooms[floor].Select(r => (r.x0, r.z0, r.x1, r.z1)).ToArray();
-        return Plan(rooms, float.NaN, float.NaN, name);
-    }
+    public static Texture2D Plan(int floor, string name) => Plan(floor, float.NaN, float.NaN, name);
 
     /// <summary>A plan of the ground floor, 24 × 16 m, with the spot ringed in red.</summary>
-    public static Texture2D Plan(float spotX, float spotZ, string name) => Plan(Rooms, spotX, spotZ, name);
+    public static Texture2D Plan(float spotX, float spotZ, string name) => Plan(1, spotX, spotZ, name);
 
-    static Texture2D Plan((float x0, float z0, float x1, float z1)[] rooms, float spotX, float spotZ, string name)
+    static Texture2D Plan(int floor, float spotX, float spotZ, string name)
     {
+        var rooms = RecapWiring.Rooms[floor].Select(r => (r.x0, r.z0, r.x1, r.z1));
         const int w = 360, h = 240;
         float sx = (w - 24) / 24f, sz = (h - 24) / 16f;
-        var t = new Texture2D(w, h, name) { repeat = false };
-        var paper = new Color(0.8f, 0.75f, 0.62f, 1f);
-        var ink = new Color(0.2f, 0.16f, 0.12f, 1f);
+        var t = PlanSheet.Blank(w, h, name);
         var red = new Color(0.7f, 0.08f, 0.06f, 1f);
-        for (int i = 0; i < t.pixels.Length; i++)
-        {
-            int px = i % w, py = i / w;
-            // a little stain and grain so it reads as an old sheet
-            float grain = ((px * 73856093) ^ (py * 19349663)) % 97 / 97f;
-            t.pixels[i] = Color.Lerp(paper, new Color(0.7f, 0.64f, 0.5f, 1f), grain * 0.25f);
-        }
-        void Line(float x0, float z0, float x1, float z1)
-        {
-            int n = (int)(MathF.Max(MathF.Abs(x1 - x0) * sx, MathF.Abs(z1 - z0) * sz) + 1);
-            for (int k = 0; k <= n; k++)
-            {
-                float f = k / (float)n;
-                int px = 12 + (int)((x0 + (x1 - x0) * f) * sx), py = 12 + (int)((z0 + (z1 - z0) * f) * sz);
-                for (int dx = -1; dx <= 1; dx++) for (int dy = -1; dy <= 1; dy++) t.SetPixel(px + dx, py + dy, ink);
-            }
-        }
-        foreach (var (x0, z0, x1, z1) in rooms) { Line(x0, z0, x1, z0); Line(x1, z0, x1, z1); Line(x1, z1, x0, z1); Line(x0, z1, x0, z0); }
+        PlanSheet.Rooms(t, rooms, sx, sz, (x, z) => (12 + (int)(x * sx), 12 + (int)(z * sz)), heavy: true);
         if (float.IsNaN(spotX)) return t.Apply();
         int cx = 12 + (int)(spotX * sx), cy = 12 + (int)(spotZ * sz);
         for (int y = -16; y <= 16; y++)

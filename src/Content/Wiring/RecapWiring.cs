@@ -113,32 +113,13 @@ public static class RecapWiring
         return recap;
     }
 
-    // An old sheet with the floor's rooms drawn in ink and the house's outline.
+    // An old sheet with the floor's rooms drawn in ink.
     static Texture2D Paper(int floor)
     {
-        var t = new Texture2D(W, H, "RecapPaper" + floor) { repeat = false };
-        var sheet = new Color(0.8f, 0.75f, 0.62f, 1f);
-        var ink = new Color(0.2f, 0.16f, 0.12f, 1f);
-        for (int i = 0; i < t.pixels.Length; i++)
-        {
-            int px = i % W, py = i / W;
-            float grain = ((px * 73856093) ^ (py * 19349663)) % 97 / 97f;
-            t.pixels[i] = Color.Lerp(sheet, new Color(0.7f, 0.64f, 0.5f, 1f), grain * 0.25f);
-        }
-        void Line(float x0, float z0, float x1, float z1)
-        {
-            float sx = (W - 1) / (Area.Z - Area.X), sz = (H - 1) / (Area.W - Area.Y);
-            int n = (int)(MathF.Max(MathF.Abs(x1 - x0) * sx, MathF.Abs(z1 - z0) * sz) + 1);
-            for (int k = 0; k <= n; k++)
-            {
-                float f = k / (float)n;
-                int px = (int)((x0 + (x1 - x0) * f - Area.X) * sx), py = (int)((z0 + (z1 - z0) * f - Area.Y) * sz);
-                t.SetPixel(px, py, ink);
-                t.SetPixel(px + 1, py, ink);
-                t.SetPixel(px, py + 1, ink);
-            }
-        }
-        foreach (var (x0, z0, x1, z1, _) in Rooms[floor]) { Line(x0, z0, x1, z0); Line(x1, z0, x1, z1); Line(x1, z1, x0, z1); Line(x0, z1, x0, z0); }
+        var t = PlanSheet.Blank(W, H, "RecapPaper" + floor);
+        float sx = (W - 1) / (Area.Z - Area.X), sz = (H - 1) / (Area.W - Area.Y);
+        PlanSheet.Rooms(t, Rooms[floor].Select(r => (r.x0, r.z0, r.x1, r.z1)), sx, sz,
+            (x, z) => ((int)((x - Area.X) * sx), (int)((z - Area.Y) * sz)), heavy: false);
         return t.Apply();
     }
 }
