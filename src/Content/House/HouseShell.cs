@@ -8,6 +8,8 @@ public static class HouseShell
 {
     public const float Width = 24f, Depth = 16f;
     public const float CellarY = -HouseKit.Storey, GroundY = 0f, UpperY = HouseKit.Storey, AtticY = 2 * HouseKit.Storey;
+    /// <summary>The floors' tops, lowest first (a fresh array each time: whoever takes it may keep it).</summary>
+    public static float[] FloorTops() => new[] { CellarY, GroundY, UpperY, AtticY };
 
     // Stair wells (x0, z0, x1, z1): the flights run along +X from x = 9.5 over 16 steps of 0.3 m.
     // The lower wells reach back to the wall at x = 8 (the attic one 0.9 m past the foot) and are as wide as the railing, so a player has headroom on

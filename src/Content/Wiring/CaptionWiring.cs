@@ -32,7 +32,7 @@ public static class CaptionWiring
         var board = canvas.AddComponent<CaptionBoard>();
         board.lines = lines;
         board.table = SoundCaptions.Table();
-        if (floors) board.floorLevels = new[] { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY };
+        if (floors) board.floorLevels = HouseShell.FloorTops();
 
         // The same step clips serve both walkers: hers are named, his own are not shown.
         if (rt.FindIncludingInactive("VardraBody")?.GetComponent<AudioSource>() is { } her)

@@ -58,7 +58,7 @@ public static class HousePlanWiring
             y.player = rt.FindIncludingInactive(ObjectNames.Player)?.transform;
             y.floors = floors;
             y.floorNames = RecapWiring.FloorNames;
-            y.floorLevels = new[] { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY };
+            y.floorLevels = HouseShell.FloorTops();
             y.title = title;
             y.words = words;
             y.mark = mark.GetComponent<UiRect>();

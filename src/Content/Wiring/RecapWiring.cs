@@ -103,7 +103,7 @@ public static class RecapWiring
         recap.her = her.transform;
         recap.player = player;
         recap.brain = brain;
-        recap.floorLevels = new[] { HouseShell.CellarY, HouseShell.GroundY, HouseShell.UpperY, HouseShell.AtticY };
+        recap.floorLevels = HouseShell.FloorTops();
         recap.area = Area;
         recap.describe = Describe;
         recap.roomAt = RoomAt;
