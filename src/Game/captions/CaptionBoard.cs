@@ -174,13 +174,7 @@ public sealed class CaptionBoard : Behaviour
     }
 
     // The highest floor whose top lies under the point (a hand's breadth of slack for things lying on it).
-    int FloorOf(float y)
-    {
-        int f = 0;
-        for (int i = 0; i < floorLevels.Length; i++)
-            if (y >= floorLevels[i] - 0.15f) f = i;
-        return f;
-    }
+    int FloorOf(float y) => Floors.Of(floorLevels, y, 0.15f);
 
     void Put(Caption c, CaptionDirection dir, float alpha, float seconds, bool stopping)
     {

@@ -23,12 +23,7 @@ public sealed class YouAreHere : Behaviour
     public Vector2 markAt { get; private set; }
 
     /// <summary>The floor of a height: the highest whose boards lie under the feet (his body's centre stands 1.4 m over them).</summary>
-    public static int FloorOf(float[] levels, float y)
-    {
-        int f = 0;
-        for (int i = 0; i < levels.Length; i++) if (y - 1.4f >= levels[i] - 0.6f) f = i;
-        return f;
-    }
+    public static int FloorOf(float[] levels, float y) => Floors.Of(levels, y - 1.4f, 0.6f);
 
     protected override void OnEnable() => Place();
 

@@ -124,13 +124,7 @@ public sealed class CaptureRecap : Behaviour
         time.Hold(this, false);
     }
 
-    int FloorOf(float y)
-    {
-        int f = 0;
-        for (int i = 0; i < floorLevels.Length; i++)
-            if (y >= floorLevels[i] - 0.3f) f = i;
-        return f;
-    }
+    int FloorOf(float y) => Floors.Of(floorLevels, y, 0.3f);
 
     string Room(Vector3 p) => roomAt?.Invoke(FloorOf(p.Y), p.X, p.Z) ?? "the house";
 
